@@ -1,0 +1,57 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Engine.Platform;
+
+namespace Backgammon.Game.BoardViews;
+
+/// <summary>Draws checkers seen from above (on points and the bar) and edge-on (in a tray).</summary>
+public static class CheckerPainter
+{
+    /// <param name="lift">0 resting, 1 picked up (bigger, softer shadow).</param>
+    public static void DrawFace(IRenderer r, Vector2 center, float radius, CheckerPalette p, float alpha = 1f, float lift = 0f)
+    {
+        float shadowOffset = radius * (0.07f + 0.10f * lift);
+        for (int i = 0; i < 4; i++)
+        {
+            float spread = radius * (1.0f + 0.035f * i + 0.06f * lift);
+            r.FillCircle(center + new Vector2(shadowOffset * 0.6f, shadowOffset), spread, Color.Black.WithAlpha((0.13f - 0.025f * i) * alpha));
+        }
+        var body = p.Body.Faded(alpha);
+        var rim = p.Rim.Faded(alpha);
+        r.FillCircleGradient(center, radius, body.Lighter(0.08f), body.Darker(0.18f));
+        // The rim ring and a shallow groove inside it.
+        r.FillRing(center, radius * 0.80f, radius * 0.90f, 0, 360, rim.WithAlpha(rim.A * 0.85f));
+        r.FillRing(center, radius * 0.78f, radius * 0.80f, 0, 360, body.Darker(0.30f).WithAlpha(0.5f * alpha));
+        r.FillRing(center, radius * 0.96f, radius, 0, 360, body.Darker(0.35f).WithAlpha(0.8f * alpha));
+        r.FillCircleGradient(center, radius * 0.76f, body.Lighter(0.05f), body.Darker(0.06f));
+        switch (p.Mark)
+        {
+            case CheckerMark.Dot:
+                r.FillCircle(center, radius * 0.22f, (p.MarkColor ?? rim).Faded(alpha));
+                break;
+            case CheckerMark.Ring:
+                r.FillRing(center, radius * 0.20f, radius * 0.34f, 0, 360, (p.MarkColor ?? rim).Faded(alpha));
+                break;
+        }
+        // Light from the upper left.
+        var hl = center + new Vector2(-radius * 0.32f, -radius * 0.36f);
+        r.FillCircleGradient(hl, radius * 0.55f, Color.White.WithAlpha(0.32f * alpha), Color.White.WithAlpha(0f));
+    }
+
+    /// <summary>An edge-on checker filling <paramref name="rect"/>.</summary>
+    public static void DrawSide(IRenderer r, RectF rect, CheckerPalette p, float alpha = 1f)
+    {
+        float radius = rect.Height * 0.45f;
+        var inner = new RectF(rect.X, rect.Y + rect.Height * 0.06f, rect.Width, rect.Height * 0.88f);
+        r.FillRoundedRect(new RectF(inner.X + 1, inner.Y + rect.Height * 0.12f, inner.Width, inner.Height), radius, Color.Black.WithAlpha(0.30f * alpha));
+        r.FillRoundedRectGradient(inner, radius, p.Body.Lighter(0.12f).Faded(alpha), p.Body.Darker(0.22f).Faded(alpha));
+        r.StrokeRoundedRect(inner, radius, Math.Max(1f, rect.Height * 0.08f), p.Rim.Faded(alpha * 0.9f));
+    }
+
+    /// <summary>The soft glow around a checker that may be moved.</summary>
+    public static void DrawPlayableGlow(IRenderer r, Vector2 center, float radius, Color glow, float alpha = 1f)
+    {
+        r.FillRing(center, radius * 0.98f, radius * 1.14f, 0, 360, glow.Faded(0.35f * alpha));
+        r.FillRing(center, radius * 0.98f, radius * 1.07f, 0, 360, glow.Faded(0.85f * alpha));
+    }
+}

@@ -1,0 +1,42 @@
+using Backgammon.Engine;
+
+namespace Backgammon.Game.BoardViews;
+
+/// <summary>Colours of a board picture.</summary>
+public sealed record BoardPalette(
+    Color Frame, Color FrameLight, Color Felt, Color PointLight, Color PointDark, Color Bar, Color? Edge = null)
+{
+    public static readonly BoardPalette ClassicWood = new(
+        Color.FromHex("#5B3A1E"), Color.FromHex("#7A5230"), Color.FromHex("#1E5A3A"),
+        Color.FromHex("#E9DEC3"), Color.FromHex("#7B1E2B"), Color.FromHex("#5B3A1E"));
+
+    public static readonly BoardPalette TournamentBlue = new(
+        Color.FromHex("#24303F"), Color.FromHex("#33465C"), Color.FromHex("#1B3556"),
+        Color.FromHex("#D9C7A3"), Color.FromHex("#5C6F87"), Color.FromHex("#24303F"));
+
+    public static readonly BoardPalette Night = new(
+        Color.FromHex("#1E1E22"), Color.FromHex("#2C2C32"), Color.FromHex("#2B2B31"),
+        Color.FromHex("#8C8C94"), Color.FromHex("#4A4A52"), Color.FromHex("#1E1E22"), Color.FromHex("#C8A24A"));
+}
+
+/// <summary>A mark drawn in the middle of a checker so that two sides differ in shape as well as colour.</summary>
+public enum CheckerMark { None, Dot, Ring }
+
+/// <summary>Colours of one side's checkers.</summary>
+public sealed record CheckerPalette(Color Body, Color Rim, CheckerMark Mark = CheckerMark.None, Color? MarkColor = null)
+{
+    public static readonly CheckerPalette Ivory = new(Color.FromHex("#F3EEE2"), Color.FromHex("#C9B48E"));
+    public static readonly CheckerPalette Ebony = new(Color.FromHex("#262626"), Color.FromHex("#5A6470"));
+    public static readonly CheckerPalette Red = new(Color.FromHex("#B3261E"), Color.FromHex("#7A1712"));
+    public static readonly CheckerPalette Cream = new(Color.FromHex("#F2E6C8"), Color.FromHex("#BFA978"));
+    public static readonly CheckerPalette Orange = new(Color.FromHex("#E69F00"), Color.FromHex("#FFE3A3"), CheckerMark.Dot, Color.FromHex("#FFF4D6"));
+    public static readonly CheckerPalette Blue = new(Color.FromHex("#0072B2"), Color.FromHex("#9FD3F2"), CheckerMark.Ring, Color.FromHex("#DDF1FF"));
+}
+
+/// <summary>Colours of the dice and the doubling cube.</summary>
+public sealed record DicePalette(Color Face, Color Pip, Color Edge)
+{
+    public static readonly DicePalette White = new(Color.FromHex("#FBFBF8"), Color.FromHex("#1A1A1A"), Color.FromHex("#CFCFC8"));
+    public static readonly DicePalette Black = new(Color.FromHex("#222225"), Color.FromHex("#F4F4F4"), Color.FromHex("#0E0E10"));
+    public static readonly DicePalette IvoryRed = new(Color.FromHex("#F4ECD8"), Color.FromHex("#A3171F"), Color.FromHex("#CDBF9C"));
+}
