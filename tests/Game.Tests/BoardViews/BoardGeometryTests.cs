@@ -1,0 +1,59 @@
+using Backgammon.Engine.Platform;
+using Backgammon.Game.BoardViews;
+
+namespace Backgammon.Game.Tests.BoardViews;
+
+public class BoardGeometryTests
+{
+    static readonly BoardGeometry Reference = new(new RectF(0, 0, BoardGeometry.REFERENCE_WIDTH, BoardGeometry.REFERENCE_HEIGHT));
+
+    [Theory]
+    [InlineData(1, false, true)]   // bottom right, next to Player_1's tray
+    [InlineData(6, false, true)]
+    [InlineData(7, false, false)]
+    [InlineData(12, false, false)]
+    [InlineData(13, true, false)]
+    [InlineData(18, true, false)]
+    [InlineData(19, true, true)]
+    [InlineData(24, true, true)]
+    public void PointsSitInTheirQuarter(int point, bool top, bool right)
+    {
+        var rect = Reference.Point(point);
+        var field = right ? Reference.RightField : Reference.LeftField;
+        Assert.Equal(top, BoardGeometry.IsTopRow(point));
+        Assert.True(rect.X >= field.X - 0.01f && rect.Right <= field.Right + 0.01f, $"point {point} outside its field");
+        Assert.Equal(top ? field.Y : field.Bottom - rect.Height, rect.Y, 3);
+    }
+
+    [Fact]
+    public void PointsNeverOverlapAndRunInOrder()
+    {
+        for (int p = 1; p < 24; p++)
+        {
+            var a = Reference.Point(p);
+            var b = Reference.Point(p + 1);
+            bool sameRow = BoardGeometry.IsTopRow(p) == BoardGeometry.IsTopRow(p + 1);
+            if (!sameRow) continue;
+            if (p < 12) Assert.True(b.Right <= a.X + 0.01f || (p == 6 && b.Right <= Reference.Bar.X + 0.01f), $"{p + 1} should be left of {p}");
+            else Assert.True(b.X >= a.Right - 0.01f, $"{p + 1} should be right of {p}");
+        }
+    }
+
+    [Fact]
+    public void FourCheckersFillAPointAndTheTraysHoldFifteen()
+    {
+        Assert.Equal(Reference.PointHeight, Reference.CheckerDiameter * 4, 3);
+        Assert.True(Reference.CheckerDiameter < Reference.PointWidth);
+        Assert.True(Reference.CheckerDiameter <= Reference.Bar.Width);
+        Assert.Equal(Reference.TrayPlayer1.Height, Reference.SideCheckerSize.Y * 15, 3);
+        Assert.True(Reference.TrayPlayer2.Bottom < Reference.TrayPlayer1.Y);
+    }
+
+    [Fact]
+    public void ScalesWithTheRectangle()
+    {
+        var half = new BoardGeometry(new RectF(100, 50, BoardGeometry.REFERENCE_WIDTH / 2, BoardGeometry.REFERENCE_HEIGHT / 2));
+        Assert.Equal(Reference.PointWidth / 2, half.PointWidth, 3);
+        Assert.Equal(100 + Reference.Point(13).X / 2, half.Point(13).X, 3);
+    }
+}
