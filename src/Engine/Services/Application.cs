@@ -1,0 +1,134 @@
+using System.Reflection;
+
+namespace Backgammon.Engine;
+
+/// <summary>
+/// Facts about the running application and the folders it uses. Everything here is static and
+/// cleared by <see cref="ResetState"/> (tests call it through the engine reset).
+/// </summary>
+public static partial class Application
+{
+    public const string DATA_DIR_VARIABLE = "BACKGAMMON_DATA_DIR";
+
+    static readonly object _gate = new();
+    static string? _persistentOverride;
+    static string? _persistentResolved;
+    static string? _assetsOverride;
+    static string? _version;
+
+    public static string ProductName => "Backgammon";
+
+    /// <summary>The application id used for store links ("market://details?id=...").</summary>
+    public static string Identifier { get; set; } = "com.backgammon.game";
+
+    /// <summary>Informational version of the entry assembly unless set by the App.</summary>
+    public static string Version
+    {
+        get => _version ??= ReadEntryVersion();
+        set => _version = value;
+    }
+
+    public static RuntimePlatform Platform =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.Windows :
+        OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS :
+        OperatingSystem.IsLinux() ? RuntimePlatform.Linux : RuntimePlatform.Other;
+
+    /// <summary>Set by the App at start: true for a Debug build configuration.</summary>
+    public static bool IsDebugBuild { get; set; }
+
+    /// <summary>When true the game keeps running while the window is not focused.</summary>
+    public static bool RunInBackground { get; set; } = true;
+
+    /// <summary>Whether the window has the focus; kept up to date by the host.</summary>
+    public static bool IsFocused { get; set; } = true;
+
+    /// <summary>Frames per second the host aims for; -1 leaves it to the host.</summary>
+    public static int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>
+    /// The user's data folder for this application. Resolution order: the folder given to
+    /// <see cref="SetPersistentDataPath"/> (the App passes --data-dir), the environment variable
+    /// BACKGAMMON_DATA_DIR, then the local application-data folder + "Backgammon"
+    /// (~/.local/share/Backgammon on Linux). The folder is created on first use.
+    /// </summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_persistentResolved != null) return _persistentResolved;
+                string path = _persistentOverride ?? DataDirFromEnvironment() ?? DefaultDataDir();
+                path = Path.GetFullPath(path);
+                try { Directory.CreateDirectory(path); }
+                catch (Exception e) { Debug.LogError("Cannot create the data folder " + path + ": " + e.Message); }
+                _persistentResolved = path;
+                return path;
+            }
+        }
+    }
+
+    /// <summary>Replaces the data folder (null goes back to the environment or the default).</summary>
+    public static void SetPersistentDataPath(string? directory)
+    {
+        lock (_gate)
+        {
+            _persistentOverride = string.IsNullOrWhiteSpace(directory) ? null : directory;
+            _persistentResolved = null;
+        }
+    }
+
+    /// <summary>The "assets" folder next to the binaries, unless replaced with <see cref="SetAssetsPath"/>.</summary>
+    public static string AssetsPath => _assetsOverride ?? Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Replaces the assets folder (tests point it at a fixture); null restores the default.</summary>
+    public static void SetAssetsPath(string? directory) =>
+        _assetsOverride = string.IsNullOrWhiteSpace(directory) ? null : Path.GetFullPath(directory);
+
+    /// <summary>Clears every setting back to its start value.</summary>
+    public static void ResetState()
+    {
+        lock (_gate)
+        {
+            _persistentOverride = null;
+            _persistentResolved = null;
+        }
+        _assetsOverride = null;
+        _version = null;
+        Identifier = "com.backgammon.game";
+        IsDebugBuild = false;
+        RunInBackground = true;
+        IsFocused = true;
+        TargetFrameRate = -1;
+        ResetQuit();
+        UrlOpener = null;
+    }
+
+    static string? DataDirFromEnvironment()
+    {
+        string? value = Environment.GetEnvironmentVariable(DATA_DIR_VARIABLE);
+        return string.IsNullOrWhiteSpace(value) ? null : value;
+    }
+
+    static string DefaultDataDir()
+    {
+        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root))
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "Backgammon");
+    }
+
+    static string ReadEntryVersion()
+    {
+        var assembly = Assembly.GetEntryAssembly();
+        string? info = assembly?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrEmpty(info))
+        {
+            int plus = info.IndexOf('+');
+            return plus > 0 ? info[..plus] : info;
+        }
+        return assembly?.GetName().Version?.ToString(3) ?? "1.0.0";
+    }
+}
+
+public enum RuntimePlatform { Linux, Windows, MacOS, Other }

@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Backgammon.Engine;
+
+public static partial class PlayerPrefs
+{
+    /// <summary>The clock used to name a store that was moved aside (tests set it).</summary>
+    internal static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+
+    /// <summary>
+    /// Writes the store atomically: the whole file goes to "PlayerPrefs.json.tmp", is flushed to
+    /// disk and then renamed over the store, so a crash leaves either the old or the new file.
+    /// Failures are logged; the values stay in memory.
+    /// </summary>
+    public static void Save()
+    {
+        lock (_gate)
+        {
+            var values = Values;
+            if (_saveBlocked)
+            {
+                Debug.LogWarning("PlayerPrefs: not saved, the store at " + FilePath + " could not be read and is kept as it is");
+                return;
+            }
+            string path = FilePath;
+            string tmp = path + ".tmp";
+            try
+            {
+                byte[] bytes = Serialise(values);
+                using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(bytes, 0, bytes.Length);
+                    stream.Flush(flushToDisk: true);
+                }
+                File.Move(tmp, path, overwrite: true);
+                _dirty = false;
+            }
+            catch (Exception e)
+            {
+                Debug.LogError("PlayerPrefs: saving " + path + " failed: " + e.Message);
+                TryDelete(tmp);
+            }
+        }
+    }
+
+    static Dictionary<string, PrefValue> Load(string path)
+    {
+        _saveBlocked = false;
+        var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        if (!File.Exists(path)) return values;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e)
+        {
+            // Keep the file untouched and do not overwrite it in this run.
+            Debug.LogError("PlayerPrefs: cannot read " + path + ": " + e.Message + "; starting empty without saving");
+            _saveBlocked = true;
+            return values;
+        }
+        try
+        {
+            Parse(bytes, values);
+            return values;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        {
+            values.Clear();
+            MoveAside(path, e.Message);
+            return values;
+        }
+    }
+
+    static void MoveAside(string path, string reason)
+    {
+        string backup = path + ".unreadable-" + UtcNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        for (int i = 1; File.Exists(backup); i++)
+            backup = path + ".unreadable-" + UtcNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture) + "-" + i;
+        try
+        {
+            File.Move(path, backup);
+            Debug.LogWarning("PlayerPrefs: the store was unreadable (" + reason + "); it was kept as " + backup + " and the preferences start empty");
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("PlayerPrefs: the store " + path + " is unreadable (" + reason + ") and could not be moved aside (" + e.Message + "); starting empty without saving");
+            _saveBlocked = true;
+        }
+    }
+
+    // Layout: { "version": 1, "values": { "key": { "type": "int", "value": 3 }, ... } }
+    static byte[] Serialise(Dictionary<string, PrefValue> values)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            w.WriteStartObject("values");
+            foreach (var (key, v) in values)
+            {
+                w.WriteStartObject(key);
+                switch (v.Kind)
+                {
+                    case PrefKind.String:
+                        w.WriteString("type", "string");
+                        w.WriteString("value", v.Text);
+                        break;
+                    case PrefKind.Int:
+                        w.WriteString("type", "int");
+                        w.WriteNumber("value", v.Int);
+                        break;
+                    default:
+                        w.WriteString("type", "float");
+                        if (float.IsFinite(v.Float)) w.WriteNumber("value", v.Float);
+                        else w.WriteString("value", v.Float.ToString(CultureInfo.InvariantCulture));
+                        break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    static void Parse(byte[] bytes, Dictionary<string, PrefValue> values)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            throw new FormatException("no \"values\" object");
+        foreach (var entry in entries.EnumerateObject())
+        {
+            var e = entry.Value;
+            if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || !e.TryGetProperty("value", out var value))
+                throw new FormatException("entry \"" + entry.Name + "\" has no type or value");
+            values[entry.Name] = type.GetString() switch
+            {
+                "string" => new PrefValue(value.GetString() ?? ""),
+                "int" => new PrefValue(value.GetInt32()),
+                "float" => new PrefValue(value.ValueKind == JsonValueKind.String
+                    ? float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+                    : value.GetSingle()),
+                var t => throw new FormatException("entry \"" + entry.Name + "\" has the unknown type " + t),
+            };
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); } catch { }
+    }
+}

@@ -1,0 +1,50 @@
+namespace Backgammon.Engine.Tests.Services;
+
+public sealed class ConsoleLogSinkTests
+{
+    [Theory]
+    [InlineData("<b>[Tutorial]</b> Phase <color=cyan>Start</color>", "[Tutorial] Phase Start")]
+    [InlineData("<size=120%>big</size> <i>it</i>", "big it")]
+    [InlineData("a < b and <3 stay", "a < b and <3 stay")]
+    [InlineData("<COLOR=#FF0000>red</COLOR>", "red")]
+    public void TagsAreStrippedAndOtherTextKept(string line, string expected)
+    {
+        Assert.Equal(expected, ConsoleLogSink.StripTags(line));
+    }
+
+    [Fact]
+    public void WarningsGoToTheErrorWriterWithTheirLevel()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var sink = new ConsoleLogSink(output, errors);
+
+        sink.Write(LogType.Log, "<b>hello</b>", "");
+        sink.Write(LogType.Warning, "careful", "");
+
+        Assert.Equal("hello" + Environment.NewLine, output.ToString());
+        Assert.Equal("[warning] careful" + Environment.NewLine, errors.ToString());
+    }
+}
+
+[Collection("Statics")]
+public sealed class FileLogSinkTests : ServicesFixture
+{
+    [Fact]
+    public void WritesStrippedLinesInTheDataFolderAndKeepsThePreviousRun()
+    {
+        using (var first = new FileLogSink())
+            first.Write(LogType.Log, "first run", "");
+
+        using (var sink = new FileLogSink())
+        {
+            sink.Write(LogType.Error, "<color=red>broken</color>", "");
+            Assert.Equal(Path.Combine(DataDir, "Logs", FileLogSink.DEFAULT_FILE), sink.Path);
+        }
+
+        string text = File.ReadAllText(Path.Combine(DataDir, "Logs", FileLogSink.DEFAULT_FILE));
+        Assert.EndsWith("[error] broken" + Environment.NewLine, text);
+        Assert.DoesNotContain("first run", text);
+        Assert.Contains("first run", File.ReadAllText(Path.Combine(DataDir, "Logs", "Backgammon.previous.log")));
+    }
+}

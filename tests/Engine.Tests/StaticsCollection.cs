@@ -1,0 +1,5 @@
+namespace Backgammon.Engine.Tests;
+
+/// <summary>Tests that touch process-wide statics run one after another in this collection.</summary>
+[CollectionDefinition("Statics", DisableParallelization = true)]
+public sealed class StaticsCollection { }
