@@ -1,0 +1,151 @@
+using Backgammon.Game.AI;
+
+namespace Backgammon.Game.Tests.AI;
+
+[Collection("Statics")]
+public class AISettingsTests
+{
+    static AISettings DefaultSettings()
+    {
+        var settings = new AISettings();
+        settings.CreateDefaultActionsTable();
+        return settings;
+    }
+
+    [Theory]
+    // randomValue 100 always picks the best combination
+    [InlineData(5, 100f, 1)]
+    [InlineData(1, 100f, 1)]
+    // randomValue 0 picks the first action at which the running sum reaches 100
+    [InlineData(5, 0f, 5)]
+    [InlineData(4, 0f, 5)]
+    [InlineData(3, 0f, 6)]
+    [InlineData(2, 0f, 7)]
+    [InlineData(1, 0f, 8)]
+    // level 5 bands: >= 10 -> 1, [6, 10) -> 2, [3, 6) -> 3, [1, 3) -> 4, below 1 -> 5
+    [InlineData(5, 10f, 1)]
+    [InlineData(5, 9.999f, 2)]
+    [InlineData(5, 8f, 2)]
+    [InlineData(5, 6f, 2)]
+    [InlineData(5, 5.5f, 3)]
+    [InlineData(5, 3f, 3)]
+    [InlineData(5, 2.9f, 4)]
+    [InlineData(5, 1f, 4)]
+    [InlineData(5, 0.5f, 5)]
+    // level 1: 80 -> 1, 60..80 -> 2
+    [InlineData(1, 80f, 1)]
+    [InlineData(1, 79.9f, 2)]
+    [InlineData(1, 10f, 5)]
+    [InlineData(1, 8f, 6)]
+    [InlineData(1, 2f, 7)]
+    public void ActionNumberFollowsTheRunningSum(int level, float randomValue, int expected)
+    {
+        Assert.Equal(expected, DefaultSettings().GetActionNumber(level, randomValue));
+    }
+
+    [Fact]
+    public void RowsThatDoNotReachHundredAndRowsStartingWithZero()
+    {
+        var settings = new AISettings();
+        settings.actionChances.Add(new ActionRow(1, 0, 50));
+        settings.actionChances.Add(new ActionRow(2, 30, 30));
+        // act1 = 0: action 1 only at exactly 100
+        Assert.Equal(1, settings.GetActionNumber(1, 100f));
+        Assert.Equal(2, settings.GetActionNumber(1, 99.9f));
+        // a row that never reaches 100 - randomValue yields action 10
+        Assert.Equal(10, settings.GetActionNumber(1, 10f));
+        Assert.Equal(10, settings.GetActionNumber(2, 0f));
+        Assert.Equal(2, settings.GetActionNumber(2, 40f));
+    }
+
+    [Fact]
+    public void FirstRowOfALevelWinsAndAMissingLevelFallsBackToTheBestAction()
+    {
+        var settings = new AISettings();
+        settings.actionChances.Add(new ActionRow(3, 0, 100));
+        settings.actionChances.Add(new ActionRow(3, 100));
+        Assert.Same(settings.actionChances[0], settings.GetActionRowForLevel(3));
+        Assert.Equal(2, settings.GetActionNumber(3, 50f));
+
+        using var log = new LogCapture();
+        Assert.Null(settings.GetActionRowForLevel(4));
+        Assert.Equal(1, settings.GetActionNumber(4, 0f));
+        Assert.Contains("Level 4 doesn't exist in the table!", log.Errors);
+    }
+
+    [Fact]
+    public void DefaultTableIsStoredFromLevelFiveDown()
+    {
+        var settings = DefaultSettings();
+        Assert.Equal(new[] { 5, 4, 3, 2, 1 }, settings.actionChances.Select(r => r.level));
+        Assert.Equal(new[] { 90, 4, 3, 2, 1, 0, 0, 0, 0, 0 }, settings.actionChances[0].AllActions);
+        Assert.Equal(new[] { 20, 20, 20, 20, 10, 5, 3, 2, 0, 0 }, settings.actionChances[4].AllActions);
+        Assert.All(settings.actionChances, r => Assert.Equal(100, r.RowSum));
+    }
+
+    [Fact]
+    public void ValidityCheckReportsEveryRowOrStopsAtTheFirstMissingLevel()
+    {
+        var settings = DefaultSettings();
+        settings.actionChances[1].act2 = 15;
+        using (var log = new LogCapture())
+        {
+            settings.CheckActionsTableValidity();
+            Assert.Equal(new[]
+            {
+                "-----",
+                "Level 5: <color=#00FF00>Good</color>",
+                "Level 4: <color=#FF0000>Invalid sum 105!</color>",
+                "Level 3: <color=#00FF00>Good</color>",
+                "Level 2: <color=#00FF00>Good</color>",
+                "Level 1: <color=#00FF00>Good</color>",
+            }, log.Messages);
+        }
+
+        settings.actionChances.RemoveAll(r => r.level == 2 || r.level == 4);
+        using (var log = new LogCapture())
+        {
+            settings.CheckActionsTableValidity();
+            Assert.Equal(new[] { "-----", "Level 2 is missing! Fix errors and Check Validity again..." }, log.Messages);
+        }
+    }
+
+    [Fact]
+    public void EditorTextsCarryTheConstants()
+    {
+        var settings = new AISettings();
+        Assert.Equal("  Limit the log of Sorted AI Moves & Grades to first 25", settings.LimitedMovesText_Sorted);
+        Assert.Equal("  Limit the log of Unsorted AI Moves & Grades to first 50", settings.LimitedMovesText_Unsorted);
+        var data = new AIData();
+        Assert.Equal("+ num of pos. blocked out of Opp's HB (if origin distance is < 7) *", data.Text_Blocked_Dist_1);
+        Assert.Equal("Check 5 previous and 5 following positions and", data.Text_Blocked_Dist_2);
+        Assert.Equal("Apply bonus if origin column has a lot of pawns (starting from 3 with this pawn included)",
+            data.Text_Move_Eatable_Col_8_Num_Pawns);
+        Assert.Equal((7, 5, 3), (data.BlockedDistance_1, data.BlockedDistance_2, data.Move_Eatable_Col_8_Num_Pawns));
+    }
+
+    [Fact]
+    public void ShippedAssetsLoadWithTheDefaultTableAndWeights()
+    {
+        var settings = AIAssets.LoadSettings();
+        Assert.Equal(AISettings.DefaultActionsTable().Select(r => r.AllActions),
+            settings.actionChances.Select(r => r.AllActions));
+        Assert.Equal("AIData_PlayerVsAI", settings.data_playerVsAIName);
+        var data = settings.PlayerVsAIData;
+        Assert.Equal("AIData_PlayerVsAI", data.SimulationPlayerName);
+        var defaults = new AIData();
+        Assert.Equal(defaults.exposedDistances, data.exposedDistances);
+        Assert.Equal(defaults.move_column7_param1, data.move_column7_param1);
+        Assert.Equal(0.1f, data.moveNoEatable_column5_param1.to);
+    }
+
+    [Fact]
+    public void MissingWeightsAssetFallsBackToTheCodeDefaults()
+    {
+        using var log = new LogCapture();
+        var data = AIAssets.LoadDataOrDefault("AIData_DoesNotExist");
+        Assert.Equal("AIData_DoesNotExist", data.name);
+        Assert.Equal(40, data.doublingCube_column1_param1);
+        Assert.Contains(log.Errors, e => e.Contains("AIData_DoesNotExist"));
+    }
+}

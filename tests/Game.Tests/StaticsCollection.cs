@@ -1,0 +1,4 @@
+namespace Backgammon.Game.Tests;
+
+[CollectionDefinition("Statics", DisableParallelization = true)]
+public class StaticsCollection { }
