@@ -127,6 +127,7 @@ public class AISettingsTests
     [Fact]
     public void ShippedAssetsLoadWithTheDefaultTableAndWeights()
     {
+        TestAssets.UseRepositoryAssets();
         var settings = AIAssets.LoadSettings();
         Assert.Equal(AISettings.DefaultActionsTable().Select(r => r.AllActions),
             settings.actionChances.Select(r => r.AllActions));
@@ -142,10 +143,11 @@ public class AISettingsTests
     [Fact]
     public void MissingWeightsAssetFallsBackToTheCodeDefaults()
     {
+        TestAssets.UseRepositoryAssets();
         using var log = new LogCapture();
         var data = AIAssets.LoadDataOrDefault("AIData_DoesNotExist");
         Assert.Equal("AIData_DoesNotExist", data.name);
         Assert.Equal(40, data.doublingCube_column1_param1);
-        Assert.Contains(log.Errors, e => e.Contains("AIData_DoesNotExist"));
+        Assert.Contains(log.Messages, e => e.Contains("AIData_DoesNotExist"));
     }
 }
