@@ -1,0 +1,21 @@
+using Backgammon.Game.Rules;
+
+namespace Backgammon.Game.Match;
+
+/// <summary>The running match of one game type: scores, the doubling cube and the dice doubles control.</summary>
+public partial class ScoreModel
+{
+    public const int MAX_DOUBLING_VALUE = 64;
+
+    public int score_player1;
+    public int score_player2;
+    public int doubleCubeValue = 1;
+    public PlayerType doubleCubeOwner = PlayerType.None;
+
+    /// <summary>The computer's last controlled roll was a double.</summary>
+    public bool aiRolledDouble;
+    /// <summary>Number of computer rolls so far in the match.</summary>
+    public int aiRollIndex;
+    /// <summary>The roll index of every computer roll that ended as a double.</summary>
+    public List<int> aiDoublesIndexes = new();
+}
