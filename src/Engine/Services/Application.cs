@@ -16,6 +16,8 @@ public static partial class Application
     static string? _assetsOverride;
     static string? _version;
 
+    static Application() => EngineHooks.RegisterReset(ResetState);
+
     public static string ProductName => "Backgammon";
 
     /// <summary>The application id used for store links ("market://details?id=...").</summary>

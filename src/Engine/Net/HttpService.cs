@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Net.Http.Headers;
+
+namespace Backgammon.Engine.Net;
+
+/// <summary>
+/// GET and HEAD over HttpClient with a time-out per request. The callback forms deliver their
+/// result on the game thread (through <see cref="Dispatch"/>); the task forms complete wherever
+/// the request ends, and an await resumes on the game thread through its synchronisation context.
+/// Only http and https addresses are requested; no request ever throws.
+/// </summary>
+public static partial class HttpService
+{
+    public const float DEFAULT_TIMEOUT_SECONDS = 30f;
+
+    static readonly object _gate = new();
+    static HttpClient? _client;
+    static HttpMessageHandler? _handler;
+
+    static HttpService() => EngineHooks.RegisterReset(Reset);
+
+    /// <summary>
+    /// Replaces the transport (tests give a scripted handler); null goes back to the network.
+    /// </summary>
+    public static void SetHandler(HttpMessageHandler? handler)
+    {
+        lock (_gate)
+        {
+            _client?.Dispose();
+            _client = null;
+            _handler = handler;
+        }
+    }
+
+    public static void Get(string url, float timeoutSeconds, Action<HttpResult> onDone, IReadOnlyDictionary<string, string>? headers = null) =>
+        Deliver(SendAsync(HttpMethod.Get, url, timeoutSeconds, headers), onDone);
+
+    public static void Head(string url, float timeoutSeconds, Action<HttpResult> onDone, IReadOnlyDictionary<string, string>? headers = null) =>
+        Deliver(SendAsync(HttpMethod.Head, url, timeoutSeconds, headers), onDone);
+
+    public static Task<HttpResult> GetAsync(string url, float timeoutSeconds, IReadOnlyDictionary<string, string>? headers = null) =>
+        SendAsync(HttpMethod.Get, url, timeoutSeconds, headers);
+
+    public static Task<HttpResult> HeadAsync(string url, float timeoutSeconds, IReadOnlyDictionary<string, string>? headers = null) =>
+        SendAsync(HttpMethod.Head, url, timeoutSeconds, headers);
+
+    /// <summary>Drops the client and any scripted handler; pending callbacks are forgotten.</summary>
+    public static void Reset()
+    {
+        SetHandler(null);
+        Dispatch = null;
+        CallbackQueue.Clear();
+    }
+
+    static void Deliver(Task<HttpResult> request, Action<HttpResult>? onDone)
+    {
+        if (onDone == null) return;
+        request.ContinueWith(t => Post(() => onDone(t.Result)), TaskScheduler.Default);
+    }
+
+    static async Task<HttpResult> SendAsync(HttpMethod method, string url, float timeoutSeconds, IReadOnlyDictionary<string, string>? headers)
+    {
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
+            return new HttpResult { Url = url ?? "", Error = "not an http(s) address" };
+
+        float seconds = timeoutSeconds > 0 && float.IsFinite(timeoutSeconds) ? timeoutSeconds : DEFAULT_TIMEOUT_SECONDS;
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
+        try
+        {
+            using var request = new HttpRequestMessage(method, uri);
+            if (headers != null)
+                foreach (var (name, value) in headers)
+                    request.Headers.TryAddWithoutValidation(name, value);
+            var client = Client;
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
+            string text = method == HttpMethod.Head ? "" : await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+            return new HttpResult { Url = url, StatusCode = (int)response.StatusCode, Text = text };
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            return new HttpResult
+            {
+                Url = url,
+                TimedOut = true,
+                Error = "timed out after " + seconds.ToString("0.###", CultureInfo.InvariantCulture) + " s",
+            };
+        }
+        catch (Exception e)
+        {
+            return new HttpResult { Url = url, Error = e.GetBaseException().Message };
+        }
+    }
+
+    static HttpClient Client
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_client != null) return _client;
+                var handler = _handler ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
+                _client = new HttpClient(handler, disposeHandler: _handler == null)
+                {
+                    Timeout = Timeout.InfiniteTimeSpan,
+                    MaxResponseContentBufferSize = 8 * 1024 * 1024,
+                };
+                _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(Application.ProductName, SafeVersion()));
+                return _client;
+            }
+        }
+    }
+
+    static string SafeVersion()
+    {
+        string v = Application.Version;
+        return ProductInfoHeaderValue.TryParse(Application.ProductName + "/" + v, out _) ? v : "1.0";
+    }
+}

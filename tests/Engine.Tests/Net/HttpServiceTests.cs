@@ -1,0 +1,130 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Backgammon.Engine.Net;
+using Backgammon.Engine.Tests.Services;
+
+namespace Backgammon.Engine.Tests.Net;
+
+[Collection("Statics")]
+public sealed class HttpServiceTests : ServicesFixture
+{
+    readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    readonly List<TcpClient> _accepted = new();
+
+    public HttpServiceTests() => _listener.Start();
+
+    string BaseUrl => "http://127.0.0.1:" + ((IPEndPoint)_listener.LocalEndpoint).Port + "/";
+
+    // Accepts one connection, reads the request head, and answers with the given raw response (or never).
+    async Task<string> ServeOnceAsync(string? response)
+    {
+        var client = await _listener.AcceptTcpClientAsync();
+        _accepted.Add(client);
+        var stream = client.GetStream();
+        var head = new StringBuilder();
+        var buffer = new byte[1024];
+        while (!head.ToString().Contains("\r\n\r\n"))
+        {
+            int n = await stream.ReadAsync(buffer);
+            if (n == 0) break;
+            head.Append(Encoding.ASCII.GetString(buffer, 0, n));
+        }
+        if (response != null)
+        {
+            byte[] bytes = Encoding.UTF8.GetBytes(response);
+            await stream.WriteAsync(bytes);
+            await stream.FlushAsync();
+        }
+        return head.ToString();
+    }
+
+    [Fact]
+    public async Task AServerThatNeverAnswersTimesOut()
+    {
+        var server = ServeOnceAsync(null);
+
+        var result = await HttpService.GetAsync(BaseUrl + "lb/", 0.2f);
+
+        Assert.True(result.TimedOut);
+        Assert.False(result.Success);
+        Assert.Equal(0, result.StatusCode);
+        Assert.Contains("timed out", result.Error);
+        await server;
+    }
+
+    [Fact]
+    public async Task AnAnswerIsReadWithItsStatusAndText()
+    {
+        var server = ServeOnceAsync("HTTP/1.1 200 OK\r\nContent-Type: text/plain\r\nContent-Length: 9\r\nConnection: close\r\n\r\nAnna|12\r\n");
+
+        var result = await HttpService.GetAsync(BaseUrl + "pipe", 5f, new Dictionary<string, string> { ["x-api-key"] = "k" });
+
+        Assert.True(result.Success, result.ToString());
+        Assert.Equal(200, result.StatusCode);
+        Assert.Equal("Anna|12\r\n", result.Text);
+        string request = await server;
+        Assert.StartsWith("GET /pipe HTTP/1.1", request);
+        Assert.Contains("x-api-key: k", request);
+    }
+
+    [Fact]
+    public async Task HeadReportsTheStatusOfAnErrorAnswer()
+    {
+        var server = ServeOnceAsync("HTTP/1.1 404 Not Found\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+
+        var result = await HttpService.HeadAsync(BaseUrl + "devices/auth/abc", 5f);
+
+        Assert.False(result.Success);
+        Assert.False(result.TimedOut);
+        Assert.Equal(404, result.StatusCode);
+        Assert.Null(result.Error);
+        Assert.StartsWith("HEAD /devices/auth/abc", await server);
+    }
+
+    [Fact]
+    public async Task CallbacksWaitInTheQueueForTheGameThread()
+    {
+        var server = ServeOnceAsync("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok");
+        var queued = new TaskCompletionSource();
+        CallbackQueue.Posted += () => queued.TrySetResult();
+        HttpResult? seen = null;
+
+        HttpService.Get(BaseUrl, 5f, r => seen = r);
+        await queued.Task;
+
+        Assert.Null(seen);
+        Assert.Equal(1, CallbackQueue.Drain());
+        Assert.Equal("ok", seen!.Text);
+        await server;
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://example.org/")]
+    [InlineData("not a url")]
+    [InlineData("")]
+    public async Task OnlyWebAddressesAreRequested(string url)
+    {
+        var result = await HttpService.GetAsync(url, 1f);
+        Assert.False(result.Success);
+        Assert.NotNull(result.Error);
+    }
+
+    [Fact]
+    public async Task ARefusedConnectionIsAFailureNotAnException()
+    {
+        _listener.Stop();
+        var result = await HttpService.GetAsync(BaseUrl, 5f);
+        Assert.False(result.Success);
+        Assert.False(result.TimedOut);
+        Assert.NotNull(result.Error);
+    }
+
+    public override void Dispose()
+    {
+        foreach (var c in _accepted) c.Dispose();
+        _listener.Stop();
+        base.Dispose();
+    }
+}
