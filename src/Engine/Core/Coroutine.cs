@@ -25,6 +25,8 @@ public sealed class Coroutine
 
     public Component? Owner { get; }
 
+    internal int StartFrame { get; set; }
+
     /// <summary>Finished, stopped, or its owner went away.</summary>
     public bool IsDone { get; private set; }
 

@@ -8,12 +8,18 @@ internal static class CoroutineScheduler
     /// <summary>Runs the routine to its first wait now; later steps happen in <see cref="Process"/>.</summary>
     internal static void Start(Coroutine c)
     {
+        c.StartFrame = Time.FrameCount;
         c.Step();
         if (!c.IsDone) _started.Add(c);
     }
 
     internal static void Process()
     {
+        // Routines started before this frame resume in it; those started during it wait for the next.
+        for (int i = 0; i < _started.Count; i++)
+        {
+            if (_started[i].StartFrame < Time.FrameCount) { _running.Add(_started[i]); _started.RemoveAt(i); i--; }
+        }
         for (int i = 0; i < _running.Count; i++)
         {
             var c = _running[i];
