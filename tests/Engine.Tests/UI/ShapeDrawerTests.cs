@@ -1,0 +1,101 @@
+using Backgammon.Engine.Platform;
+using Backgammon.Engine.UI;
+
+namespace Backgammon.Engine.Tests.UI;
+
+public class ShapeDrawerTests
+{
+    static readonly RectF Box = new(100, 50, 80, 60);
+    static readonly Color Red = new(1, 0, 0);
+
+    static RecordingRenderer Draw(ShapeStyle s)
+    {
+        var r = new RecordingRenderer();
+        ShapeDrawer.Draw(r, Box, s);
+        return r;
+    }
+
+    [Theory]
+    [InlineData(0.25f, true, 0f, 0f, 90f)]
+    [InlineData(0.5f, true, 0f, 0f, 180f)]
+    [InlineData(0.75f, false, 0f, -270f, 0f)]
+    [InlineData(0.1f, true, 90f, 90f, 126f)]
+    public void RingFillStartsAtTwelveAndRunsClockwise(float fill, bool clockwise, float origin, float start, float end)
+    {
+        var r = Draw(new ShapeStyle(ImageShape.Ring, Red) { FillAmount = fill, FillClockwise = clockwise, FillOrigin = origin, RingThickness = 10 });
+        var ring = Assert.Single(r.Of("FillRing"));
+        Assert.Equal(start, ring.C, 3);
+        Assert.Equal(end, ring.D, 3);
+        Assert.Equal(30, ring.B);   // outer radius: half the smaller side
+        Assert.Equal(20, ring.A);   // inner radius: outer minus thickness
+        Assert.Equal(Box.Center, ring.P);
+    }
+
+    [Fact]
+    public void EmptyFillDrawsNothingAndFullRingIsWhole()
+    {
+        Assert.Empty(Draw(new ShapeStyle(ImageShape.Ring, Red) { FillAmount = 0, RingThickness = 5 }).Calls);
+        var ring = Assert.Single(Draw(new ShapeStyle(ImageShape.Ring, Red) { FillAmount = 1.5f, RingThickness = 5 }).Of("FillRing"));
+        Assert.Equal((0f, 360f), (ring.C, ring.D));
+    }
+
+    [Fact]
+    public void RingThickerThanRadiusBecomesADisc()
+    {
+        var ring = Assert.Single(Draw(new ShapeStyle(ImageShape.Ring, Red) { FillAmount = 0.5f, RingThickness = 100 }).Of("FillRing"));
+        Assert.Equal(0, ring.A);
+    }
+
+    [Fact]
+    public void FullCircleUsesCircleAndPartialCircleIsAPie()
+    {
+        Assert.Single(Draw(new ShapeStyle(ImageShape.Circle, Red)).Of("FillCircle"));
+        var pie = Assert.Single(Draw(new ShapeStyle(ImageShape.Circle, Red) { FillAmount = 0.5f }).Of("FillRing"));
+        Assert.Equal((0f, 30f, 0f, 180f), (pie.A, pie.B, pie.C, pie.D));
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, true, 100, 50, 40, 60)]
+    [InlineData(FillMethod.Horizontal, false, 140, 50, 40, 60)]
+    [InlineData(FillMethod.Vertical, true, 100, 80, 80, 30)]
+    [InlineData(FillMethod.Vertical, false, 100, 50, 80, 30)]
+    public void LinearFillCutsTheRect(FillMethod method, bool clockwise, float x, float y, float w, float h)
+    {
+        var r = Draw(new ShapeStyle(ImageShape.Rectangle, Red) { FillAmount = 0.5f, FillMethod = method, FillClockwise = clockwise });
+        Assert.Equal(new RectF(x, y, w, h), Assert.Single(r.Of("FillRect")).Rect);
+    }
+
+    [Fact]
+    public void RoundedRectClampsRadiusAndStrokesOutline()
+    {
+        var r = Draw(new ShapeStyle(ImageShape.RoundedRectangle, Red) { CornerRadius = 500, OutlineColor = Color.Black, OutlineThickness = 3 });
+        Assert.Equal(30, Assert.Single(r.Of("FillRoundedRect")).A);
+        var stroke = Assert.Single(r.Of("StrokeRoundedRect"));
+        Assert.Equal((30f, 3f), (stroke.A, stroke.B));
+    }
+
+    [Fact]
+    public void GradientReplacesTheFlatFill()
+    {
+        var r = Draw(new ShapeStyle(ImageShape.Rectangle, Red) { GradientTop = Color.White, GradientBottom = Color.Black });
+        Assert.Single(r.Of("FillRectGradient"));
+        Assert.Empty(r.Of("FillRect"));
+    }
+
+    [Theory]
+    [InlineData(TriangleDirection.Up, 140, 50)]
+    [InlineData(TriangleDirection.Down, 140, 110)]
+    [InlineData(TriangleDirection.Left, 100, 80)]
+    [InlineData(TriangleDirection.Right, 180, 80)]
+    public void TrianglePointsItsTipTheRightWay(TriangleDirection dir, float tipX, float tipY)
+    {
+        var (a, b, c) = ShapeDrawer.TriangleCorners(Box, dir);
+        Assert.Contains(new System.Numerics.Vector2(tipX, tipY), new[] { a, b, c });
+    }
+
+    [Fact]
+    public void TransparentShapeWithoutOutlineDrawsNothing()
+    {
+        Assert.Empty(Draw(new ShapeStyle(ImageShape.RoundedRectangle, Color.Clear) { CornerRadius = 4 }).Calls);
+    }
+}

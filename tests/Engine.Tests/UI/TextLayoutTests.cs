@@ -1,0 +1,84 @@
+using Backgammon.Engine.UI;
+
+namespace Backgammon.Engine.Tests.UI;
+
+public class TextLayoutTests
+{
+    readonly RecordingRenderer _measurer = new();
+
+    TextLayout Layout(string text, float maxWidth, bool wrap = true, float spacing = 1f) =>
+        TextLayout.Build(RichText.Parse(text, 10, false, Color.White), maxWidth, wrap, spacing, _measurer);
+
+    static string[] LineTexts(TextLayout l) => l.Lines.Select(line => string.Concat(line.Runs.Select(r => r.Text))).ToArray();
+
+    [Theory]
+    [InlineData("hello world foo", 60, new[] { "hello world", "foo" })]
+    [InlineData("hello world foo", 1000, new[] { "hello world foo" })]
+    [InlineData("hello   world", 40, new[] { "hello", "world" })]
+    [InlineData("abcdefghij", 20, new[] { "abcd", "efgh", "ij" })]
+    [InlineData("a abcdefghij", 20, new[] { "a", "abcd", "efgh", "ij" })]
+    [InlineData("a\n\nb", 100, new[] { "a", "", "b" })]
+    [InlineData("  indented\n  too", 1000, new[] { "  indented", "  too" })]
+    [InlineData("one two", 1, new[] { "o", "n", "e", "t", "w", "o" })]
+    public void BreaksLines(string text, float maxWidth, string[] expected)
+    {
+        Assert.Equal(expected, LineTexts(Layout(text, maxWidth)));
+    }
+
+    [Fact]
+    public void WithoutWrapOnlyNewlinesBreak()
+    {
+        var l = Layout("hello world foo\nbar", 20, wrap: false);
+        Assert.Equal(new[] { "hello world foo", "bar" }, LineTexts(l));
+        Assert.Equal(75, l.Width);
+    }
+
+    [Fact]
+    public void LineWidthIgnoresTheSpaceAtTheBreak()
+    {
+        var l = Layout("hello world foo", 60);
+        Assert.Equal(55, l.Lines[0].Width);
+        Assert.Equal(15, l.Lines[1].Width);
+        Assert.Equal(55, l.Width);
+    }
+
+    [Fact]
+    public void AWordSpanningStylesIsNotSplitAtTheStyleChange()
+    {
+        var l = TextLayout.Build(RichText.Parse("ab <b>cd</b>ef", 10, false, Color.White), 30, true, 1, _measurer);
+        Assert.Equal(new[] { "ab", "cdef" }, LineTexts(l));
+        var second = l.Lines[1].Runs;
+        Assert.Equal(2, second.Count);
+        Assert.True(second[0].Bold);
+        Assert.Equal(0, second[0].X);
+        Assert.Equal(12, second[1].X);
+        Assert.Equal(22, l.Lines[1].Width);
+    }
+
+    [Fact]
+    public void LineHeightIsTheTallestRunAndSpacingSeparatesLines()
+    {
+        var l = TextLayout.Build(RichText.Parse("a<size=200%>B</size>\nc", 10, false, Color.White), 0, false, 1.5f, _measurer);
+        Assert.Equal(20, l.Lines[0].Height);
+        Assert.Equal(30, l.Lines[1].Y);
+        Assert.Equal(40, l.Height);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.TopLeft, 0)]
+    [InlineData(TextAnchor.Center, 20)]
+    [InlineData(TextAnchor.BottomRight, 40)]
+    public void LineOffsetFollowsHorizontalAlignment(TextAnchor anchor, float expected)
+    {
+        var l = Layout("abcdefghij", 0, wrap: false);
+        Assert.Equal(expected, TextLayout.LineOffset(l.Lines[0], 90, anchor.Horizontal()));
+    }
+
+    [Fact]
+    public void EmptyTextHasOneEmptyLine()
+    {
+        var l = Layout("", 100);
+        Assert.Single(l.Lines);
+        Assert.Equal(0, l.Width);
+    }
+}
