@@ -1,0 +1,71 @@
+using System.Numerics;
+using Backgammon.Engine.Platform;
+
+namespace Backgammon.Engine.Input;
+
+/// <summary>
+/// Keyboard and pointer state of the current frame, read from the host's input snapshot at the start of the frame.
+/// </summary>
+public static class Input
+{
+    static InputSnapshot _current = new();
+    static readonly HashSet<Key> _pressed = new();
+
+    static Input() => EngineReset.Register(Reset);
+
+    /// <summary>Called by the host with the snapshot it polled, before any Update.</summary>
+    internal static void BeginFrame(InputSnapshot snapshot)
+    {
+        _current = snapshot;
+        _pressed.Clear();
+        foreach (var k in snapshot.KeysPressed) _pressed.Add(k);
+    }
+
+    internal static InputSnapshot Current => _current;
+
+    internal static void Reset()
+    {
+        _current = new InputSnapshot();
+        _pressed.Clear();
+    }
+
+    /// <summary>True on the frame the key went down.</summary>
+    public static bool GetKeyDown(Key key) => _pressed.Contains(key);
+
+    /// <summary>
+    /// True while the key is held. The snapshot only reports presses and the modifier state, so a
+    /// key other than Ctrl or Shift counts as held on the frame it went down.
+    /// </summary>
+    public static bool GetKey(Key key) => key switch
+    {
+        Key.LeftControl or Key.RightControl => _current.Ctrl || _pressed.Contains(key),
+        Key.LeftShift or Key.RightShift => _current.Shift || _pressed.Contains(key),
+        _ => _pressed.Contains(key),
+    };
+
+    /// <summary>Escape (the back key) went down this frame.</summary>
+    public static bool BackKeyPressed => _pressed.Contains(Key.Escape);
+
+    /// <summary>Characters typed this frame.</summary>
+    public static IReadOnlyList<char> CharsTyped => _current.CharsTyped;
+
+    public static Vector2 PointerPosition => _current.PointerPosition;
+    public static bool PointerDown => _current.PointerDown;
+    public static bool Ctrl => _current.Ctrl;
+    public static bool Shift => _current.Shift;
+    public static float WheelDelta => _current.WheelDelta;
+
+    /// <summary>
+    /// Fingers on the screen: the touch points of a touch screen; with a mouse, 3 when Ctrl and Shift
+    /// are held, 2 with Ctrl alone, else 1 while the button is down and 0 when it is up.
+    /// </summary>
+    public static int TouchCount => FingerCountOf(_current);
+
+    internal static int FingerCountOf(InputSnapshot s)
+    {
+        if (s.TouchCount > 0) return s.TouchCount;
+        if (!s.PointerDown) return 0;
+        if (s.Ctrl && s.Shift) return 3;
+        return s.Ctrl ? 2 : 1;
+    }
+}

@@ -1,0 +1,41 @@
+namespace Backgammon.Engine.UI;
+
+/// <summary>A list of listeners called in the order they were added; a throwing listener is logged and the rest still run.</summary>
+public sealed class UIEvent
+{
+    readonly List<Action> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+    public void AddListener(Action listener) { if (listener != null) _listeners.Add(listener); }
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke()
+    {
+        foreach (var l in _listeners.ToArray())
+        {
+            try { l(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+}
+
+/// <summary>A list of listeners taking one value; see <see cref="UIEvent"/>.</summary>
+public sealed class UIEvent<T>
+{
+    readonly List<Action<T>> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+    public void AddListener(Action<T> listener) { if (listener != null) _listeners.Add(listener); }
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke(T value)
+    {
+        foreach (var l in _listeners.ToArray())
+        {
+            try { l(value); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+}

@@ -1,0 +1,345 @@
+using System.Numerics;
+using Backgammon.Engine.Hosting;
+using Backgammon.Engine.Input;
+using Backgammon.Engine.Tests.UI;
+using Backgammon.Engine.UI;
+using static Backgammon.Engine.Tests.UI.UiFixture;
+
+namespace Backgammon.Engine.Tests.Input;
+
+[Collection("Statics")]
+public sealed class EventSystemTests : IDisposable
+{
+    readonly TestHost _host = TestHost.Start();
+    readonly List<string> _log = new();
+    readonly Node _canvas = UiFixture.Canvas();
+
+    public void Dispose() => _host.Dispose();
+
+    Probe Probed(Node node)
+    {
+        var p = node.AddComponent<Probe>();
+        p.Log = _log;
+        return p;
+    }
+
+    IEnumerable<string> Events(string kind) => _log.Where(e => e.EndsWith(":" + kind));
+
+    [Fact]
+    public void TapDeliversDownUpClickToTheNodeUnderThePointer()
+    {
+        var a = Box(_canvas, "A", 100, 100, 200, 100);
+        Probed(a);
+        _host.Step();
+        _host.Tap(a);
+        Assert.Equal(new[] { "A:Enter", "A:Down", "A:Up", "A:Click" }, _log);
+    }
+
+    [Fact]
+    public void ClickNeedsPressAndReleaseOnTheSameNode()
+    {
+        var a = Box(_canvas, "A", 100, 100, 200, 100);
+        var b = Box(_canvas, "B", 400, 100, 200, 100);
+        Probed(a);
+        Probed(b);
+        _host.Step();
+        _host.PointerDownAt(_host.ScreenCenterOf(a));
+        _host.MoveTo(_host.ScreenCenterOf(b));
+        _host.PointerUp();
+        Assert.Empty(Events("Click"));
+        Assert.Contains("A:Up", _log);
+
+        _log.Clear();
+        _host.Tap(b);
+        Assert.Equal(new[] { "B:Click" }, Events("Click"));
+    }
+
+    [Fact]
+    public void TheEventGoesToTheFirstHandlerAboveTheHitNode()
+    {
+        var parent = Box(_canvas, "Parent", 100, 100, 400, 400, image: false);
+        Probed(parent);
+        var child = Box(parent, "Child", 0, 0, 100, 100);
+        _host.Step();
+        _host.Tap(child);
+        Assert.Contains("Parent:Click", _log);
+    }
+
+    [Fact]
+    public void TopmostSiblingAndHigherCanvasWin()
+    {
+        var under = Box(_canvas, "Under", 100, 100, 300, 300);
+        var over = Box(_canvas, "Over", 150, 150, 300, 300);
+        Probed(under);
+        Probed(over);
+        var topCanvas = UiFixture.Canvas("Top", order: 5);
+        var low = UiFixture.Canvas("Low", order: -5);
+        var popup = Box(topCanvas, "Popup", 200, 200, 50, 50);
+        var behind = Box(low, "Behind", 0, 0, 2048, 1152);
+        Probed(popup);
+        Probed(behind);
+        _host.Step();
+
+        _host.TapAt(new Vector2(170, 170));
+        Assert.Equal(new[] { "Over:Click" }, Events("Click"));
+        _log.Clear();
+        _host.TapAt(new Vector2(120, 120));
+        Assert.Equal(new[] { "Under:Click" }, Events("Click"));
+        _log.Clear();
+        _host.TapAt(new Vector2(220, 220));
+        Assert.Equal(new[] { "Popup:Click" }, Events("Click"));
+        _log.Clear();
+        _host.TapAt(new Vector2(1000, 1000));
+        Assert.Equal(new[] { "Behind:Click" }, Events("Click"));
+    }
+
+    [Fact]
+    public void RaycastIgnoresNonTargetsInactiveNodesAndDisabledGraphics()
+    {
+        var under = Box(_canvas, "Under", 100, 100, 300, 300);
+        Probed(under);
+        var label = Box(_canvas, "NoTarget", 100, 100, 300, 300);
+        label.GetComponent<Image>()!.RaycastTarget = false;
+        Probed(label);
+        var hidden = Box(_canvas, "Hidden", 100, 100, 300, 300);
+        Probed(hidden);
+        hidden.SetActive(false);
+        var off = Box(_canvas, "Off", 100, 100, 300, 300);
+        off.GetComponent<Image>()!.Enabled = false;
+        Probed(off);
+        _host.Step();
+        _host.TapAt(new Vector2(200, 200));
+        Assert.Equal(new[] { "Under:Click" }, Events("Click"));
+    }
+
+    [Fact]
+    public void CanvasGroupThatDoesNotBlockRaycastsLetsThePointerThrough()
+    {
+        var under = Box(_canvas, "Under", 100, 100, 300, 300);
+        Probed(under);
+        var overlay = Box(_canvas, "Overlay", 0, 0, 1000, 1000);
+        Probed(overlay);
+        var group = overlay.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var rescued = Box(overlay, "Rescued", 500, 500, 100, 100);
+        rescued.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        Probed(rescued);
+        _host.Step();
+
+        _host.TapAt(new Vector2(200, 200));
+        Assert.Equal(new[] { "Under:Click" }, Events("Click"));
+        _log.Clear();
+        _host.TapAt(new Vector2(550, 550));
+        Assert.Equal(new[] { "Rescued:Click" }, Events("Click"));
+
+        group.BlocksRaycasts = true;
+        _log.Clear();
+        _host.TapAt(new Vector2(200, 200));
+        Assert.Equal(new[] { "Overlay:Click" }, Events("Click"));
+    }
+
+    [Fact]
+    public void NonInteractableGroupStopsAButtonWithoutPassingTheTapBelow()
+    {
+        var under = Box(_canvas, "Under", 0, 0, 2048, 1152);
+        Probed(under);
+        var panel = Box(_canvas, "Panel", 100, 100, 400, 200, image: false);
+        var group = panel.AddComponent<CanvasGroup>();
+        var button = Backgammon.Engine.UI.UI.CreateButton(panel, "Button", "OK");
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        _host.Step();
+
+        _host.Tap(button.Node);
+        Assert.Equal(1, clicks);
+        group.Interactable = false;
+        _host.Tap(button.Node);
+        Assert.Equal(1, clicks);
+        Assert.Empty(Events("Click"));
+        button.Interactable = true;
+        group.Interactable = true;
+        button.Interactable = false;
+        _host.Tap(button.Node);
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    [InlineData(40, true)]
+    public void DragStartsAtThePixelThresholdAndCancelsTheClick(float pixels, bool drags)
+    {
+        var a = Box(_canvas, "A", 100, 100, 400, 400);
+        Probed(a);
+        _host.Step();
+        var start = _host.ScreenCenterOf(a);
+        _host.PointerDownAt(start);
+        _host.MoveTo(start + new Vector2(pixels, 0));
+        _host.PointerUp();
+        Assert.Equal(drags, _log.Contains("A:BeginDrag"));
+        Assert.Equal(drags, _log.Contains("A:EndDrag"));
+        Assert.Equal(!drags, _log.Contains("A:Click"));
+    }
+
+    [Fact]
+    public void DragThresholdIsSettable()
+    {
+        var a = Box(_canvas, "A", 100, 100, 400, 400);
+        Probed(a);
+        EventSystem.PixelDragThreshold = 40;
+        _host.Step();
+        var start = _host.ScreenCenterOf(a);
+        _host.PointerDownAt(start);
+        _host.MoveTo(start + new Vector2(30, 0));
+        _host.PointerUp();
+        Assert.DoesNotContain("A:BeginDrag", _log);
+        Assert.Contains("A:Click", _log);
+    }
+
+    [Fact]
+    public void DragStaysWithItsNodeAndDropGoesToTheHandlerUnderThePointer()
+    {
+        var source = Box(_canvas, "Source", 100, 100, 100, 100);
+        var target = Box(_canvas, "Target", 800, 100, 200, 200);
+        var src = Probed(source);
+        Node? dragged = null;
+        src.OnDragStep = d => dragged = d.PointerDrag;
+        Probed(target);
+        _host.Step();
+        _host.Drag(source, target);
+
+        Assert.Equal(new[] { "Source:Down", "Source:BeginDrag" }, _log.Where(e => e.StartsWith("Source:") && !e.EndsWith("Enter") && !e.EndsWith("Exit")).Take(2));
+        Assert.DoesNotContain("Target:Drag", _log);
+        Assert.DoesNotContain("Target:Down", _log);
+        int drop = _log.IndexOf("Target:Drop"), end = _log.IndexOf("Source:EndDrag");
+        Assert.True(drop >= 0 && end > drop, string.Join(", ", _log));
+        Assert.Empty(Events("Click"));
+        Assert.Equal(source, dragged);
+    }
+
+    [Fact]
+    public void DragDeltaIsInCanvasUnits()
+    {
+        var source = Box(_canvas, "Source", 100, 100, 100, 100);
+        var probe = Probed(source);
+        var total = Vector2.Zero;
+        probe.OnDragStep = d => total += d.Delta;
+        _host.Step();
+        var start = _host.ScreenCenterOf(source);
+        _host.PointerDownAt(start);
+        _host.MoveTo(start + new Vector2(20, 0));
+        _host.MoveTo(start + new Vector2(125, 0));
+        _host.PointerUp();
+        // 125 px at 1280 x 720 is 200 canvas units; the frame that starts the drag carries its movement.
+        Assert.Equal(200, total.X, 2);
+        Assert.Equal(1280 / 2048f, probe.Last!.ScaleFactor, 4);
+    }
+
+    [Fact]
+    public void DragEndsSilentlyWhenItsNodeGoesAway()
+    {
+        var source = Box(_canvas, "Source", 100, 100, 100, 100);
+        var target = Box(_canvas, "Target", 800, 100, 200, 200);
+        Probed(source);
+        Probed(target);
+        _host.Step();
+        var start = _host.ScreenCenterOf(source);
+        _host.PointerDownAt(start);
+        _host.MoveTo(start + new Vector2(50, 0));
+        Assert.Contains("Source:BeginDrag", _log);
+        Node.Destroy(source);
+        _host.MoveTo(start + new Vector2(80, 0));
+        _host.MoveTo(_host.ScreenCenterOf(target));
+        _host.PointerUp();
+        Assert.DoesNotContain("Target:Drop", _log);
+        Assert.DoesNotContain("Source:EndDrag", _log);
+
+        _log.Clear();
+        _host.Tap(target);
+        Assert.Contains("Target:Click", _log);
+    }
+
+    [Fact]
+    public void HoverEntersAndExitsAlongThePath()
+    {
+        var outer = Box(_canvas, "Outer", 100, 100, 400, 400);
+        var inner = Box(outer, "Inner", 0, 0, 100, 100);
+        Probed(outer);
+        Probed(inner);
+        _host.Step();
+        _host.MoveTo(_host.ScreenCenterOf(inner));
+        Assert.Equal(new[] { "Outer:Enter", "Inner:Enter" }, _log);
+        _log.Clear();
+        _host.MoveTo(_host.CanvasToScreen(new Vector2(400, 400)));
+        Assert.Equal(new[] { "Inner:Exit" }, _log);
+        _log.Clear();
+        _host.MoveTo(_host.CanvasToScreen(new Vector2(1500, 900)));
+        Assert.Equal(new[] { "Outer:Exit" }, _log);
+        Assert.False(EventSystem.IsPointerOverUI);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void FingerCountFollowsTheModifierRule(int fingers, int expected)
+    {
+        var a = Box(_canvas, "A", 100, 100, 200, 200);
+        var probe = Probed(a);
+        int seen = -1;
+        _host.Step();
+        _host.SetFingerCount(fingers);
+        _host.PointerDownAt(_host.ScreenCenterOf(a));
+        seen = Backgammon.Engine.Input.Input.TouchCount;
+        Assert.Equal(expected, probe.Last!.FingerCount);
+        _host.PointerUp();
+        Assert.Equal(expected, seen);
+    }
+
+    [Theory]
+    [InlineData(false, false, 0, 1)]
+    [InlineData(true, false, 0, 2)]
+    [InlineData(true, true, 0, 3)]
+    [InlineData(false, true, 0, 1)]
+    [InlineData(false, false, 4, 4)]
+    public void TouchCountRule(bool ctrl, bool shift, int touches, int expected)
+    {
+        var snap = new Backgammon.Engine.Platform.InputSnapshot { PointerDown = true, Ctrl = ctrl, Shift = shift, TouchCount = touches };
+        Assert.Equal(expected, Backgammon.Engine.Input.Input.FingerCountOf(snap));
+    }
+
+    [Fact]
+    public void BackKeyIsEscapeForOneFrame()
+    {
+        bool seen = false;
+        var watcher = _canvas.AddComponent<BackWatcher>();
+        _host.Step();
+        _host.PressBack();
+        seen = watcher.Seen;
+        Assert.True(seen);
+        watcher.Seen = false;
+        _host.Step();
+        Assert.False(watcher.Seen);
+    }
+
+    [Fact]
+    public void DisabledEventSystemDeliversNothing()
+    {
+        var a = Box(_canvas, "A", 100, 100, 200, 200);
+        Probed(a);
+        EventSystem.Enabled = false;
+        _host.Step();
+        _host.Tap(a);
+        Assert.Empty(_log);
+        EventSystem.Enabled = true;
+        _host.Tap(a);
+        Assert.Contains("A:Click", _log);
+    }
+
+    sealed class BackWatcher : Component
+    {
+        public bool Seen;
+        protected override void Update() { if (Backgammon.Engine.Input.Input.BackKeyPressed) Seen = true; }
+    }
+}
