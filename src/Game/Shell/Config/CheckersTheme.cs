@@ -1,0 +1,16 @@
+using Backgammon.Engine;
+
+namespace Backgammon.Game.Shell;
+
+/// <summary>The look of both players' checkers in one theme. Pictures are given by name.</summary>
+public partial class CheckersTheme
+{
+    public string player1Face = "";
+    public string player1Side = "";
+    public Color player1ShadowColor = Color.Black;
+    public Color player1NumberColor = Color.White;
+    public string player2Face = "";
+    public string player2Side = "";
+    public Color player2ShadowColor = Color.Black;
+    public Color player2NumberColor = Color.White;
+}

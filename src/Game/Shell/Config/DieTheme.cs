@@ -1,0 +1,11 @@
+using Backgammon.Engine;
+
+namespace Backgammon.Game.Shell;
+
+/// <summary>The look of the dice and the doubling cube in one theme. Faces are given by name.</summary>
+public partial class DieTheme
+{
+    public List<string> dieSprites = new();
+    public Color color = Color.White;
+    public Color doublingCubeColor = Color.White;
+}

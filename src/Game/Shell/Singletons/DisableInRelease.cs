@@ -1,0 +1,12 @@
+using Backgammon.Engine;
+
+namespace Backgammon.Game.Shell;
+
+/// <summary>Keeps its node active only in development mode (debug buttons and read-outs).</summary>
+public class DisableInRelease : Component
+{
+    protected override void Awake()
+    {
+        Node.SetActive(AppSettings.Instance.IsDevelopmentMode);
+    }
+}

@@ -1,0 +1,193 @@
+using System.Text.Json;
+using Backgammon.Engine;
+using Backgammon.Game.Shell;
+using AppData = Backgammon.Game.Shell.GDManager.AppData;
+
+namespace Backgammon.Game.Tests.Shell;
+
+[Collection("Statics")]
+public class AppDataStorageTests
+{
+    const string KEY = "_App Settings";
+
+    static readonly (string key, JsonValueKind kind)[] ExpectedLayout =
+    {
+        ("appBuildVersion", JsonValueKind.String),
+        ("ldb_playerName", JsonValueKind.String),
+        ("ldb_secretCode", JsonValueKind.String),
+        ("gameLanguage", JsonValueKind.Object),
+        ("theme_Boards", JsonValueKind.Number),
+        ("theme_Checkers", JsonValueKind.Number),
+        ("theme_Dice", JsonValueKind.Number),
+        ("tutorialPhase", JsonValueKind.Number),
+        ("isTooltipShown_ReenterYourCheckerFirst", JsonValueKind.False),
+        ("isTooltipShown_NowYouCanBearOff", JsonValueKind.False),
+        ("isTooltipShown_YouDidDouble", JsonValueKind.False),
+        ("numberOfCheckersBornOff", JsonValueKind.Number),
+        ("numberOfTimesYouAndOpponentLabelsShown", JsonValueKind.Number),
+        ("isChooseDifficultyPopupShown", JsonValueKind.False),
+        ("autoBearOffButtonEnabled", JsonValueKind.True),
+        ("hintButtonEnabled", JsonValueKind.True),
+        ("gameControl", JsonValueKind.Number),
+        ("statistics", JsonValueKind.Object),
+        ("playerStatistics", JsonValueKind.Object),
+        ("score_PlayerVsAI", JsonValueKind.Object),
+        ("score_PlayerVsPlayer", JsonValueKind.Object),
+        ("score_AIvsAI", JsonValueKind.Object),
+        ("savedMatchSettings", JsonValueKind.Object),
+        ("currentMatchSettings_PlayerVsAI", JsonValueKind.Object),
+        ("currentMatchSettings_PlayerVsPlayer", JsonValueKind.Object),
+        ("savedGame_PlayerVsAI", JsonValueKind.Object),
+        ("savedGame_PlayerVsPlayer", JsonValueKind.Object),
+        ("savedGame_AIvsAI", JsonValueKind.Object),
+    };
+
+    [Fact]
+    public void A_fresh_record_is_stored_with_every_key_in_order_and_the_right_kind_of_value()
+    {
+        using var env = new ShellTestEnvironment();
+
+        GDManager.SaveNow();
+
+        using var doc = JsonDocument.Parse(PlayerPrefs.GetString(KEY));
+        var stored = doc.RootElement.EnumerateObject().Select(p => (p.Name, p.Value.ValueKind)).ToArray();
+        Assert.Equal(ExpectedLayout, stored);
+
+        var root = doc.RootElement;
+        Assert.Equal("0.0.0", root.GetProperty("appBuildVersion").GetString());
+        Assert.Equal(2000, root.GetProperty("tutorialPhase").GetInt32());
+        Assert.Equal(1, root.GetProperty("theme_Boards").GetInt32());
+        Assert.Equal(0, root.GetProperty("gameControl").GetInt32());
+        var match = root.GetProperty("savedMatchSettings");
+        Assert.Equal(new[] { "winningGameScore", "enableDoublingCube", "enableCrawfordRule", "aiLevel" },
+            match.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(1, match.GetProperty("winningGameScore").GetInt32());
+        Assert.True(match.GetProperty("enableDoublingCube").GetBoolean());
+        Assert.False(match.GetProperty("enableCrawfordRule").GetBoolean());
+        Assert.Equal(2, match.GetProperty("aiLevel").GetInt32());
+        Assert.Equal(JsonValueKind.Number, root.GetProperty("savedGame_AIvsAI").GetProperty("gameType").ValueKind);
+    }
+
+    [Fact]
+    public void Defaults_of_a_new_record_follow_the_match_and_theme_settings()
+    {
+        var config = new GameConfig();
+        config.themeSettings.defaultBoardsTheme = 3;
+        config.matchSettings.defaultHintButton = false;
+        config.matchSettings.defaultAILevel = 4;
+        config.matchSettings.defaultGameControl = Backgammon.Game.Rules.GameControlType.DragAndDrop;
+        using var env = new ShellTestEnvironment(config);
+
+        var data = new AppData();
+
+        Assert.Equal(3, data.theme_Boards);
+        Assert.False(data.hintButtonEnabled);
+        Assert.Equal(Backgammon.Game.Rules.GameControlType.DragAndDrop, data.gameControl);
+        Assert.Equal(4, data.currentMatchSettings_PlayerVsAI.aiLevel);
+    }
+
+    [Fact]
+    public void Missing_keys_keep_their_defaults_and_unknown_keys_are_ignored()
+    {
+        using var env = new ShellTestEnvironment();
+        PlayerPrefs.SetString(KEY, """
+            {
+              "tutorialPhase": 2650,
+              "somethingFromTheFuture": [1, 2, 3],
+              "playerStatistics": { "gamesWon": 4, "unknownCounter": 9 },
+              "savedMatchSettings": { "aiLevel": 5 }
+            }
+            """);
+
+        var data = GDManager.SavedAppData;
+
+        Assert.Equal(Backgammon.Game.Services.Phase.v3_PlayerIsFreeToPlay, data.tutorialPhase);
+        Assert.Equal(4, data.playerStatistics.gamesWon);
+        Assert.Equal(0, data.playerStatistics.gamesPlayed);
+        Assert.Equal(5, data.savedMatchSettings.aiLevel);
+        Assert.True(data.savedMatchSettings.enableDoublingCube);
+        Assert.Equal(1, data.theme_Dice);
+        Assert.True(data.hintButtonEnabled);
+        Assert.NotNull(data.savedGame_PlayerVsPlayer);
+        Assert.False(env.Log.Any(l => l.type != LogType.Log));
+    }
+
+    [Theory]
+    [InlineData("this is not JSON")]
+    [InlineData("{\"tutorialPhase\": \"two thousand\"}")]
+    [InlineData("null")]
+    public void Unreadable_text_gives_the_defaults_and_is_kept_aside_until_the_next_save(string text)
+    {
+        using var env = new ShellTestEnvironment();
+        GameClock.Source = () => new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+        PlayerPrefs.SetString(KEY, text);
+
+        var data = GDManager.SavedAppData;
+
+        Assert.Equal(Backgammon.Game.Services.Phase.v3_Start, data.tutorialPhase);
+        const string backupKey = KEY + ".unreadable-20310506070809";
+        Assert.Equal(text, PlayerPrefs.GetString(backupKey));
+        Assert.Equal(text, PlayerPrefs.GetString(KEY));
+        Assert.True(env.Logged(LogType.Warning, backupKey));
+
+        GDManager.SaveNow();
+        env.Restart();
+
+        Assert.Equal(text, PlayerPrefs.GetString(backupKey));
+        using var doc = JsonDocument.Parse(PlayerPrefs.GetString(KEY));
+        Assert.Equal(2000, doc.RootElement.GetProperty("tutorialPhase").GetInt32());
+    }
+
+    [Fact]
+    public void A_save_writes_every_live_record_to_the_store_in_one_go()
+    {
+        using var env = new ShellTestEnvironment();
+        var audio = new SavingManager<AudioSavingData>("Audio Settings");
+        audio.Data.musicVolume = 0.8f;
+        GDManager.SavedAppData.ldb_playerName = "Ada";
+
+        GDManager.SaveNow();
+        env.Restart();
+
+        Assert.Equal("Ada", GDManager.SavedAppData.ldb_playerName);
+        Assert.Equal(0.8f, new SavingManager<AudioSavingData>("Audio Settings").Data.musicVolume);
+        Assert.True(File.Exists(Path.Combine(env.DataFolder, PlayerPrefs.FILE_NAME)));
+    }
+
+    [Fact]
+    public void Unsaved_changes_are_lost_on_restart_but_saved_ones_are_kept()
+    {
+        using var env = new ShellTestEnvironment();
+        GDManager.SavedAppData.numberOfCheckersBornOff = 3;
+        GDManager.SaveNow();
+        GDManager.SavedAppData.numberOfCheckersBornOff = 7;
+
+        env.Restart();
+
+        Assert.Equal(3, GDManager.SavedAppData.numberOfCheckersBornOff);
+    }
+
+    [Theory]
+    [InlineData("pass")]
+    [InlineData("a much longer pass phrase than the data")]
+    public void Encrypting_twice_with_the_same_pass_phrase_gives_the_input_back(string pass)
+    {
+        var input = "{\"tutorialPhase\":2000}"u8.ToArray();
+        var data = input.ToArray();
+
+        SavingManager.Encrypt(data, pass);
+        Assert.NotEqual(input, data);
+        SavingManager.Decrypt(data, pass);
+
+        Assert.Equal(input, data);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void Encrypting_without_a_pass_phrase_changes_nothing(string? pass)
+    {
+        var input = new byte[] { 1, 2, 3, 250 };
+        Assert.Equal(new byte[] { 1, 2, 3, 250 }, SavingManager.Encrypt(input, pass));
+    }
+}
