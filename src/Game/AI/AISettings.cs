@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Backgammon.Game.Shell;
 
 namespace Backgammon.Game.AI;
 
@@ -23,11 +24,11 @@ public sealed partial class AISettings
         set => _instance = value;
     }
 
-    public bool testLogAIMoves;
+    [TestBool_Uni] public bool testLogAIMoves;
     public bool testLimitListOfAIMoves_Sorted;
     public bool testLogUnsortedAIMoves;
     public bool testLimitListOfAIMoves_Unsorted;
-    public bool testOverrideAILevel;
+    [TestBool_Dev] public bool testOverrideAILevel;
     public int testAILevel;
 
     /// <summary>Name of the weights asset used against a person, for hints and automatic bearing off.</summary>

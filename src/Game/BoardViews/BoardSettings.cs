@@ -1,3 +1,4 @@
+using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;
 
 namespace Backgammon.Game.BoardViews;
@@ -6,7 +7,7 @@ namespace Backgammon.Game.BoardViews;
 /// The board's timings (seconds), its message templates and texts, and the dice doubles
 /// control. Templates are given by their registered name, texts by localisation key.
 /// </summary>
-public class BoardSettings
+public class BoardSettings : IDiceRollSettings
 {
     public const float SPEED_UP_FACTOR = 0.01f;
 
@@ -72,6 +73,25 @@ public class BoardSettings
     /// <summary>Called once at start-up; nothing to prepare.</summary>
     public void Initialize()
     {
+    }
+
+    bool IDiceRollSettings.LogRollingDoublesProbability => testLogRollingDoublesProbability;
+    int IDiceRollSettings.LevelRangeMin => rollDoubles_LevelRange.x;
+    int IDiceRollSettings.LevelRangeMax => rollDoubles_LevelRange.y;
+    int IDiceRollSettings.ForbidDoublesNumber => rollDoubles_ForbidDoublesNumber;
+    int IDiceRollSettings.ForbidDoublesInLastRolls => rollDoubles_ForbidDoublesInLastRolls;
+
+    bool IDiceRollSettings.TryGetDoublesFactor(bool forAI, int aiLevel, out float factor)
+    {
+        var list = forAI ? rollDoublesFactors_AI : rollDoublesFactors_Player;
+        foreach (var entry in list)
+        {
+            if (entry.level != aiLevel) continue;
+            factor = entry.factor;
+            return true;
+        }
+        factor = 0f;
+        return false;
     }
 
     /// <summary>A pair of integers (x, y).</summary>

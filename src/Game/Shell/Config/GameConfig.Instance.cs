@@ -1,4 +1,5 @@
 using Backgammon.Engine;
+using Backgammon.Game.AI;
 
 namespace Backgammon.Game.Shell;
 
@@ -47,7 +48,11 @@ public partial class GameConfig
     }
 
     /// <summary>Makes this the configuration in force without running the start-up steps (tests, tools).</summary>
-    internal static void Install(GameConfig config) => _instance = config;
+    internal static void Install(GameConfig config)
+    {
+        _instance = config;
+        config.InstallSharedSettings();
+    }
 
     /// <summary>
     /// Installs this configuration and brings the game's services up: the test switches are
@@ -56,14 +61,25 @@ public partial class GameConfig
     public void Initialize()
     {
         _instance = this;
+        InstallSharedSettings();
         ApplyTestSwitchGating(Application.IsDebugBuild, appSettings.IsDevelopmentMode);
 
         GDManager.Instance?.Initialize();
+        RulesBridge.Install();
 
         boardSettings.Initialize();
+        aiSettings.Initialize();
         themeSettings.Initialize();
         matchSettings.Initialize();
         tutorialSettings.Initialize();
+    }
+
+    // The opponent's settings keep their own static access; make it this configuration's asset.
+    void InstallSharedSettings()
+    {
+        // Settings made from code defaults (no asset) get the shipped level table.
+        if (aiSettings.actionChances.Count == 0) aiSettings.CreateDefaultActionsTable();
+        AISettings.Instance = aiSettings;
     }
 
     /// <summary>Forces off the test switches that this kind of build may not use.</summary>

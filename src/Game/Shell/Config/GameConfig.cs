@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Backgammon.Engine;
+using Backgammon.Game.AI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
 using Backgammon.Game.Services;
@@ -23,6 +24,8 @@ public partial class GameConfig
     public AudioSettings audioSettings = new();
     [JsonConverter(typeof(AssetReferenceConverter<BoardSettings>))]
     public BoardSettings boardSettings = new();
+    [JsonConverter(typeof(AssetReferenceConverter<AISettings>))]
+    public AISettings aiSettings = new();
     [JsonConverter(typeof(AssetReferenceConverter<ThemeSettings>))]
     public ThemeSettings themeSettings = new();
     [JsonConverter(typeof(AssetReferenceConverter<MatchSettings>))]

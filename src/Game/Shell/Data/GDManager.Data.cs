@@ -1,4 +1,5 @@
 using Backgammon.Engine;
+using Backgammon.Game.AI;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Services;
@@ -81,6 +82,16 @@ public partial class GDManager
         }
     }
 
+    /// <summary>The AI level in force: the test override when it is on, else the match's.</summary>
+    public static int AI_Level
+    {
+        get
+        {
+            var ai = AISettings.Instance;
+            return ai.testOverrideAILevel ? ai.testAILevel : CurrentMatchSettings.aiLevel;
+        }
+    }
+
     /// <summary>How checkers are moved.</summary>
     public static GameControlType ControlType
     {
@@ -144,7 +155,7 @@ public partial class GDManager
         }
 
         var score = Score;
-        if (score != null && score.IsMatchFinished)
+        if (score != null && IsMatchFinished(score))
         {
             Score = new ScoreModel();
             CurrentMatchSettings = data.savedMatchSettings.Clone();
@@ -169,6 +180,13 @@ public partial class GDManager
     {
         var language = SavedAppData.gameLanguage;
         SavedAppData = new AppData { gameLanguage = language ?? LanguageRecord.Unknown };
+    }
+
+    // A score at or past the winning score of the current options ends the match.
+    static bool IsMatchFinished(ScoreModel score)
+    {
+        int target = CurrentMatchSettings.winningGameScore;
+        return score.score_player1 >= target || score.score_player2 >= target;
     }
 
     internal static void ReloadCurrentScene() => LoadScene(SceneManager.ActiveSceneName);

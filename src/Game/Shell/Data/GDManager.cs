@@ -77,6 +77,7 @@ public partial class GDManager : MySingleton<GDManager>
 
     static void ResetStatics()
     {
+        Debug.LogEnabled = true;
         _saveManager = null;
         _gameType = Rules.GameType.PlayerVsAI;
         OnTutorialPhaseChanged = null;

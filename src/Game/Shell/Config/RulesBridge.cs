@@ -1,0 +1,30 @@
+using Backgammon.Engine;
+using Backgammon.Game.AI;
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Services;
+
+namespace Backgammon.Game.Shell;
+
+/// <summary>Points the rules at the saved data and the settings of the running game.</summary>
+internal static class RulesBridge
+{
+    static RulesBridge()
+    {
+        EngineReset.Register(RulesContext.Reset);
+    }
+
+    public static void Install()
+    {
+        RulesContext.AILevel = () => GDManager.AI_Level;
+        RulesContext.CurrentGameType = () => GDManager.GameType;
+        RulesContext.CurrentGame = () => GDManager.SavedGameModel;
+        RulesContext.CurrentScore = () => GDManager.Score;
+        RulesContext.DiceSettings = () => BoardSettings.Instance;
+        RulesContext.IsAIMoveLogOn = () => AISettings.Instance.testLogAIMoves;
+        RulesContext.IsTutorialFreeToPlay = () =>
+            GDManager.GameType != GameType.PlayerVsAI || GDManager.TutorialPhase >= (Phase)TutorialSettings.FREE_TUTORIAL_PHASE;
+        RulesContext.IsUndoAllowed = () =>
+            !BoardSettings.Instance.testDisableUndo && !GDManager.SavedGameModel.IsAITurn;
+    }
+}
