@@ -38,7 +38,7 @@ public abstract class MySingleton<T> : Component where T : MySingleton<T>, new()
             if (_instance == null)
             {
                 _instance = FindExisting() ?? new Node(typeof(T).Name).AddComponent<T>();
-                Node.DontDestroyOnLoad(RootOf(_instance.Node));
+                Node.DontDestroyOnLoad(_instance.Node);
             }
             _instance.Initialize();
             return _instance;
@@ -90,18 +90,12 @@ public abstract class MySingleton<T> : Component where T : MySingleton<T>, new()
 
     static T? FindExisting()
     {
-        foreach (var root in SceneManager.GetRootNodes())
+        foreach (var root in SceneManager.RootNodes.ToArray())
         {
             if (root.IsDestroyed) continue;
             var found = root.GetComponent<T>() ?? root.GetComponentInChildren<T>(includeInactive: true);
             if (found != null && !found.IsDestroyed) return found;
         }
         return null;
-    }
-
-    static Node RootOf(Node node)
-    {
-        while (node.Parent != null) node = node.Parent;
-        return node;
     }
 }

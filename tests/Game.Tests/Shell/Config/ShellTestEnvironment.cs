@@ -1,4 +1,5 @@
 using Backgammon.Engine;
+using Backgammon.Engine.Hosting;
 using Backgammon.Game.Shell;
 
 namespace Backgammon.Game.Tests.Shell;
@@ -11,9 +12,10 @@ internal sealed class ShellTestEnvironment : IDisposable
 {
     readonly LogCapture _log = new();
 
-    public ShellTestEnvironment(GameConfig? config = null)
+    public ShellTestEnvironment(GameConfig? config = null, bool withHost = false)
     {
         EngineReset.ResetAll();
+        if (withHost) Host = TestHost.Start();
         DataFolder = Path.Combine(Path.GetTempPath(), "bg-shell-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Application.SetPersistentDataPath(DataFolder);
@@ -22,6 +24,8 @@ internal sealed class ShellTestEnvironment : IDisposable
         Debug.AddSink(_log);
     }
 
+    /// <summary>The headless engine, when the test asked for one.</summary>
+    public TestHost? Host { get; }
     public string DataFolder { get; }
     public GameConfig Config { get; }
     public IReadOnlyList<(LogType type, string message)> Log => _log.Lines;
@@ -39,6 +43,7 @@ internal sealed class ShellTestEnvironment : IDisposable
     public void Dispose()
     {
         Debug.RemoveSink(_log);
+        Host?.Dispose();
         EngineReset.ResetAll();
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Backgammon.Engine;
+using Backgammon.Engine.Hosting;
+using Backgammon.Game.Shell;
+
+namespace Backgammon.Game.Tests.Shell;
+
+[Collection("Statics")]
+public class GDManagerLifecycleTests
+{
+    [Fact]
+    public void Going_to_the_background_writes_the_app_data_to_the_stored_file()
+    {
+        using var env = new ShellTestEnvironment(withHost: true);
+        var host = env.Host!;
+        var manager = GDManager.Instance!;
+        GDManager.SavedAppData.ldb_playerName = "Ada";
+        host.Step();
+
+        host.Host.NotifyPause(true);
+
+        var file = File.ReadAllText(Path.Combine(env.DataFolder, PlayerPrefs.FILE_NAME));
+        Assert.Contains("Ada", file);
+        Assert.False(manager.IsDestroyed);
+    }
+
+    [Fact]
+    public void Console_logging_writes_its_page_when_the_manager_shuts_down()
+    {
+        var config = new GameConfig();
+        config.appSettings.enableConsoleLogging = true;
+        using var env = new ShellTestEnvironment(config, withHost: true);
+        var host = env.Host!;
+        var manager = GDManager.Instance!;
+        Assert.NotNull(manager.ConsoleLogExporter);
+
+        Debug.Log("hello from the run");
+        Node.Destroy(manager.Node);
+        host.Step();
+
+        Assert.Null(manager.ConsoleLogExporter);
+        var page = File.ReadAllText(Path.Combine(env.DataFolder, "Console Logs", "ConsoleLog.html"));
+        Assert.Contains("hello from the run", page);
+        Assert.Null(GDManager.Instance);
+    }
+
+    [Fact]
+    public void Initialisation_applies_the_frame_rate_and_turns_logging_off_in_release()
+    {
+        var config = new GameConfig { gameFrameRate = 30 };
+        config.appSettings.Phase = AppPhase.RELEASE;
+        using var env = new ShellTestEnvironment(config, withHost: true);
+        var host = env.Host!;
+
+        _ = GDManager.Instance;
+
+        Assert.Equal(30, Application.TargetFrameRate);
+        Assert.False(Debug.LogEnabled);
+    }
+}
