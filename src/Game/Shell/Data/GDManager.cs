@@ -29,7 +29,6 @@ public partial class GDManager : MySingleton<GDManager>
         var appSettings = AppSettings.Instance;
 
         Application.TargetFrameRate = config.gameFrameRate;
-        Input.MultiTouchEnabled = config.multiTouch;
         Debug.LogEnabled = appSettings.IsDevelopmentMode;
 
         if (appSettings.enableConsoleLogging)
