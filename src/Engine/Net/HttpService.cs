@@ -44,12 +44,11 @@ public static partial class HttpService
     public static Task<HttpResult> HeadAsync(string url, float timeoutSeconds, IReadOnlyDictionary<string, string>? headers = null) =>
         SendAsync(HttpMethod.Head, url, timeoutSeconds, headers);
 
-    /// <summary>Drops the client and any scripted handler; pending callbacks are forgotten.</summary>
+    /// <summary>Drops the client, any scripted handler and dispatcher.</summary>
     public static void Reset()
     {
         SetHandler(null);
         Dispatch = null;
-        CallbackQueue.Clear();
     }
 
     static void Deliver(Task<HttpResult> request, Action<HttpResult>? onDone)

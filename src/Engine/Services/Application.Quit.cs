@@ -23,6 +23,7 @@ public static partial class Application
         try { Quitting?.Invoke(); }
         catch (Exception e) { Debug.LogException(e); }
         PlayerPrefs.SaveIfChanged();
+        Hosting.EngineHost.RequestQuit();
     }
 
     static void ResetQuit()

@@ -83,18 +83,22 @@ public sealed class HttpServiceTests : ServicesFixture
     }
 
     [Fact]
-    public async Task CallbacksWaitInTheQueueForTheGameThread()
+    public async Task CallbacksWaitForTheGameThread()
     {
         var server = ServeOnceAsync("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok");
         var queued = new TaskCompletionSource();
-        CallbackQueue.Posted += () => queued.TrySetResult();
+        HttpService.Dispatch = action =>
+        {
+            MainThread.Post(action);
+            queued.TrySetResult();
+        };
         HttpResult? seen = null;
 
         HttpService.Get(BaseUrl, 5f, r => seen = r);
         await queued.Task;
 
         Assert.Null(seen);
-        Assert.Equal(1, CallbackQueue.Drain());
+        MainThread.Drain();
         Assert.Equal("ok", seen!.Text);
         await server;
     }

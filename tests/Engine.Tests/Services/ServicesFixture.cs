@@ -17,7 +17,7 @@ public abstract class ServicesFixture : IDisposable
         AssetsDir = Path.Combine(root, "assets");
         Directory.CreateDirectory(DataDir);
         Directory.CreateDirectory(AssetsDir);
-        EngineHooks.ResetAll();
+        EngineReset.ResetAll();
         Application.ResetState();
         Application.SetPersistentDataPath(DataDir);
         Application.SetAssetsPath(AssetsDir);
@@ -34,7 +34,7 @@ public abstract class ServicesFixture : IDisposable
     public virtual void Dispose()
     {
         Debug.RemoveSink(Log);
-        EngineHooks.ResetAll();
+        EngineReset.ResetAll();
         Application.ResetState();
         try { Directory.Delete(Path.GetDirectoryName(DataDir)!, recursive: true); } catch (IOException) { }
     }

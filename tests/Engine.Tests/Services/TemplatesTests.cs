@@ -1,0 +1,52 @@
+using Backgammon.Engine.Hosting;
+
+namespace Backgammon.Engine.Tests.Services;
+
+[Collection("Statics")]
+public sealed class TemplatesTests : IDisposable
+{
+    readonly TestHost _host = TestHost.Start();
+    readonly LogRecorder _log = new();
+
+    public TemplatesTests() => Debug.AddSink(_log);
+
+    public void Dispose()
+    {
+        Debug.RemoveSink(_log);
+        Templates.Clear();
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void ATemplateBuildsUnderItsParent()
+    {
+        Templates.Register("Message", parent => new Node("Message", parent));
+        var canvas = new Node("Canvas");
+
+        var made = Templates.Instantiate("Message", canvas);
+
+        Assert.True(Templates.Has("Message"));
+        Assert.Same(canvas, made!.Parent);
+        Assert.Same(made, canvas.Find("Message"));
+    }
+
+    [Fact]
+    public void UnknownOrFailingTemplatesAreLoggedAndGiveNull()
+    {
+        Templates.Register("Broken", _ => throw new InvalidOperationException("no sprite"));
+
+        Assert.Null(Templates.Instantiate("Nope", null));
+        Assert.Null(Templates.Instantiate("Broken", null));
+
+        Assert.Single(_log.Warnings("\"Nope\""));
+        Assert.Contains(_log.Warnings("\"Broken\""), l => l.Contains("no sprite"));
+    }
+
+    [Fact]
+    public void TemplatesStayRegisteredAcrossAnEngineReset()
+    {
+        Templates.Register("Kept", parent => new Node("Kept", parent));
+        EngineReset.ResetAll();
+        Assert.True(Templates.Has("Kept"));
+    }
+}
