@@ -152,3 +152,22 @@ public sealed class PlayerPrefsTests : ServicesFixture
         Assert.Equal(1, PlayerPrefs.GetInt("here"));
     }
 }
+
+[Collection("Statics")]
+public sealed class PlayerPrefsShutdownTests : ServicesFixture
+{
+    [Fact]
+    public void TheHostShuttingDownSavesUnsavedValues()
+    {
+        var host = Backgammon.Engine.Hosting.TestHost.Start();
+        Application.SetPersistentDataPath(DataDir);
+        PlayerPrefs.SetInt("late", 4);
+        host.Step();
+
+        host.Host.Shutdown();
+        PlayerPrefs.ReloadFromDisk();
+
+        Assert.Equal(4, PlayerPrefs.GetInt("late"));
+        host.Dispose();
+    }
+}
