@@ -12,7 +12,7 @@ public sealed class EventSystemTests : IDisposable
 {
     readonly TestHost _host = TestHost.Start();
     readonly List<string> _log = new();
-    readonly Node _canvas = UiFixture.Canvas();
+    readonly Node _canvas = UiFixture.NewCanvas();
 
     public void Dispose() => _host.Dispose();
 
@@ -72,8 +72,8 @@ public sealed class EventSystemTests : IDisposable
         var over = Box(_canvas, "Over", 150, 150, 300, 300);
         Probed(under);
         Probed(over);
-        var topCanvas = UiFixture.Canvas("Top", order: 5);
-        var low = UiFixture.Canvas("Low", order: -5);
+        var topCanvas = UiFixture.NewCanvas("Top", order: 5);
+        var low = UiFixture.NewCanvas("Low", order: -5);
         var popup = Box(topCanvas, "Popup", 200, 200, 50, 50);
         var behind = Box(low, "Behind", 0, 0, 2048, 1152);
         Probed(popup);

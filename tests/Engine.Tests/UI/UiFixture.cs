@@ -7,7 +7,7 @@ namespace Backgammon.Engine.Tests.UI;
 /// <summary>Builders for small UI trees in canvas units (top-left anchored rects).</summary>
 public static class UiFixture
 {
-    public static Node Canvas(string name = "Canvas", int order = 0) => Backgammon.Engine.UI.UI.CreateCanvas(name, order);
+    public static Node NewCanvas(string name = "Canvas", int order = 0) => Backgammon.Engine.UI.UI.CreateCanvas(name, order);
 
     public static Node Box(Node parent, string name, float x, float y, float w, float h, bool image = true)
     {
