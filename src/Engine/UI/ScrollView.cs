@@ -49,7 +49,8 @@ public partial class ScrollView : Component, IBeginDragHandler, IDragHandler, IE
         if (Content == null) return;
         _dragging = true;
         Velocity = Vector2.Zero;
-        _dragStartPointer = View.InverseTransformPoint(e.Position);
+        // From the press point, so the content keeps up with the finger past the drag threshold.
+        _dragStartPointer = View.InverseTransformPoint(e.PressPosition);
         _dragStartContent = Content.AnchoredPosition;
         _lastDragContent = _dragStartContent;
     }
