@@ -16,6 +16,7 @@ public class TestSwitchGatingTests
         tutorial.testSkipTutorial = tutorial.testEnableAutoBearOff = true;
         tutorial.testLogTutorialPhases = tutorial.testLogTrackingEvents = true;
         config.rateSettings.testDisableRatingPopup = config.rateSettings.testShowRatingMessages = true;
+        config.aiSettings.testLogAIMoves = config.aiSettings.testOverrideAILevel = true;
         return config;
     }
 
@@ -45,6 +46,8 @@ public class TestSwitchGatingTests
         Assert.Equal(uniKept, config.rateSettings.testShowRatingMessages);
         Assert.Equal(devKept, config.boardSettings.testShowTriangleLabels);
         Assert.Equal(devKept, config.boardSettings.testDisableUndo);
+        Assert.Equal(uniKept, config.aiSettings.testLogAIMoves);
+        Assert.Equal(devKept, config.aiSettings.testOverrideAILevel);
         // Unmarked options are never touched.
         Assert.True(config.boardSettings.rollDoubles_LevelRange.y == 5);
         Assert.True(config.matchSettings.defaultHintButton);

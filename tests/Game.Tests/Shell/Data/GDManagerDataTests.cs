@@ -57,6 +57,21 @@ public class GDManagerDataTests
         Assert.Same(twoPlayer, data.currentMatchSettings_PlayerVsPlayer);
     }
 
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 5)]
+    public void The_AI_level_is_the_match_option_unless_the_test_override_is_on(bool overrideOn, int expected)
+    {
+        var config = new GameConfig();
+        config.aiSettings.testOverrideAILevel = overrideOn;
+        config.aiSettings.testAILevel = 5;
+        using var env = new ShellTestEnvironment(config);
+        GDManager.GameType = GameType.PlayerVsAI;
+        GDManager.CurrentMatchSettings.aiLevel = 3;
+
+        Assert.Equal(expected, GDManager.AI_Level);
+    }
+
     [Fact]
     public void Setting_the_tutorial_phase_raises_the_event_only_when_the_value_changes()
     {
