@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Backgammon.Engine;
 
 namespace Backgammon.Game.Shell;
@@ -7,10 +8,10 @@ public partial class CheckersTheme
 {
     public string player1Face = "";
     public string player1Side = "";
-    public Color player1ShadowColor = Color.Black;
-    public Color player1NumberColor = Color.White;
+    [JsonConverter(typeof(ColorJsonConverter))] public Color player1ShadowColor = Color.Black;
+    [JsonConverter(typeof(ColorJsonConverter))] public Color player1NumberColor = Color.White;
     public string player2Face = "";
     public string player2Side = "";
-    public Color player2ShadowColor = Color.Black;
-    public Color player2NumberColor = Color.White;
+    [JsonConverter(typeof(ColorJsonConverter))] public Color player2ShadowColor = Color.Black;
+    [JsonConverter(typeof(ColorJsonConverter))] public Color player2NumberColor = Color.White;
 }

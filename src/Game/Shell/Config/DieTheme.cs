@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Backgammon.Engine;
 
 namespace Backgammon.Game.Shell;
@@ -6,6 +7,6 @@ namespace Backgammon.Game.Shell;
 public partial class DieTheme
 {
     public List<string> dieSprites = new();
-    public Color color = Color.White;
-    public Color doublingCubeColor = Color.White;
+    [JsonConverter(typeof(ColorJsonConverter))] public Color color = Color.White;
+    [JsonConverter(typeof(ColorJsonConverter))] public Color doublingCubeColor = Color.White;
 }

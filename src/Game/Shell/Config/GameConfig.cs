@@ -48,7 +48,7 @@ public partial class GameConfig
     public bool multiTouch = false;
     public int gameFrameRate = 60;
     [JsonInclude] List<int> _frameRates = new() { 30, 60 };
-    public Color sceneTransitionColor = new(0f, 0f, 0f, 1f);
+    [JsonConverter(typeof(ColorJsonConverter))] public Color sceneTransitionColor = new(0f, 0f, 0f, 1f);
     public float sceneTransitionDuration = 0.4f;
     [TestBool_Uni] public bool saveDataInEditor = true;
     [TestBool_Uni] public bool saveDataToJson = true;

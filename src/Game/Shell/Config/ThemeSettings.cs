@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Backgammon.Engine;
 
 namespace Backgammon.Game.Shell;
@@ -19,11 +20,11 @@ public partial class ThemeSettings
     public string defaultPlayerName = "";
     public string defaultAIName = "";
 
-    public Color inactivePanelColor = new(1f, 1f, 1f, 1f);
-    public Color activePanelColor = new(0f, 1f, 0f, 1f);
-    public Color triangleIndicatorColor = new(0f, 1f, 0f, 1f);
-    public Color playableCheckerColor = new(0f, 1f, 0f, 1f);
-    public Color hintIndicatorColor = new(1f, 0.92156863f, 0.015686275f, 1f);
+    [JsonConverter(typeof(ColorJsonConverter))] public Color inactivePanelColor = new(1f, 1f, 1f, 1f);
+    [JsonConverter(typeof(ColorJsonConverter))] public Color activePanelColor = new(0f, 1f, 0f, 1f);
+    [JsonConverter(typeof(ColorJsonConverter))] public Color triangleIndicatorColor = new(0f, 1f, 0f, 1f);
+    [JsonConverter(typeof(ColorJsonConverter))] public Color playableCheckerColor = new(0f, 1f, 0f, 1f);
+    [JsonConverter(typeof(ColorJsonConverter))] public Color hintIndicatorColor = new(1f, 0.92156863f, 0.015686275f, 1f);
 
     public List<string> boards = new();
     public List<CheckersTheme> checkers = new();

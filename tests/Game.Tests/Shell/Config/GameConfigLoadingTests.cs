@@ -84,6 +84,46 @@ public class GameConfigLoadingTests
     }
 
     [Fact]
+    public void Colours_may_be_written_as_hex_text_channel_objects_or_arrays()
+    {
+        using var env = new ShellTestEnvironment();
+        Application.SetAssetsPath(FixtureAssets(env,
+            ("GameConfig", """{ "themeSettings": "Themes", "sceneTransitionColor": "#FFFFFF80" }"""),
+            ("Themes", """
+                { "hintIndicatorColor": "#FF0000",
+                  "activePanelColor": { "r": 0, "g": 0.5, "b": 1 },
+                  "inactivePanelColor": [1, 1, 1, 0.5],
+                  "checkers": [ { "player1ShadowColor": { "R": 0.2, "G": 0.2, "B": 0.2, "A": 0.6 } } ] }
+                """)));
+
+        var config = GameConfig.Load();
+
+        var theme = config.themeSettings;
+        Assert.Equal(new Color(1, 0, 0, 1), theme.hintIndicatorColor);
+        Assert.Equal(new Color(0, 0.5f, 1, 1), theme.activePanelColor);
+        Assert.Equal(new Color(1, 1, 1, 0.5f), theme.inactivePanelColor);
+        Assert.Equal(new Color(0.2f, 0.2f, 0.2f, 0.6f), theme.checkers[0].player1ShadowColor);
+        Assert.Equal(Color.White, theme.checkers[0].player1NumberColor);
+        Assert.Equal(1f, config.sceneTransitionColor.R);
+        Assert.Equal(128 / 255f, config.sceneTransitionColor.A, 3);
+    }
+
+    [Fact]
+    public void A_settings_asset_with_a_broken_value_falls_back_to_its_code_defaults()
+    {
+        using var env = new ShellTestEnvironment();
+        Application.SetAssetsPath(FixtureAssets(env,
+            ("GameConfig", """{ "themeSettings": "Themes", "gameFrameRate": 30 }"""),
+            ("Themes", """{ "defaultDiceTheme": 2, "hintIndicatorColor": "not a colour" }""")));
+
+        var config = GameConfig.Load();
+
+        Assert.Equal(30, config.gameFrameRate);
+        Assert.Equal(1, config.themeSettings.defaultDiceTheme);
+        Assert.True(env.Logged(LogType.Error, "Themes"));
+    }
+
+    [Fact]
     public void A_missing_configuration_gives_the_code_defaults()
     {
         using var env = new ShellTestEnvironment();
