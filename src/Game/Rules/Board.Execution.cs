@@ -1,0 +1,152 @@
+using Backgammon.Game.Rules;
+
+namespace Backgammon.Game;
+
+public partial class Board
+{
+    /// <summary>
+    /// Executes one single-die step on the model: moves the checker (hitting a blot to its bar, bearing off),
+    /// writes the step's undo entries under one new identifier and, when spendDie, spends move.dieNumber.
+    /// The step is trusted to be legal. A source that is neither a point nor the player's bar changes nothing.
+    /// </summary>
+    public static ExecutedStep ExecuteStep(BoardModel boardModel, PlayerType playerType, MoveModel move, bool spendDie = true)
+    {
+        int from = move.fromPosition, to = move.toPosition, d = move.dieNumber;
+        bool fromPoint = from >= 1 && from <= 24;
+        bool fromBar = !fromPoint && IsValidPlayer(playerType) && from == GetBarPosition(playerType)
+            && boardModel.bar.GetBarNumCheckers(playerType) > 0;
+        if (!fromPoint && !fromBar)
+            return new ExecutedStep(StepKind.None, playerType, from, to, d, false, PlayerType.None, "");
+
+        var undo = boardModel.undoModel;
+        string id = UndoModel.UndoMoveModel.NewID();
+        StepKind kind;
+        var hitPlayer = PlayerType.None;
+
+        if (fromPoint && IsValidPlayer(playerType) && to == GetBearOffPosition(playerType))
+        {
+            boardModel.bearOff.AddChecker(playerType);
+            boardModel.triangles[from - 1].RemoveChecker();
+            undo.AddMove(new UndoModel.UndoMoveModel(id, d, playerType, UndoModel.MoveType.TriangleToBearOff, from, to));
+            kind = StepKind.BearOff;
+        }
+        else
+        {
+            var target = boardModel.GetTriangle(to);
+            if (target == null)
+                return new ExecutedStep(StepKind.None, playerType, from, to, d, fromBar, PlayerType.None, "");
+            var moveType = fromBar ? UndoModel.MoveType.BarToTriangle : UndoModel.MoveType.TriangleToTriangle;
+            if (target.numOfCheckers > 0 && target.playerType != playerType)
+            {
+                hitPlayer = target.playerType;
+                boardModel.bar.AddChecker(hitPlayer);
+                target.RemoveChecker();
+                target.AddChecker(playerType);
+                RemoveFromSource(boardModel, playerType, from, fromBar);
+                undo.AddMove(new UndoModel.UndoMoveModel(id, d, playerType, moveType, from, to));
+                undo.AddMove(new UndoModel.UndoMoveModel(id, d, hitPlayer, UndoModel.MoveType.TriangleToBar, from, to));
+                kind = StepKind.Hit;
+            }
+            else
+            {
+                target.AddChecker(playerType);
+                RemoveFromSource(boardModel, playerType, from, fromBar);
+                undo.AddMove(new UndoModel.UndoMoveModel(id, d, playerType, moveType, from, to));
+                kind = fromBar ? StepKind.BarToTriangle : StepKind.TriangleToTriangle;
+            }
+        }
+
+        if (spendDie) boardModel.dice.SetDiePlayed(d);
+        return new ExecutedStep(kind, playerType, from, to, d, fromBar, hitPlayer, id);
+    }
+
+    static void RemoveFromSource(BoardModel boardModel, PlayerType playerType, int from, bool fromBar)
+    {
+        if (fromBar) boardModel.bar.RemoveChecker(playerType);
+        else boardModel.triangles[from - 1].RemoveChecker();
+    }
+
+    /// <summary>
+    /// Reverses one undo entry on the model and removes it from the undo list. For a step group, reverse
+    /// the entries from the last element of GetLastUndoMove's list to the first.
+    /// </summary>
+    public static void UndoEntry(BoardModel boardModel, UndoModel.UndoMoveModel entry)
+    {
+        var p = entry.playerType;
+        switch (entry.moveType)
+        {
+            case UndoModel.MoveType.TriangleToTriangle:
+                boardModel.GetTriangle(entry.fromPosition)?.AddChecker(p);
+                boardModel.GetTriangle(entry.toPosition)?.RemoveChecker();
+                break;
+            case UndoModel.MoveType.TriangleToBar:
+                boardModel.GetTriangle(entry.toPosition)?.AddChecker(p);
+                boardModel.bar.RemoveChecker(p);
+                break;
+            case UndoModel.MoveType.BarToTriangle:
+                boardModel.bar.AddChecker(p);
+                boardModel.GetTriangle(entry.toPosition)?.RemoveChecker();
+                break;
+            case UndoModel.MoveType.TriangleToBearOff:
+                boardModel.GetTriangle(entry.fromPosition)?.AddChecker(p);
+                boardModel.bearOff.RemoveChecker(p);
+                break;
+        }
+        boardModel.undoModel.RemoveUndo(entry);
+    }
+
+    /// <summary>
+    /// Takes back the newest step on the model: every entry of its group, oldest first, then frees its die.
+    /// Returns the die freed (0 when there was nothing to undo).
+    /// </summary>
+    public static int UndoLastStep(BoardModel boardModel)
+    {
+        var (die, entries) = boardModel.undoModel.GetLastUndoMove();
+        if (entries == null) return 0;
+        for (int i = entries.Count - 1; i >= 0; i--) UndoEntry(boardModel, entries[i]);
+        boardModel.dice.SetDieUnPlayed(die);
+        return die;
+    }
+
+    /// <summary>Which event follows a completed move or undo.</summary>
+    public static MovesFinishedOutcome GetMovesFinishedOutcome(BoardModel boardModel, bool isUndoAllowed, bool isAutoBearOffStarted)
+    {
+        if (IsAnyTrayFull(boardModel)) return MovesFinishedOutcome.OnPlayerFinishedGame;
+        if (boardModel.dice.IsAllDicePlayed)
+            return !isUndoAllowed || isAutoBearOffStarted ? MovesFinishedOutcome.OnPlayerFinishedAllMoves : MovesFinishedOutcome.OnPlayerUsedAllDice;
+        return MovesFinishedOutcome.OnPlayerFinishedSingleMove;
+    }
+
+    /// <summary>Which event the Apply button raises.</summary>
+    public static MovesFinishedOutcome GetApplyOutcome(BoardModel boardModel) =>
+        IsAnyTrayFull(boardModel) ? MovesFinishedOutcome.OnPlayerFinishedGame : MovesFinishedOutcome.OnPlayerFinishedAllMoves;
+
+    /// <summary>A player has won: 15 checkers in a tray.</summary>
+    public static bool IsAnyTrayFull(BoardModel boardModel) =>
+        boardModel.bearOff.checkersPlayer1 > 14 || boardModel.bearOff.checkersPlayer2 > 14;
+
+    /// <summary>
+    /// The simulations' model-only step: no undo entries, no events, no die spent (the caller spends it).
+    /// </summary>
+    public static void ProcessAIMove(BoardModel boardModel, PlayerType playerType, MoveModel move)
+    {
+        int from = move.fromPosition, to = move.toPosition;
+        bool fromPoint = from >= 1 && from <= 24;
+        if (fromPoint && IsValidPlayer(playerType) && to == GetBearOffPosition(playerType))
+        {
+            boardModel.bearOff.AddChecker(playerType);
+        }
+        else if (boardModel.GetTriangle(to) is { } target)
+        {
+            if (target.numOfCheckers > 0 && target.playerType != playerType)
+            {
+                boardModel.bar.AddChecker(target.playerType);
+                target.numOfCheckers = 0;
+                target.playerType = PlayerType.None;
+            }
+            target.AddChecker(playerType);
+        }
+        if (fromPoint) boardModel.triangles[from - 1].RemoveChecker();
+        else boardModel.bar.RemoveChecker(playerType);
+    }
+}

@@ -1,0 +1,230 @@
+using System.Text.Json;
+using Backgammon.Engine;
+using Backgammon.Game.Rules;
+using static Backgammon.Game.Tests.Rules.Positions;
+
+namespace Backgammon.Game.Tests.Rules;
+
+[Collection("Statics")]
+public class ExecutionTests : IDisposable
+{
+    public ExecutionTests() => RulesContext.Reset();
+    public void Dispose() => RulesContext.Reset();
+
+    static readonly JsonSerializerOptions _json = new() { IncludeFields = true };
+    static string Snapshot(BoardModel b) => JsonSerializer.Serialize(b, _json);
+
+    static string[] Steps(List<MoveModel>? steps) => steps!.Select(s => $"{s.fromPosition}>{s.toPosition}/{s.dieNumber}").ToArray();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CombinedMoveGoesLargerDieFirst(bool twelveBlocked)
+    {
+        var b = new BoardModel().Roll(6, 1);
+        if (!twelveBlocked) b.With(12, 0, P2).With(11, 5, P2);
+        Assert.Equal(new[] { "13>7/6", "7>6/1" }, Steps(Board.SplitMoveToTriangle(b, P1, 13, 6)));
+    }
+
+    [Fact]
+    public void CombinedMoveGoesThroughTheSmallerDieWhenTheLargerLandsOnABlock()
+    {
+        var b = new BoardModel().Roll(6, 1).With(12, 0, P2).With(11, 5, P2).With(7, 2, P2);
+        Assert.Equal(new[] { "13>12/1", "12>6/6" }, Steps(Board.SplitMoveToTriangle(b, P1, 13, 6)));
+    }
+
+    [Fact]
+    public void CombinedMoveHitsABlotOnTheWay()
+    {
+        var b = new BoardModel().Roll(6, 1).With(12, 0, P2).With(11, 4, P2).With(7, 1, P2);
+        var steps = Board.SplitMoveToTriangle(b, P1, 13, 6)!;
+        Assert.Equal(new[] { "13>7/6", "7>6/1" }, Steps(steps));
+        var first = Board.ExecuteStep(b, P1, steps[0]);
+        Assert.Equal(StepKind.Hit, first.Kind);
+        Assert.Equal(PlayerType.Player_2, first.HitPlayer);
+        Board.ExecuteStep(b, P1, steps[1]);
+        Assert.Equal(1, b.bar.checkersPlayer2);
+        Assert.Equal((0, PlayerType.None), (b.triangles[6].numOfCheckers, b.triangles[6].playerType));
+        Assert.Equal(6, b.triangles[5].numOfCheckers);
+        Assert.True(b.dice.IsAllDicePlayed);
+    }
+
+    [Fact]
+    public void DoublesSplitIntoEqualSteps()
+    {
+        var b = Empty().With(24, 1, P1).With(6, 14, P1).Roll(4, 4, 4);
+        Assert.Equal(new[] { "24>20/4", "20>16/4", "16>12/4" }, Steps(Board.SplitMoveToTriangle(b, P1, 24, 12)));
+    }
+
+    [Fact]
+    public void BarEntryOverTwoDice()
+    {
+        var b = Empty().OnBar(P2, 1).With(19, 14, P2).Roll(5, 3).With(5, 2, P1);
+        Assert.Equal(new[] { "0>3/3", "3>8/5" }, Steps(Board.SplitMoveToTriangle(b, P2, 0, 8)));
+    }
+
+    [Theory]
+    [InlineData(5, 4, 1, new[] { "5>1/4", "1>0/1" })]
+    [InlineData(5, 6, 1, new[] { "5>0/6" })]
+    [InlineData(3, 6, 3, new[] { "3>0/3" })]
+    [InlineData(2, 6, 5, new[] { "2>0/6" })]
+    public void SplitToTheTray(int point, int d1, int d2, string[] expected)
+    {
+        var b = Empty().With(point, 1, P1).Off(P1, 14).Roll(d1, d2);
+        Assert.Equal(expected, Steps(Board.SplitMoveToBearOff(b, P1, point)));
+    }
+
+    [Fact]
+    public void SecondPlayerSplitsToPositionTwentyFive()
+    {
+        var b = Empty().With(20, 1, P2).Off(P2, 14).Roll(4, 1);
+        Assert.Equal(new[] { "20>24/4", "24>25/1" }, Steps(Board.SplitMoveToBearOff(b, P2, 20)));
+    }
+
+    [Fact]
+    public void AnUnreachableTargetIsAbandonedWithThreeErrors()
+    {
+        var b = new BoardModel().Roll(6, 1);
+        var listed = Board.GetAllAvailableMoves(b, P1, Board.ALL_TRIANGLES);
+        using var log = new LogCapture();
+        Assert.Null(Board.SplitMoveToTriangle(b, P1, 13, 2, listed));
+        Assert.Equal(new[]
+        {
+            "Safe counter reached!",
+            "Unable to process move [6 > 2]",
+            "Something's wrong with available moves: " + string.Join(", ", listed),
+        }, log.Of(LogType.Error));
+        Assert.Null(Board.SplitMoveToBearOff(b, P1, 24));
+        Assert.Equal("Unable to process move [18 > 0]", log.Of(LogType.Error).ElementAt(4));
+    }
+
+    [Fact]
+    public void HitWritesTwoEntriesAndOneUndoRestoresBoth()
+    {
+        var b = new BoardModel().Roll(3, 2).With(5, 1, P2).With(1, 1, P2);
+        var before = Snapshot(b);
+        var step = Board.ExecuteStep(b, P1, new MoveModel(8, 5, 3));
+        Assert.Equal(StepKind.Hit, step.Kind);
+        var entries = b.undoModel.undosList;
+        Assert.Equal(2, entries.Count);
+        Assert.Equal((UndoModel.MoveType.TriangleToTriangle, PlayerType.Player_1), (entries[0].moveType, entries[0].playerType));
+        Assert.Equal((UndoModel.MoveType.TriangleToBar, PlayerType.Player_2), (entries[1].moveType, entries[1].playerType));
+        Assert.All(entries, e => Assert.Equal((step.UndoID, 3, 8, 5), (e.ID, e.dieNumber, e.fromPosition, e.toPosition)));
+        Assert.Equal(36, step.UndoID.Length);
+        Assert.True(Guid.TryParseExact(step.UndoID, "D", out _));
+
+        var (die, group) = b.undoModel.GetLastUndoMove();
+        Assert.Equal(3, die);
+        Assert.Equal(UndoModel.MoveType.TriangleToBar, group![0].moveType);
+        Assert.Equal(3, Board.UndoLastStep(b));
+        Assert.Equal(before, Snapshot(b));
+    }
+
+    [Fact]
+    public void HitFromTheBar()
+    {
+        var b = new BoardModel().OnBar(P1, 1).With(24, 1, P1).With(22, 1, P2).With(19, 4, P2).Roll(3, 5);
+        var before = Snapshot(b);
+        var step = Board.ExecuteStep(b, P1, new MoveModel(25, 22, 3));
+        Assert.Equal((StepKind.Hit, true), (step.Kind, step.FromBar));
+        Assert.Equal((0, 1), (b.bar.checkersPlayer1, b.bar.checkersPlayer2));
+        Assert.Equal(UndoModel.MoveType.BarToTriangle, b.undoModel.undosList[0].moveType);
+        Board.UndoLastStep(b);
+        Assert.Equal(before, Snapshot(b));
+    }
+
+    [Fact]
+    public void UndoingABearOffFreesItsOwnDie()
+    {
+        var b = Empty().With(4, 1, P1).With(2, 1, P1).Off(P1, 13).With(20, 15, P2).Roll(6, 2);
+        var before = Snapshot(b);
+        var step = Board.ExecuteStep(b, P1, new MoveModel(4, 0, 6));
+        Assert.Equal(StepKind.BearOff, step.Kind);
+        Board.ExecuteStep(b, P1, new MoveModel(2, 0, 2));
+        Assert.Equal(15, b.bearOff.checkersPlayer1);
+        Assert.Equal(MovesFinishedOutcome.OnPlayerFinishedGame, Board.GetMovesFinishedOutcome(b, true, false));
+
+        Assert.Equal(2, Board.UndoLastStep(b));
+        Assert.Equal(new[] { 1 }, b.dice.playedDiceIndex);
+        Assert.Equal((14, 1), (b.bearOff.checkersPlayer1, b.triangles[1].numOfCheckers));
+        Assert.Equal(6, Board.UndoLastStep(b));
+        Assert.Equal(before, Snapshot(b));
+        Assert.Equal(0, Board.UndoLastStep(b));
+    }
+
+    [Fact]
+    public void AMoveOverTwoDiceNeedsTwoUndos()
+    {
+        var b = new BoardModel().Roll(6, 1);
+        var before = Snapshot(b);
+        foreach (var s in Board.SplitMoveToTriangle(b, P1, 13, 6)!) Board.ExecuteStep(b, P1, s);
+        Board.UndoLastStep(b);
+        Assert.NotEqual(before, Snapshot(b));
+        Assert.Equal(1, b.triangles[6].numOfCheckers);
+        Board.UndoLastStep(b);
+        Assert.Equal(before, Snapshot(b));
+    }
+
+    [Fact]
+    public void UndoModelReportsEmptyWhenUndoIsNotAllowed()
+    {
+        var u = new UndoModel();
+        Assert.True(u.IsEmpty);
+        var entry = new UndoModel.UndoMoveModel("abc", 4, PlayerType.Player_1, UndoModel.MoveType.TriangleToTriangle, 13, 9);
+        u.AddMove(entry);
+        Assert.False(u.IsEmpty);
+        RulesContext.IsUndoAllowed = () => false;
+        Assert.True(u.IsEmpty);
+        Assert.Equal("Undo List: [Die: 4, Player_1, TriangleToTriangle (13 - 9) \"abc\"]", u.ToString());
+
+        using var log = new LogCapture();
+        u.RemoveUndo(entry);
+        u.RemoveUndo(entry);
+        Assert.Equal(new[] { "Can't find Undo [Die: 4, Player_1, TriangleToTriangle (13 - 9) \"abc\"]" }, log.Of(LogType.Log));
+        Assert.Equal((0, (List<UndoModel.UndoMoveModel>?)null), u.GetLastUndoMove());
+    }
+
+    [Theory]
+    [InlineData(false, true, false, false, MovesFinishedOutcome.OnPlayerFinishedSingleMove)]
+    [InlineData(true, true, false, false, MovesFinishedOutcome.OnPlayerUsedAllDice)]
+    [InlineData(true, false, false, false, MovesFinishedOutcome.OnPlayerFinishedAllMoves)]
+    [InlineData(true, true, true, false, MovesFinishedOutcome.OnPlayerFinishedAllMoves)]
+    [InlineData(false, false, false, true, MovesFinishedOutcome.OnPlayerFinishedGame)]
+    [InlineData(true, true, false, true, MovesFinishedOutcome.OnPlayerFinishedGame)]
+    public void OutcomeAfterAStep(bool allSpent, bool undoAllowed, bool autoBearOff, bool trayFull, MovesFinishedOutcome expected)
+    {
+        var b = Empty().With(3, 2, P1).Off(P1, 13).With(20, 15, P2).Roll(5, 2);
+        if (allSpent) b.dice.playedDiceIndex.AddRange(new[] { 1, 2 });
+        if (trayFull) b.Off(P2, 15).With(20, 0, P2);
+        Assert.Equal(expected, Board.GetMovesFinishedOutcome(b, undoAllowed, autoBearOff));
+        Assert.Equal(trayFull ? MovesFinishedOutcome.OnPlayerFinishedGame : MovesFinishedOutcome.OnPlayerFinishedAllMoves, Board.GetApplyOutcome(b));
+    }
+
+    [Fact]
+    public void SimulatedHitLeavesTheCheckerOnTheBarAndNoUndo()
+    {
+        var b = new BoardModel().Roll(3, 2).With(5, 1, P2).With(1, 1, P2);
+        Board.ProcessAIMove(b, P1, new MoveModel(8, 5, 3));
+        Assert.Equal(1, b.bar.checkersPlayer2);
+        Assert.Equal((1, PlayerType.Player_1), (b.triangles[4].numOfCheckers, b.triangles[4].playerType));
+        Assert.Equal(2, b.triangles[7].numOfCheckers);
+        Assert.Empty(b.undoModel.undosList);
+        Assert.Empty(b.dice.playedDiceIndex);
+
+        Board.ProcessAIMove(b, P2, new MoveModel(0, 3, 3));
+        Assert.Equal((0, 1), (b.bar.checkersPlayer2, b.triangles[2].numOfCheckers));
+        b.With(3, 0, P2).With(22, 1, P2).Off(P2, 0);
+        Board.ProcessAIMove(b, P2, new MoveModel(22, 25, 3));
+        Assert.Equal((1, 0), (b.bearOff.checkersPlayer2, b.triangles[21].numOfCheckers));
+    }
+
+    [Fact]
+    public void ACheckerNeitherOnAPointNorOnTheBarDoesNothing()
+    {
+        var b = new BoardModel().Roll(3, 2);
+        var before = Snapshot(b);
+        var step = Board.ExecuteStep(b, P1, new MoveModel(25, 22, 3)); // nothing on the bar
+        Assert.Equal(StepKind.None, step.Kind);
+        Assert.Equal(before, Snapshot(b));
+    }
+}
