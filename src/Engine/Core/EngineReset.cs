@@ -33,6 +33,7 @@ public static class EngineReset
         Run(CoroutineScheduler.Reset);
         Run(DelayedCallScheduler.Reset);
         Run(MainThread.Reset);
+        Run(Tweening.TweenRunner.Reset);
         Action[] core, others;
         lock (_resets)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Backgammon.Engine.Platform;
+using Backgammon.Engine.Tweening;
 
 namespace Backgammon.Engine.Hosting;
 
@@ -40,9 +41,6 @@ public sealed partial class EngineHost
 
     public bool IsShutDown => _shutDown;
 
-    /// <summary>Hooks run after the standard passes of a stage (tweens use one); for engine modules.</summary>
-    internal static event Action? AfterDelayedCalls;
-
     public void RunFrame()
     {
         if (_shutDown) return;
@@ -54,7 +52,7 @@ public sealed partial class EngineHost
         SceneGraph.RunStartAndUpdate();
         CoroutineScheduler.Process();
         DelayedCallScheduler.Process();
-        RunHook(AfterDelayedCalls);
+        TweenRunner.Process();
         SceneGraph.RunLateUpdate();
         foreach (var s in systems) Safe(() => s.OnLateUpdate(this));
         SceneGraph.ProcessDestroys();
@@ -95,12 +93,6 @@ public sealed partial class EngineHost
     internal void StartSystem(IFrameSystem s)
     {
         if (_startedSystems.Add(s)) Safe(() => s.OnHostStarted(this));
-    }
-
-    static void RunHook(Action? hook)
-    {
-        if (hook == null) return;
-        foreach (Action h in hook.GetInvocationList()) Safe(h);
     }
 
     static void Safe(Action a)
