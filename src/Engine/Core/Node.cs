@@ -25,6 +25,7 @@ public partial class Node
         }
         else
         {
+            if (parent != null) Debug.LogWarning($"Node '{Name}' created under destroyed '{parent.Name}' becomes a root");
             SceneGraph.AddRoot(this);
             _activeInHierarchy = true;
         }
@@ -77,6 +78,14 @@ public partial class Node
         if (node == null || node.IsDestroyed || node.IsDestroyPending) return;
         node.IsDestroyPending = true;
         SceneGraph.QueueDestroy(node);
+    }
+
+    /// <summary>Destroys the node after <paramref name="delaySeconds"/> of scaled time (then at the end of that frame).</summary>
+    public static void Destroy(Node? node, float delaySeconds)
+    {
+        if (node == null || node.IsDestroyed) return;
+        if (delaySeconds <= 0) { Destroy(node); return; }
+        Delayed.Call(delaySeconds, () => Destroy(node));
     }
 
     /// <summary>Removes the component at the end of the current frame: OnDisable, then OnDestroy.</summary>
