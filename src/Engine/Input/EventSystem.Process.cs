@@ -88,7 +88,7 @@ public static partial class EventSystem
 
         float now = Time.RealtimeSinceStartup;
         _data.ClickCount = _pressClick != null && _pressClick.Node == _lastClickNode && now - _lastClickTime <= DOUBLE_CLICK_SECONDS
-            ? _data.ClickCount + 1 : 1;
+            ? _lastClickCount + 1 : 1;
 
         if (_pressDown is IPointerDownHandler h) Safe(() => h.OnPointerDown(_data));
     }
@@ -117,7 +117,7 @@ public static partial class EventSystem
             }
             if (_pressDown != _drag) { _pressDown = null; _pressClick = null; _data.PointerPress = null; }
             PrepareFor(_drag);
-            var begin = EventTargets.Find<IBeginDragHandler>(_drag.Node);
+            var begin = EventTargets.OnNode<IBeginDragHandler>(_drag.Node);
             if (begin != null) Safe(() => begin.OnBeginDrag(_data));
             if (Gone(_drag)) { _drag = null; _data.IsDragging = false; return; }
         }
@@ -143,6 +143,7 @@ public static partial class EventSystem
         {
             _lastClickNode = _pressClick.Node;
             _lastClickTime = Time.RealtimeSinceStartup;
+            _lastClickCount = _data.ClickCount;
             PrepareFor(_pressClick);
             Safe(() => click.OnPointerClick(_data));
         }
@@ -158,7 +159,7 @@ public static partial class EventSystem
                     Safe(() => drop.OnDrop(_data));
                 }
             }
-            if (!Gone(_drag) && EventTargets.Find<IEndDragHandler>(_drag.Node) is { } end)
+            if (!Gone(_drag) && EventTargets.OnNode<IEndDragHandler>(_drag.Node) is { } end)
             {
                 PrepareFor(_drag);
                 Safe(() => end.OnEndDrag(_data));
@@ -171,7 +172,7 @@ public static partial class EventSystem
 
     static void CancelPress()
     {
-        if (_data.IsDragging && _drag != null && !Gone(_drag) && EventTargets.Find<IEndDragHandler>(_drag.Node) is { } end)
+        if (_data.IsDragging && _drag != null && !Gone(_drag) && EventTargets.OnNode<IEndDragHandler>(_drag.Node) is { } end)
         {
             PrepareFor(_drag);
             Safe(() => end.OnEndDrag(_data));

@@ -25,6 +25,7 @@ public static partial class EventSystem
     static Node? _selected;
     static Node? _lastClickNode;
     static float _lastClickTime;
+    static int _lastClickCount;
 
     public const float DOUBLE_CLICK_SECONDS = 0.3f;
 
@@ -73,6 +74,7 @@ public static partial class EventSystem
         _selected = null;
         _lastClickNode = null;
         _lastClickTime = 0;
+        _lastClickCount = 0;
         PixelDragThreshold = 10;
         Enabled = true;
         IsPointerOverUI = false;

@@ -11,9 +11,19 @@ public static class EventTargets
         for (var n = node; n != null; n = n.Parent)
         {
             if (n.IsDestroyed || !n.ActiveInHierarchy) continue;
-            foreach (var c in n.GetComponents<Component>())
-                if (c is T && c.Enabled && !c.IsDestroyed) return c;
+            var components = n.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].Enabled && !components[i].IsDestroyed) return components[i];
         }
+        return null;
+    }
+
+    /// <summary>The first enabled handler of <typeparamref name="T"/> on this node only.</summary>
+    public static T? OnNode<T>(Node node) where T : class
+    {
+        if (node.IsDestroyed || !node.ActiveInHierarchy) return null;
+        foreach (var c in node.Components)
+            if (c is T h && c.Enabled && !c.IsDestroyed) return h;
         return null;
     }
 

@@ -39,11 +39,19 @@ public partial class Label : Graphic
     {
         get
         {
-            var runs = Parse(FontSize);
-            var l = TextLayout.Build(runs, 0, false, LineSpacing, UIRuntime.Measurer);
-            return new Vector2(l.Width, l.Height);
+            var key = (_text, FontSize, Bold, RichText, LineSpacing, UIRuntime.Measurer);
+            if (_preferredKey != key)
+            {
+                var l = TextLayout.Build(Parse(FontSize), 0, false, LineSpacing, UIRuntime.Measurer);
+                _preferred = new Vector2(l.Width, l.Height);
+                _preferredKey = key;
+            }
+            return _preferred;
         }
     }
+
+    (string, float, bool, bool, float, Platform.IRenderer)? _preferredKey;
+    Vector2 _preferred;
 
     /// <summary>Height of the text wrapped to <paramref name="width"/> canvas units.</summary>
     public float PreferredHeightFor(float width)

@@ -36,6 +36,23 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void QuickSecondTapCountsAsADoubleClick()
+    {
+        var a = Box(_canvas, "A", 100, 100, 200, 100);
+        var probe = Probed(a);
+        var counts = new List<int>();
+        _host.Step();
+        _host.Tap(a);
+        counts.Add(probe.LastClickCount);
+        _host.Tap(a);
+        counts.Add(probe.LastClickCount);
+        _host.StepSeconds(0.5f);
+        _host.Tap(a);
+        counts.Add(probe.LastClickCount);
+        Assert.Equal(new[] { 1, 2, 1 }, counts);
+    }
+
+    [Fact]
     public void ClickNeedsPressAndReleaseOnTheSameNode()
     {
         var a = Box(_canvas, "A", 100, 100, 200, 100);

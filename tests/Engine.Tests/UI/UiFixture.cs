@@ -41,7 +41,8 @@ public sealed class Probe : Component, IPointerDownHandler, IPointerUpHandler, I
     void Add(string e, PointerEventData d) { Log.Add($"{Name}:{e}"); Last = d; }
     public void OnPointerDown(PointerEventData d) => Add("Down", d);
     public void OnPointerUp(PointerEventData d) => Add("Up", d);
-    public void OnPointerClick(PointerEventData d) => Add("Click", d);
+    public int LastClickCount { get; private set; }
+    public void OnPointerClick(PointerEventData d) { Add("Click", d); LastClickCount = d.ClickCount; }
     public void OnPointerEnter(PointerEventData d) => Add("Enter", d);
     public void OnPointerExit(PointerEventData d) => Add("Exit", d);
     public void OnBeginDrag(PointerEventData d) => Add("BeginDrag", d);
