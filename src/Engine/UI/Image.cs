@@ -26,6 +26,8 @@ public class Image : Graphic
     public Color OutlineColor { get; set; } = Color.Clear;
     public float OutlineThickness { get; set; }
     public TriangleDirection Direction { get; set; } = TriangleDirection.Up;
+    /// <summary>The corners a RoundedRectangle rounds; the others stay square.</summary>
+    public RoundedCorners Corners { get; set; } = RoundedCorners.All;
     public ITexture? Texture { get; set; }
     /// <summary>Keep the texture's aspect, centred in the rect.</summary>
     public bool PreserveAspect { get; set; }
@@ -49,6 +51,7 @@ public class Image : Graphic
             OutlineColor = ctx.Tint(OutlineColor * TransitionTint),
             OutlineThickness = OutlineThickness * ctx.Scale,
             Direction = Direction,
+            Corners = Corners,
         };
         if (GradientTop is { } top && GradientBottom is { } bottom)
         {

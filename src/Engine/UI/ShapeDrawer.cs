@@ -4,7 +4,7 @@ using Backgammon.Engine.Platform;
 namespace Backgammon.Engine.UI;
 
 /// <summary>Draws the procedural shapes of <see cref="Image"/> with renderer primitives.</summary>
-public static class ShapeDrawer
+public static partial class ShapeDrawer
 {
     public static void Draw(IRenderer r, RectF rect, in ShapeStyle s)
     {
@@ -53,6 +53,13 @@ public static class ShapeDrawer
     static void DrawBox(IRenderer r, RectF rect, in ShapeStyle s)
     {
         float radius = s.Shape == ImageShape.RoundedRectangle ? MathF.Min(s.CornerRadius, MathF.Min(rect.Width, rect.Height) / 2) : 0f;
+        var corners = s.Corners & RoundedCorners.All;
+        if (radius > 0 && corners == RoundedCorners.None) radius = 0;
+        if (radius > 0 && corners != RoundedCorners.All)
+        {
+            PartlyRounded.Draw(r, rect, radius, corners, s);
+            return;
+        }
         if (s.GradientTop is { } top && s.GradientBottom is { } bottom)
         {
             if (radius > 0) r.FillRoundedRectGradient(rect, radius, top, bottom);

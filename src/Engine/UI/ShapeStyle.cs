@@ -17,6 +17,8 @@ public struct ShapeStyle
     public Color OutlineColor { get; set; }
     public float OutlineThickness { get; set; }
     public TriangleDirection Direction { get; set; }
+    /// <summary>Corners a rounded rectangle rounds (all by default).</summary>
+    public RoundedCorners Corners { get; set; }
 
     public ShapeStyle(ImageShape shape, Color color)
     {
@@ -24,5 +26,6 @@ public struct ShapeStyle
         Color = color;
         FillAmount = 1f;
         FillClockwise = true;
+        Corners = RoundedCorners.All;
     }
 }

@@ -99,3 +99,47 @@ public class ShapeDrawerTests
         Assert.Empty(Draw(new ShapeStyle(ImageShape.RoundedRectangle, Color.Clear) { CornerRadius = 4 }).Calls);
     }
 }
+
+public class PartlyRoundedRectTests
+{
+    static readonly RectF Box = new(0, 0, 100, 40);
+    static readonly Color Red = new(1, 0, 0);
+
+    [Theory]
+    [InlineData(RoundedCorners.Left, new[] { 270f, 180f })]
+    [InlineData(RoundedCorners.Right, new[] { 0f, 90f })]
+    [InlineData(RoundedCorners.TopLeft | RoundedCorners.BottomRight, new[] { 270f, 90f })]
+    public void OnlyTheChosenCornersAreRounded(RoundedCorners corners, float[] arcStarts)
+    {
+        var r = new RecordingRenderer();
+        ShapeDrawer.Draw(r, Box, new ShapeStyle(ImageShape.RoundedRectangle, Red) { CornerRadius = 10, Corners = corners });
+        Assert.Equal(arcStarts.OrderBy(a => a), r.Of("FillRing").Select(c => c.C).OrderBy(a => a));
+        Assert.Empty(r.Of("FillRoundedRect"));
+        // Bands and quarter discs cover the rect exactly once.
+        float area = r.Of("FillRect").Sum(c => c.Rect.Width * c.Rect.Height)
+                     + r.Of("FillRing").Count() * MathF.PI * 100 / 4;
+        float expected = 100 * 40 - arcStarts.Length * (100 - MathF.PI * 100 / 4);
+        Assert.Equal(expected, area, 2);
+    }
+
+    [Fact]
+    public void AllCornersUseTheRendererRoundedRect()
+    {
+        var r = new RecordingRenderer();
+        ShapeDrawer.Draw(r, Box, new ShapeStyle(ImageShape.RoundedRectangle, Red) { CornerRadius = 10 });
+        Assert.Single(r.Of("FillRoundedRect"));
+    }
+
+    [Fact]
+    public void PartlyRoundedOutlineHasArcsOnlyAtRoundedCorners()
+    {
+        var r = new RecordingRenderer();
+        ShapeDrawer.Draw(r, Box, new ShapeStyle(ImageShape.RoundedRectangle, Color.Clear)
+        {
+            CornerRadius = 10, Corners = RoundedCorners.Right, OutlineColor = Red, OutlineThickness = 2,
+        });
+        Assert.Equal(4, r.Of("DrawLine").Count());
+        Assert.All(r.Of("FillRing"), ring => Assert.Equal((8f, 10f), (ring.A, ring.B)));
+        Assert.Equal(2, r.Of("FillRing").Count());
+    }
+}
