@@ -14,7 +14,8 @@ public abstract partial class Component
     public Coroutine StartCoroutine(IEnumerator routine)
     {
         var co = new Coroutine(this, routine);
-        if (!_live)
+        // Allowed from Awake too, before OnEnable has run.
+        if (IsDestroyed || !_enabled || Node == null || !Node.ActiveInHierarchy)
         {
             Debug.LogWarning($"Coroutine not started: '{Name}' ({GetType().Name}) is inactive");
             co.Stop();

@@ -9,7 +9,7 @@ namespace Backgammon.Engine;
 /// <item><see cref="Update"/>: every frame while enabled and active, after input dispatch; then coroutines, delayed calls and tweens run; then <see cref="LateUpdate"/>.</item>
 /// <item><see cref="OnDisable"/>: when disabled, deactivated (itself or an ancestor) or destroyed. Its coroutines stop.</item>
 /// <item><see cref="OnDestroy"/>: at the end of the frame in which Destroy was called (after OnDisable), or when its scene unloads. Only for components that were awoken. Its delayed calls are dropped.</item>
-/// <item><see cref="OnApplicationPause"/>, <see cref="OnApplicationFocus"/>, <see cref="OnApplicationQuit"/>: broadcast by the host to awoken components.</item>
+/// <item><see cref="OnApplicationPause"/>, <see cref="OnApplicationFocus"/>: broadcast by the host to enabled components on active nodes; <see cref="OnApplicationQuit"/>: to every awoken component, once, when the host shuts down.</item>
 /// </list>
 /// An exception thrown by any of these is logged and the frame goes on.
 /// </summary>
@@ -138,8 +138,8 @@ public abstract partial class Component
 
     internal void RunUpdate() { if (_live && _started) Safe(Update); }
     internal void RunLateUpdate() { if (_live && _started) Safe(LateUpdate); }
-    internal void SendPause(bool paused) { if (_awoken && !IsDestroyed) { try { OnApplicationPause(paused); } catch (Exception e) { Debug.LogException(e); } } }
-    internal void SendFocus(bool focused) { if (_awoken && !IsDestroyed) { try { OnApplicationFocus(focused); } catch (Exception e) { Debug.LogException(e); } } }
+    internal void SendPause(bool paused) { if (_live) { try { OnApplicationPause(paused); } catch (Exception e) { Debug.LogException(e); } } }
+    internal void SendFocus(bool focused) { if (_live) { try { OnApplicationFocus(focused); } catch (Exception e) { Debug.LogException(e); } } }
     internal void SendQuit() { if (_awoken && !IsDestroyed) Safe(OnApplicationQuit); }
 
     static void Safe(Action a)

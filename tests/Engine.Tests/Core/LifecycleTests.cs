@@ -174,11 +174,16 @@ public sealed class LifecycleTests : IDisposable
     public void Application_callbacks_reach_awoken_components()
     {
         new Node("a").AddComponent<Probe>();
+        var hidden = new Node("hidden");
+        hidden.AddComponent<Probe>();
+        hidden.SetActive(false);
         Probe.Log.Clear();
         _host.Host.NotifyPause(true);
+        _host.Host.NotifyPause(true); // repeated reports are not repeated to components
         _host.Host.NotifyFocus(false);
         _host.Host.Shutdown();
-        Assert.Equal(new[] { "a.Pause:True", "a.Focus:False", "a.Quit" }, Probe.Log);
+        _host.Host.Shutdown();
+        Assert.Equal(new[] { "a.Pause:True", "a.Focus:False", "a.Quit", "hidden.Quit" }, Probe.Log);
     }
 
     [Fact]

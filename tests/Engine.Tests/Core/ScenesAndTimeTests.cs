@@ -196,6 +196,30 @@ public sealed class ScenesAndTimeTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Coroutine_started_in_awake_runs_and_inactive_components_cannot_start_one()
+    {
+        var starter = new Node("n").AddComponent<AwakeStarter>();
+        _host.Step(2);
+        Assert.Equal(3, starter.Ticks);
+
+        var hidden = new Node("hidden");
+        hidden.SetActive(false);
+        var probe = hidden.AddComponent<Probe>();
+        var co = probe.StartCoroutine(Wait(null!, "x", new List<string>()));
+        Assert.True(co.IsDone);
+    }
+
+    sealed class AwakeStarter : Component
+    {
+        public int Ticks;
+        protected override void Awake() => StartCoroutine(Tick());
+        IEnumerator Tick()
+        {
+            while (true) { Ticks++; yield return null; }
+        }
+    }
+
     static IEnumerator Wait(object instruction, string name, List<string> done)
     {
         yield return instruction;
