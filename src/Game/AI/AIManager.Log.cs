@@ -1,0 +1,43 @@
+using System.Globalization;
+using Backgammon.Engine;
+
+namespace Backgammon.Game.AI;
+
+public sealed partial class AIManager
+{
+    const string RULE_COLOR = "<color=#ffbb55>";
+    const string BONUS_COLOR = "<color=#33CC33>";
+    const string PENALTY_COLOR = "<color=#EE3333>";
+    const string END_COLOR = "</color>";
+
+    /// <summary>Set at every entry point: the opponent's log is on and this is not a simulation.</summary>
+    bool _logOn;
+
+    void UpdateLogSwitch() => _logOn = Settings.testLogAIMoves && !Context.IsSimulation;
+
+    /// <summary>True while the opponent's log writes anything.</summary>
+    public bool IsLogging => _logOn;
+
+    /// <summary>One line of the opponent's log: bold prefix, one tab per indent level, the message.</summary>
+    public void Log(string message, int indent = 0, string prefix = LOG_PREFIX)
+    {
+        if (!_logOn) return;
+        Debug.Log("<b>" + prefix + " </b>" + new string('\t', Math.Max(0, indent)) + message);
+    }
+
+    static string F(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
+
+    static string F(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    static string SignedAmount(float amount)
+    {
+        if (amount > 0) return F("  {0}<b>+{1}</b>{2}", BONUS_COLOR, amount, END_COLOR);
+        if (amount < 0) return F("  {0}<b>{1}</b>{2}", PENALTY_COLOR, amount, END_COLOR);
+        return "<b>  0.0</b>";
+    }
+
+    void LogRule(string family, int column, float amount, string detail, int indent)
+    {
+        Log(F("Applying Rule {0}{1} • Col. {2}{3}{4}", RULE_COLOR, family, column, END_COLOR, SignedAmount(amount)) + detail, indent);
+    }
+}

@@ -1,0 +1,58 @@
+using Backgammon.Engine;
+using Backgammon.Game.AI;
+using Backgammon.Game.Rules;
+
+namespace Backgammon.Game.Tests.AI;
+
+public class OracleAgreementTests
+{
+    public static IEnumerable<object[]> Seeds() => new[] { new object[] { 11, 800 }, new object[] { 12, 800 }, new object[] { 13, 800 } };
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void FastSearchMatchesTheLiteralChoice(int seed, int count)
+    {
+        var corpus = AICorpus.Generate(count, seed);
+        for (int i = 0; i < corpus.Count; i++)
+        {
+            var (board, player) = corpus[i];
+            int level = 1 + i % 5;
+            bool autoBearOff = i % 17 == 0;
+            var context = AITestSetup.Context(level);
+            var settings = AITestSetup.Settings();
+            var fast = AITestSetup.Manager(new SeededRandomSource(seed * 100003 + i), settings, context);
+            var slow = AITestSetup.Manager(new SeededRandomSource(seed * 100003 + i), settings, context);
+            var before = Snapshot(board);
+
+            var chosen = fast.GetAIMoves(board, player, autoBearOff, -1);
+            var literal = LiteralAIChoice.Run(slow, board, player, autoBearOff, -1);
+
+            Assert.Equal(before, Snapshot(board));
+            string where = $"position {i} of seed {seed}";
+            Assert.True(literal.AllCombos.Count == fast.CandidateCount, $"{where}: candidate count");
+            var all = fast.MaterializeAll();
+            for (int c = 0; c < all.Count; c++)
+            {
+                string expected = Describe(literal.AllCombos[c], literal.AllCombos), actual = Describe(all[c], all);
+                Assert.True(expected == actual, $"{where}: candidate {c}\nliteral {expected}\nfast    {actual}");
+            }
+            Assert.Equal(literal.Sorted.Select(c => Describe(c, literal.Sorted)), fast.aiCombos.Select(c => Describe(c, fast.aiCombos)));
+            Assert.Equal(Moves(literal.Chosen), Moves(chosen));
+        }
+    }
+
+    static string Describe(AICombo combo, List<AICombo> list)
+    {
+        var moves = string.Join(" ", combo.aiMoves.Select(m =>
+            $"{m.move.fromPosition}>{m.move.toPosition}/{m.move.dieNumber}{(m.move.isPawnEaten ? "*" : "")}:{BitConverter.SingleToInt32Bits(m.grade):X8}"));
+        string mark = combo.isDuplicate ? $" dup#{list.IndexOf(combo.duplicateCombo!)} {combo.duplicateReason}" : "";
+        return moves + mark;
+    }
+
+    static string Moves(List<MoveModel>? moves) =>
+        moves == null ? "none" : string.Join(" ", moves.Select(m => $"{m.fromPosition}>{m.toPosition}/{m.dieNumber}{(m.isPawnEaten ? "*" : "")}"));
+
+    static string Snapshot(BoardModel b) =>
+        string.Join(",", b.triangles.Select(t => $"{t.numOfCheckers}{t.playerType}")) +
+        $"|{b.bar.checkersPlayer1},{b.bar.checkersPlayer2}|{b.bearOff.checkersPlayer1},{b.bearOff.checkersPlayer2}|{b.dice}";
+}
