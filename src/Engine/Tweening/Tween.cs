@@ -127,6 +127,12 @@ public partial class Tween
         catch (Exception e) { Debug.LogException(e); }
     }
 
+    internal void ReportUpdate(float value)
+    {
+        try { _onUpdate?.Invoke(value); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
     internal virtual void CompleteNow()
     {
         if (!IsActive) return;

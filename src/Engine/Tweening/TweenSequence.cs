@@ -17,6 +17,14 @@ public sealed class TweenSequence : Tween
         SetEase(Ease.Linear);
     }
 
+    // The handle methods again, returning the sequence so that building chains on.
+    public new TweenSequence SetEase(Ease ease) { base.SetEase(ease); return this; }
+    public new TweenSequence SetDelay(float seconds) { base.SetDelay(seconds); return this; }
+    public new TweenSequence SetLoops(int count, LoopType type = LoopType.Restart) { base.SetLoops(count, type); return this; }
+    public new TweenSequence SetRealtime(bool realtime = true) { base.SetRealtime(realtime); return this; }
+    public new TweenSequence OnUpdate(Action<float> callback) { base.OnUpdate(callback); return this; }
+    public new TweenSequence OnComplete(Action callback) { base.OnComplete(callback); return this; }
+
     /// <summary>True once the timeline has started playing (after its delay).</summary>
     internal bool HasBegun { get; private set; }
 
@@ -126,7 +134,9 @@ public sealed class TweenSequence : Tween
             }
             _lastCycle = cycle;
         }
-        Play(Easing.Evaluate(Ease, frac) * d);
+        float p = Easing.Evaluate(Ease, frac);
+        Play(p * d);
+        if (IsActive) ReportUpdate(p);
     }
 
     void Rewind()

@@ -197,15 +197,18 @@ public sealed class TweenTests : IDisposable
     {
         var rt = new Node("n").RectTransform;
         int callbacks = 0;
+        float progress = 0;
         var seq = Tweener.Sequence(rt)
+            .SetLoops(2, LoopType.Restart)
+            .OnUpdate(p => progress = p)
             .Append(Tweener.Move(rt, new Vector2(100, 0), 0.5f).SetEase(Ease.Linear))
             .Append(Tweener.Move(rt, new Vector2(100, 100), 0.5f).SetEase(Ease.Linear))
             .AppendCallback(() => callbacks++);
-        seq.SetLoops(2, LoopType.Restart);
 
         _host.StepSeconds(0.75f);
         Assert.Equal(100f, rt.AnchoredPosition.X, 2);
         Assert.InRange(rt.AnchoredPosition.Y, 45f, 55f);
+        Assert.InRange(progress, 0.74f, 0.77f);
         _host.StepSeconds(0.5f); // 1.25 s: second cycle, half way along the first move again
         Assert.InRange(rt.AnchoredPosition.X, 45f, 55f);
         Assert.Equal(0f, rt.AnchoredPosition.Y, 2);
