@@ -27,7 +27,11 @@ public static class Input
     {
         _current = new InputSnapshot();
         _pressed.Clear();
+        MultiTouchEnabled = true;
     }
+
+    /// <summary>When false at most one finger is reported (<see cref="TouchCount"/> and the events' finger count).</summary>
+    public static bool MultiTouchEnabled { get; set; } = true;
 
     /// <summary>True on the frame the key went down.</summary>
     public static bool GetKeyDown(Key key) => _pressed.Contains(key);
@@ -62,6 +66,12 @@ public static class Input
     public static int TouchCount => FingerCountOf(_current);
 
     internal static int FingerCountOf(InputSnapshot s)
+    {
+        int n = RawFingerCount(s);
+        return MultiTouchEnabled ? n : Math.Min(n, 1);
+    }
+
+    static int RawFingerCount(InputSnapshot s)
     {
         if (s.TouchCount > 0) return s.TouchCount;
         if (!s.PointerDown) return 0;

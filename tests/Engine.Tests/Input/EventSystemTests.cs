@@ -327,6 +327,19 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void WithoutMultiTouchOnlyOneFingerIsReported()
+    {
+        Backgammon.Engine.Input.Input.MultiTouchEnabled = false;
+        var snap = new Backgammon.Engine.Platform.InputSnapshot { PointerDown = true, Ctrl = true, Shift = true };
+        Assert.Equal(1, Backgammon.Engine.Input.Input.FingerCountOf(snap));
+        snap.TouchCount = 3;
+        Assert.Equal(1, Backgammon.Engine.Input.Input.FingerCountOf(snap));
+        snap.PointerDown = false;
+        snap.TouchCount = 0;
+        Assert.Equal(0, Backgammon.Engine.Input.Input.FingerCountOf(snap));
+    }
+
+    [Fact]
     public void BackKeyIsEscapeForOneFrame()
     {
         bool seen = false;
