@@ -69,17 +69,19 @@ public partial class GameConfig
 
         boardSettings.Initialize();
         aiSettings.Initialize();
+        simulationSettings.Initialize();
         themeSettings.Initialize();
         matchSettings.Initialize();
         tutorialSettings.Initialize();
     }
 
-    // The opponent's settings keep their own static access; make it this configuration's asset.
+    // The opponent's settings keep their own static access; make it this configuration's assets.
     void InstallSharedSettings()
     {
         // Settings made from code defaults (no asset) get the shipped level table.
         if (aiSettings.actionChances.Count == 0) aiSettings.CreateDefaultActionsTable();
         AISettings.Instance = aiSettings;
+        SimulationSettings.Instance = simulationSettings;
     }
 
     /// <summary>Forces off the test switches that this kind of build may not use.</summary>

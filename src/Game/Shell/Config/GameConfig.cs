@@ -26,6 +26,8 @@ public partial class GameConfig
     public BoardSettings boardSettings = new();
     [JsonConverter(typeof(AssetReferenceConverter<AISettings>))]
     public AISettings aiSettings = new();
+    [JsonConverter(typeof(AssetReferenceConverter<SimulationSettings>))]
+    public SimulationSettings simulationSettings = new();
     [JsonConverter(typeof(AssetReferenceConverter<ThemeSettings>))]
     public ThemeSettings themeSettings = new();
     [JsonConverter(typeof(AssetReferenceConverter<MatchSettings>))]

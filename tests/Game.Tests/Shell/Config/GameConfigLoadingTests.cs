@@ -43,6 +43,7 @@ public class GameConfigLoadingTests
         Assert.Equal(3, config.themeSettings.boards.Count);
         Assert.Equal("rating.title", config.rateSettings.localizedTitle);
         Assert.Equal(5, config.aiSettings.actionChances.Count);
+        Assert.Equal("AIData_AIvsAI_1", config.simulationSettings.data_AIvsAI_1Name);
         // Values the files leave out keep their code defaults.
         Assert.Equal(10f, config.boardSettings.playUndoApplyTimerDuration);
         Assert.Equal(0.35f, config.audioSettings.defaultMusicVolume);
@@ -148,6 +149,7 @@ public class GameConfigLoadingTests
         Assert.Same(config.appSettings, AppSettings.Instance);
         Assert.Same(config.boardSettings, BoardSettings.Instance);
         Assert.Same(config.aiSettings, AISettings.Instance);
+        Assert.Same(config.simulationSettings, SimulationSettings.Instance);
         Assert.Same(config.matchSettings, Backgammon.Game.Match.MatchSettings.Instance);
         Assert.Same(config.tutorialSettings, TutorialSettings.Instance);
         Assert.Same(config.rateSettings, RateSettings.Instance);

@@ -17,6 +17,7 @@ public class TestSwitchGatingTests
         tutorial.testLogTutorialPhases = tutorial.testLogTrackingEvents = true;
         config.rateSettings.testDisableRatingPopup = config.rateSettings.testShowRatingMessages = true;
         config.aiSettings.testLogAIMoves = config.aiSettings.testOverrideAILevel = true;
+        config.simulationSettings.testLogPlayedAIMoves = config.simulationSettings.testLogSimulationTimes = true;
         return config;
     }
 
@@ -48,6 +49,8 @@ public class TestSwitchGatingTests
         Assert.Equal(devKept, config.boardSettings.testDisableUndo);
         Assert.Equal(uniKept, config.aiSettings.testLogAIMoves);
         Assert.Equal(devKept, config.aiSettings.testOverrideAILevel);
+        Assert.Equal(uniKept, config.simulationSettings.testLogPlayedAIMoves);
+        Assert.Equal(uniKept, config.simulationSettings.testLogSimulationTimes);
         // Unmarked options are never touched.
         Assert.True(config.boardSettings.rollDoubles_LevelRange.y == 5);
         Assert.True(config.matchSettings.defaultHintButton);
