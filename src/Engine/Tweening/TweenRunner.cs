@@ -38,7 +38,7 @@ internal static class TweenRunner
         foreach (var t in _active.ToArray())
         {
             if (t == except || !t.IsActive || t.Sequence != null) continue;
-            if (Equals(t.Target, target) && (property == TweenProperty.None || t.Property == property))
+            if (property == TweenProperty.None ? Matches(t.Target, target) : Equals(t.Target, target) && t.Property == property)
             {
                 t.Kill(complete);
                 killed++;
@@ -62,10 +62,24 @@ internal static class TweenRunner
         foreach (var t in _active)
         {
             if (!t.IsActive || t.Sequence != null) continue;
-            if (Equals(t.Target, target)) return true;
+            if (Matches(t.Target, target)) return true;
             if (t is TweenSequence seq && seq.IsAnimating(target)) return true;
         }
         return false;
+    }
+
+    /// <summary>The tween's target is the query, or the query is a node and the target is its transform or one of its components.</summary>
+    internal static bool Matches(object? tweenTarget, object query)
+    {
+        if (tweenTarget == null) return false;
+        if (Equals(tweenTarget, query)) return true;
+        if (query is not Node node) return false;
+        return tweenTarget switch
+        {
+            RectTransform rt => rt.Node == node,
+            Component c => c.Node == node,
+            _ => false,
+        };
     }
 
     internal static int Count => _active.Count;

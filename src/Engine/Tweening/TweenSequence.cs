@@ -75,7 +75,7 @@ public sealed class TweenSequence : Tween
     {
         matches = new List<Tween>();
         foreach (var e in _entries)
-            if (e.Tween.IsActive && Equals(e.Tween.Target, target) && (property == TweenProperty.None || e.Tween.Property == property))
+            if (e.Tween.IsActive && (property == TweenProperty.None ? TweenRunner.Matches(e.Tween.Target, target) : Equals(e.Tween.Target, target) && e.Tween.Property == property))
                 matches.Add(e.Tween);
         return matches.Count > 0;
     }
@@ -83,7 +83,7 @@ public sealed class TweenSequence : Tween
     internal bool IsAnimating(object target)
     {
         foreach (var e in _entries)
-            if (e.Tween.IsActive && !e.IsCallback && Equals(e.Tween.Target, target)) return true;
+            if (e.Tween.IsActive && !e.IsCallback && TweenRunner.Matches(e.Tween.Target, target)) return true;
         return false;
     }
 

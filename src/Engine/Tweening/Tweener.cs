@@ -114,7 +114,10 @@ public static class Tweener
     /// <summary>An empty timeline; <paramref name="target"/> lets KillAll find it.</summary>
     public static TweenSequence Sequence(object? target = null) => TweenRunner.Add(new TweenSequence(target));
 
-    /// <summary>Kills every tween on <paramref name="target"/>, also inside sequences; returns how many.</summary>
+    /// <summary>
+    /// Kills every tween on <paramref name="target"/>, also inside sequences; for a node, also those on
+    /// its RectTransform and its components. Returns how many.
+    /// </summary>
     public static int KillAll(object target, bool complete = false) =>
         target == null ? 0 : TweenRunner.KillMatching(target, TweenProperty.None, complete, null);
 

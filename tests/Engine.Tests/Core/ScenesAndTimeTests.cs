@@ -184,13 +184,19 @@ public sealed class ScenesAndTimeTests : IDisposable
         Assert.Equal(new[] { gameThread }, seen);
 
         var done = false;
-        _ = Continue();
-        _host.RunUntil(() => done, 600, "the await to resume");
+        var signal = new TaskCompletionSource();
+        _ = Continue(signal.Task);
+        var completer = new Thread(() => signal.SetResult());
+        completer.Start();
+        completer.Join();
+        Assert.False(done); // the continuation waits for the game thread's next frame
+        _host.Step();
+        Assert.True(done);
         Assert.Equal(gameThread, seen[^1]);
 
-        async Task Continue()
+        async Task Continue(Task task)
         {
-            await Task.Run(() => { });
+            await task;
             seen.Add(Environment.CurrentManagedThreadId);
             done = true;
         }

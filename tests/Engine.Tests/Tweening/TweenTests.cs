@@ -112,6 +112,24 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Kill_by_node_reaches_its_transform_and_components()
+    {
+        var node = new Node("n");
+        var probe = node.AddComponent<Backgammon.Engine.Tests.Core.Probe>();
+        var move = Tweener.Move(node.RectTransform, Vector2.One, 1f);
+        var value = Tweener.Value(probe, 0, 1, 1f, _ => { });
+        var seq = Tweener.Sequence().Append(Tweener.Scale(node.RectTransform, 2f, 1f));
+        var other = Tweener.Move(new Node("other").RectTransform, Vector2.One, 1f);
+        _host.Step();
+        Assert.True(Tweener.IsTweening(node));
+        Assert.Equal(3, Tweener.KillAll(node));
+        Assert.False(move.IsActive || value.IsActive);
+        Assert.True(seq.IsActive); // the sequence goes on without its killed member
+        Assert.True(other.IsActive);
+        Assert.False(Tweener.IsTweening(node));
+    }
+
+    [Fact]
     public void A_new_tween_of_the_same_property_replaces_the_old_one()
     {
         var rt = new Node("n").RectTransform;
