@@ -17,6 +17,10 @@ public partial class ScrollView : Component, IBeginDragHandler, IDragHandler, IE
     Vector2 _dragStartContent;
     Vector2 _lastDragContent;
     bool _dragging;
+    float _lastMoveTime;
+
+    /// <summary>A finger held still this long before it lifts leaves no coasting.</summary>
+    public const float STILL_SECONDS = 0.1f;
 
     public RectTransform? Content { get; set; }
     /// <summary>The clipping area; the scroll view's own node when not set.</summary>
@@ -53,6 +57,7 @@ public partial class ScrollView : Component, IBeginDragHandler, IDragHandler, IE
         _dragStartPointer = View.InverseTransformPoint(e.PressPosition);
         _dragStartContent = Content.AnchoredPosition;
         _lastDragContent = _dragStartContent;
+        _lastMoveTime = Time.RealtimeSinceStartup;
     }
 
     public void OnDrag(PointerEventData e)
@@ -61,19 +66,12 @@ public partial class ScrollView : Component, IBeginDragHandler, IDragHandler, IE
         var delta = View.InverseTransformPoint(e.Position) - _dragStartPointer;
         var target = _dragStartContent + Mask(delta);
         SetContentPosition(target);
-        float dt = Time.UnscaledDeltaTime;
-        if (dt > 0)
-        {
-            var step = (Content.AnchoredPosition - _lastDragContent) / dt;
-            Velocity = Vector2.Lerp(Velocity, step, MathF.Min(1f, dt * 10f));
-        }
-        _lastDragContent = Content.AnchoredPosition;
     }
 
     public void OnEndDrag(PointerEventData e)
     {
         _dragging = false;
-        if (!Inertia) Velocity = Vector2.Zero;
+        if (!Inertia || Time.RealtimeSinceStartup - _lastMoveTime > STILL_SECONDS) Velocity = Vector2.Zero;
     }
 
     public void OnScroll(PointerEventData e)
@@ -89,7 +87,18 @@ public partial class ScrollView : Component, IBeginDragHandler, IDragHandler, IE
     {
         if (Content == null) return;
         float dt = Time.UnscaledDeltaTime;
-        if (!_dragging && Inertia && Velocity != Vector2.Zero && dt > 0)
+        if (_dragging)
+        {
+            // Tracked every frame, so holding still before letting go leaves no speed.
+            if (dt > 0)
+            {
+                var step = (Content.AnchoredPosition - _lastDragContent) / dt;
+                Velocity = Vector2.Lerp(Velocity, step, MathF.Min(1f, dt * 10f));
+                if (step != Vector2.Zero) _lastMoveTime = Time.RealtimeSinceStartup;
+            }
+            _lastDragContent = Content.AnchoredPosition;
+        }
+        else if (Inertia && Velocity != Vector2.Zero && dt > 0)
         {
             var before = Content.AnchoredPosition;
             SetContentPosition(before + Mask(Velocity * dt));

@@ -229,6 +229,32 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void InertiaCoastsAfterAFlingButNotAfterHoldingStill()
+    {
+        var scroll = ListOf(30, 88);
+        scroll.Inertia = true;
+        _host.Step();
+        var center = _host.ScreenCenterOf(scroll.Node);
+        _host.DragSteps = 3;
+        _host.DragScreen(center, center - new Vector2(0, 150));
+        float released = scroll.Content!.AnchoredPosition.Y;
+        _host.Step(10);
+        Assert.True(scroll.Content.AnchoredPosition.Y < released - 20, "the content should coast on");
+        _host.StepSeconds(5);
+        float rest = scroll.Content.AnchoredPosition.Y;
+        _host.Step(5);
+        Assert.Equal(rest, scroll.Content.AnchoredPosition.Y);
+
+        _host.PointerDownAt(center);
+        _host.MoveTo(center - new Vector2(0, 150));
+        _host.Step(30);
+        _host.PointerUp();
+        float held = scroll.Content.AnchoredPosition.Y;
+        _host.Step(10);
+        Assert.Equal(held, scroll.Content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
     public void NormalizedPositionMovesTheContent()
     {
         var scroll = ListOf(10, 88);
