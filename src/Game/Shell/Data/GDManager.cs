@@ -1,4 +1,5 @@
 using Backgammon.Engine;
+using Backgammon.Engine.Input;
 
 namespace Backgammon.Game.Shell;
 
@@ -29,6 +30,7 @@ public partial class GDManager : MySingleton<GDManager>
         var appSettings = AppSettings.Instance;
 
         Application.TargetFrameRate = config.gameFrameRate;
+        Input.MultiTouchEnabled = config.multiTouch;
         Debug.LogEnabled = appSettings.IsDevelopmentMode;
 
         if (appSettings.enableConsoleLogging)

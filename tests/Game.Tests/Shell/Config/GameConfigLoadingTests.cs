@@ -37,6 +37,7 @@ public class GameConfigLoadingTests
 
         Assert.Empty(env.Log.Where(l => l.type != LogType.Log));
         Assert.Equal("Menu", config.scene_Menu);
+        Assert.True(config.multiTouch);
         Assert.Equal("Game", config.scene_Game);
         Assert.Equal(AppPhase.RELEASE, config.appSettings.Phase);
         Assert.Equal("message.no_valid_moves_player", config.boardSettings.customMsg_NoValidMoves_Player);

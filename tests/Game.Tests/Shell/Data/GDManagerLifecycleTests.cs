@@ -45,9 +45,9 @@ public class GDManagerLifecycleTests
     }
 
     [Fact]
-    public void Initialisation_applies_the_frame_rate_and_turns_logging_off_in_release()
+    public void Initialisation_applies_frame_rate_and_multi_touch_and_turns_logging_off_in_release()
     {
-        var config = new GameConfig { gameFrameRate = 30 };
+        var config = new GameConfig { gameFrameRate = 30, multiTouch = false };
         config.appSettings.Phase = AppPhase.RELEASE;
         using var env = new ShellTestEnvironment(config, withHost: true);
         var host = env.Host!;
@@ -55,6 +55,7 @@ public class GDManagerLifecycleTests
         _ = GDManager.Instance;
 
         Assert.Equal(30, Application.TargetFrameRate);
+        Assert.False(Backgammon.Engine.Input.Input.MultiTouchEnabled);
         Assert.False(Debug.LogEnabled);
     }
 }
