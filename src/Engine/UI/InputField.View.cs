@@ -38,11 +38,14 @@ public partial class InputField
         var end = TextComponent.TextEnd();
         var rect = TextComponent.RectTransform.Rect;
         float h = TextComponent.FontSize * 1.1f;
-        // The caret node is a child of the text: place it in the text's local space.
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = new Vector2(0, 0.5f);
-        rt.SizeDelta = new Vector2(CaretWidth, h);
-        rt.AnchoredPosition = new Vector2(end.X - rect.X + 2, end.Y - rect.Y);
+        // The caret node is a child of the text: place it in the text's local space. Unchanged
+        // values are not written back, as any transform change invalidates every cached matrix.
+        var pivot = new Vector2(0, 0.5f);
+        var size = new Vector2(CaretWidth, h);
+        var pos = new Vector2(end.X - rect.X + 2, end.Y - rect.Y);
+        if (rt.AnchorMin != Vector2.Zero || rt.AnchorMax != Vector2.Zero) rt.SetAnchors(Vector2.Zero, Vector2.Zero);
+        if (rt.Pivot != pivot) rt.Pivot = pivot;
+        if (rt.SizeDelta != size) rt.SizeDelta = size;
+        if (rt.AnchoredPosition != pos) rt.AnchoredPosition = pos;
     }
 }

@@ -140,6 +140,24 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void CaretBlinksAtTheEndOfTheTextWhileFocused()
+    {
+        var field = Backgammon.Engine.UI.UI.CreateInputField(_canvas, "Name");
+        _host.Step();
+        _host.Tap(field.Node);
+        _host.TypeText("abc");
+        var caret = field.TextComponent!.Node.Find("Caret")!.GetComponent<Image>()!;
+        float x1 = caret.RectTransform.WorldRect.X;
+        _host.TypeText("defg");
+        Assert.True(caret.RectTransform.WorldRect.X > x1 + 50, "the caret follows the text");
+        var seen = new HashSet<bool>();
+        for (int i = 0; i < 70; i++) { _host.Step(); seen.Add(caret.Enabled); }
+        Assert.Equal(2, seen.Count);
+        _host.PressKey(Key.Enter);
+        Assert.False(caret.Enabled);
+    }
+
+    [Fact]
     public void InputFieldAppliesItsFilterAndLimit()
     {
         var field = Backgammon.Engine.UI.UI.CreateInputField(_canvas, "Code");
