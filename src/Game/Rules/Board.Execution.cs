@@ -26,7 +26,7 @@ public partial class Board
         if (fromPoint && IsValidPlayer(playerType) && to == GetBearOffPosition(playerType))
         {
             boardModel.bearOff.AddChecker(playerType);
-            boardModel.triangles[from - 1].RemoveChecker();
+            boardModel.GetTriangle(from)?.RemoveChecker();
             undo.AddMove(new UndoModel.UndoMoveModel(id, d, playerType, UndoModel.MoveType.TriangleToBearOff, from, to));
             kind = StepKind.BearOff;
         }
@@ -63,7 +63,7 @@ public partial class Board
     static void RemoveFromSource(BoardModel boardModel, PlayerType playerType, int from, bool fromBar)
     {
         if (fromBar) boardModel.bar.RemoveChecker(playerType);
-        else boardModel.triangles[from - 1].RemoveChecker();
+        else boardModel.GetTriangle(from)?.RemoveChecker();
     }
 
     /// <summary>
@@ -146,7 +146,7 @@ public partial class Board
             }
             target.AddChecker(playerType);
         }
-        if (fromPoint) boardModel.triangles[from - 1].RemoveChecker();
+        if (fromPoint) boardModel.GetTriangle(from)?.RemoveChecker();
         else boardModel.bar.RemoveChecker(playerType);
     }
 }

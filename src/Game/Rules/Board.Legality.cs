@@ -13,8 +13,9 @@ public partial class Board
 
     static bool IsOpenPoint(BoardModel boardModel, PlayerType playerType, int toTriangle)
     {
-        if (toTriangle < 1 || toTriangle > 24) return false;
-        var t = boardModel.triangles[toTriangle - 1];
+        var points = boardModel.triangles;
+        if (toTriangle < 1 || toTriangle > 24 || toTriangle > points.Count) return false;
+        var t = points[toTriangle - 1];
         return t.playerType == playerType || t.numOfCheckers < 2;
     }
 

@@ -27,7 +27,10 @@ public partial class Board
         bool canBearOff = AllHome(boardModel, playerType);
         if (fromTriangle < ALL_TRIANGLES)
         {
-            AddMovesFrom(boardModel, playerType, fromTriangle, false, canBearOff, dice, result, true);
+            // Only a point holding one of the player's checkers has moves.
+            var t = boardModel.GetTriangle(fromTriangle);
+            if (t != null && t.playerType == playerType && t.numOfCheckers > 0)
+                AddMovesFrom(boardModel, playerType, fromTriangle, false, canBearOff, dice, result, true);
         }
         else
         {
@@ -142,9 +145,10 @@ public partial class Board
         if (best <= 0) return null;
 
         var points = board.triangles;
+        int count = Math.Min(24, points.Count);
         if (p == PlayerType.Player_1)
         {
-            for (int n = 24; n >= 1; n--)
+            for (int n = count; n >= 1; n--)
             {
                 var t = points[n - 1];
                 if (t.playerType != p || t.numOfCheckers <= 0) continue;
@@ -154,7 +158,7 @@ public partial class Board
         }
         else
         {
-            for (int n = 1; n <= 24; n++)
+            for (int n = 1; n <= count; n++)
             {
                 var t = points[n - 1];
                 if (t.playerType != p || t.numOfCheckers <= 0) continue;

@@ -228,3 +228,47 @@ public class ExecutionTests : IDisposable
         Assert.Equal(before, Snapshot(b));
     }
 }
+
+[Collection("Statics")]
+public class OutOfRangeInputTests : IDisposable
+{
+    public OutOfRangeInputTests() => RulesContext.Reset();
+    public void Dispose() => RulesContext.Reset();
+
+    static string Snapshot(BoardModel b) =>
+        System.Text.Json.JsonSerializer.Serialize(b, new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
+
+    [Theory]
+    [InlineData(30, 20)]
+    [InlineData(-4, 2)]
+    [InlineData(0, 5)]
+    [InlineData(40, 41)]
+    public void PositionsOffTheBoardChangeNothingAndThrowNothing(int from, int to)
+    {
+        var b = new BoardModel().Roll(6, 1);
+        var before = Snapshot(b);
+        Assert.Empty(Board.GetAllAvailableMoves(b, P1, from));
+        Assert.Equal(StepKind.None, Board.ExecuteStep(b, P1, new MoveModel(from, to, 6)).Kind);
+        Board.UndoEntry(b, new UndoModel.UndoMoveModel("x", 6, P1, UndoModel.MoveType.TriangleToBearOff, from, to));
+        b.bearOff.checkersPlayer1 = 0;
+        Assert.False(Board.IsLegalPlayerToTriangleMove(b, P1, from));
+        Assert.Equal(before, Snapshot(b));
+    }
+
+    [Theory]
+    [InlineData(12)] // the opponent's point
+    [InlineData(3)]  // an empty point
+    public void MovesAreOnlyListedForThePlayersOwnCheckers(int from) =>
+        Assert.Empty(Board.GetAllAvailableMoves(new BoardModel().Roll(6, 1), P1, from));
+
+    [Fact]
+    public void ABoardWithTooFewPointsDoesNotThrow()
+    {
+        var b = new BoardModel().Roll(6, 5);
+        b.triangles.RemoveRange(10, 14);
+        var moves = Board.GetAllAvailableMoves(b, P1, Board.ALL_TRIANGLES);
+        Assert.All(moves, m => Assert.InRange(m.toPosition, 1, 10));
+        Board.ExecuteStep(b, P1, new MoveModel(20, 14, 6));
+        Board.ProcessAIMove(b, P2, new MoveModel(1, 19, 6));
+    }
+}
