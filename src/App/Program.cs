@@ -1,10 +1,20 @@
+using Backgammon.Engine;
+
 namespace Backgammon.App;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Backgammon");
-        return 0;
+        try
+        {
+            return AppRunner.Run(AppOptions.Parse(args), Console.Out, Console.Error);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            Console.Error.WriteLine("Backgammon stopped after an unexpected error: " + e.Message);
+            return 1;
+        }
     }
 }

@@ -1,0 +1,167 @@
+using System.Globalization;
+using Backgammon.Game.Rules;
+
+namespace Backgammon.App;
+
+/// <summary>What to do this run: the options of the command line.</summary>
+public enum AppCommand { Run, Help, Bench, Simulate }
+
+/// <summary>The parsed command line. <see cref="Parse"/> never throws; a bad line sets <see cref="Error"/>.</summary>
+public sealed class AppOptions
+{
+    public const int DEFAULT_SCREENSHOT_FRAMES = 30;
+
+    public AppCommand Command { get; private set; } = AppCommand.Run;
+    public string? DataDir { get; private set; }
+    public string? Scene { get; private set; }
+    public GameType? GameType { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; private set; }
+    public bool Headless { get; private set; }
+    public int? SimulateGames { get; private set; }
+    /// <summary>The benchmark to run; null runs them all.</summary>
+    public string? BenchName { get; private set; }
+    /// <summary>Why the command line was refused; null when it was understood.</summary>
+    public string? Error { get; private set; }
+
+    public bool IsValid => Error == null;
+
+    /// <summary>Frames to run: --frames, else 30 when a screenshot is asked for, else unbounded (-1).</summary>
+    public int FrameLimit => Frames ?? (ScreenshotPath != null ? DEFAULT_SCREENSHOT_FRAMES : -1);
+
+    public static string Usage =>
+        """
+        Usage: Backgammon [options]
+               Backgammon bench [NAME]
+
+        Options:
+          --data-dir DIR        keep saved data and logs in DIR (default: the user's data folder)
+          --scene NAME          open the scene NAME first
+          --game-type TYPE      PlayerVsAI, PlayerVsPlayer or AIvsAI
+          --screenshot FILE     save the window as a PNG after the last frame, then quit
+          --frames N            run N frames, then quit (30 with --screenshot)
+          --headless            run without a window
+          --simulate N          play N computer-versus-computer games headless and report
+          --help                show this text
+
+        bench [NAME]            run the benchmarks (all, or the one called NAME)
+        """;
+
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new AppOptions();
+        o.Error = o.Read(args);
+        return o;
+    }
+
+    string? Read(IReadOnlyList<string> args)
+    {
+        int i = 0;
+        if (args.Count > 0 && args[0] == "bench")
+        {
+            Command = AppCommand.Bench;
+            if (args.Count > 2) return $"bench takes at most one name, got: {string.Join(' ', args.Skip(1))}";
+            if (args.Count == 2)
+            {
+                if (args[1].StartsWith('-')) return $"bench takes a benchmark name, not an option ({args[1]})";
+                BenchName = args[1];
+            }
+            return null;
+        }
+
+        while (i < args.Count)
+        {
+            string arg = args[i++];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--") && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            string? Value()
+            {
+                if (inline != null) return inline;
+                if (i < args.Count && !args[i].StartsWith("--")) return args[i++];
+                return null;
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h" or "-?":
+                    Command = AppCommand.Help;
+                    break;
+                case "--headless":
+                    if (inline != null) return "--headless takes no value";
+                    Headless = true;
+                    break;
+                case "--data-dir":
+                    DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(DataDir)) return "--data-dir needs a folder";
+                    break;
+                case "--scene":
+                    Scene = Value();
+                    if (string.IsNullOrWhiteSpace(Scene)) return "--scene needs a scene name";
+                    break;
+                case "--game-type":
+                {
+                    string? v = Value();
+                    if (!TryGameType(v, out var type))
+                        return $"--game-type must be PlayerVsAI, PlayerVsPlayer or AIvsAI (got '{v}')";
+                    GameType = type;
+                    break;
+                }
+                case "--screenshot":
+                    ScreenshotPath = Value();
+                    if (string.IsNullOrWhiteSpace(ScreenshotPath)) return "--screenshot needs a file name";
+                    break;
+                case "--frames":
+                {
+                    string? v = Value();
+                    if (!TryPositive(v, out int n)) return $"--frames needs a whole number above 0 (got '{v}')";
+                    Frames = n;
+                    break;
+                }
+                case "--simulate":
+                {
+                    string? v = Value();
+                    if (!TryPositive(v, out int n)) return $"--simulate needs a number of games above 0 (got '{v}')";
+                    SimulateGames = n;
+                    break;
+                }
+                case "bench":
+                    return "bench must come first: Backgammon bench [NAME]";
+                default:
+                    return $"Unknown option '{arg}'";
+            }
+        }
+
+        if (Command == AppCommand.Help) return null;
+        if (SimulateGames != null)
+        {
+            if (ScreenshotPath != null) return "--simulate runs headless; it cannot take a --screenshot";
+            Command = AppCommand.Simulate;
+        }
+        if (Headless && ScreenshotPath != null) return "--screenshot needs a window; leave out --headless";
+        return null;
+    }
+
+    static bool TryPositive(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    static bool TryGameType(string? text, out GameType type)
+    {
+        type = default;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        foreach (var t in Enum.GetValues<GameType>())
+        {
+            if (!string.Equals(t.ToString(), text, StringComparison.OrdinalIgnoreCase)) continue;
+            type = t;
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,121 @@
+using Backgammon.App.Bench;
+using Backgammon.Engine;
+using Backgammon.Engine.Hosting;
+using Backgammon.Engine.Platform;
+using Backgammon.Engine.Raylib;
+
+namespace Backgammon.App;
+
+/// <summary>Turns the command line into a run: the data folder, the log, the window or headless host, the first scene.</summary>
+public static class AppRunner
+{
+    public const int EXIT_OK = 0;
+    public const int EXIT_FAILED = 1;
+    public const int EXIT_USAGE = 2;
+    public const int EXIT_NO_DISPLAY = 3;
+
+    public static int Run(AppOptions options, TextWriter output, TextWriter error)
+    {
+        if (!options.IsValid)
+        {
+            error.WriteLine(options.Error + ".");
+            error.WriteLine();
+            error.WriteLine(AppOptions.Usage);
+            return EXIT_USAGE;
+        }
+        switch (options.Command)
+        {
+            case AppCommand.Help:
+                output.WriteLine(AppOptions.Usage);
+                return EXIT_OK;
+            case AppCommand.Bench:
+                return BenchRunner.Run(options.BenchName, output);
+        }
+
+        Configure(options);
+        using var fileLog = new FileLogSink();
+        Debug.AddSink(fileLog);
+        try
+        {
+            Debug.Log($"{Application.ProductName} {Application.Version} ({BuildInfo.Configuration}); data folder {Application.PersistentDataPath}");
+            if (options.Command == AppCommand.Simulate) return GameStart.Simulate(options, output, error);
+            return RunGame(options, output, error);
+        }
+        finally
+        {
+            Debug.RemoveSink(fileLog);
+        }
+    }
+
+    /// <summary>Process-wide settings every run shares: data folder, build kind, console log.</summary>
+    static void Configure(AppOptions options)
+    {
+        if (options.DataDir != null) Application.SetPersistentDataPath(options.DataDir);
+        Application.IsDebugBuild = BuildInfo.IsDebugBuild;
+        Debug.AddSink(new ConsoleLogSink());
+    }
+
+    static int RunGame(AppOptions options, TextWriter output, TextWriter error)
+    {
+        IWindow window;
+        try
+        {
+            window = options.Headless ? new HeadlessWindow() : new RaylibWindow();
+        }
+        catch (DisplayUnavailableException e)
+        {
+            error.WriteLine(e.Message);
+            return EXIT_NO_DISPLAY;
+        }
+
+        try
+        {
+            var host = new EngineHost(window);
+            string first = GameStart.Start(options);
+            string scene = options.Scene ?? first;
+            if (!SceneManager.IsRegistered(scene))
+            {
+                error.WriteLine($"Unknown scene '{scene}'.");
+                return EXIT_USAGE;
+            }
+            SceneManager.LoadScene(scene);
+            RunFrames(host, window, options.FrameLimit, options.ScreenshotPath != null);
+            host.Shutdown();
+
+            if (options.ScreenshotPath == null) return EXIT_OK;
+            if (!window.SaveScreenshot(options.ScreenshotPath))
+            {
+                error.WriteLine("The screenshot could not be saved to " + options.ScreenshotPath + ".");
+                return EXIT_FAILED;
+            }
+            output.WriteLine("Screenshot saved to " + Path.GetFullPath(options.ScreenshotPath));
+            return EXIT_OK;
+        }
+        finally
+        {
+            (window as IDisposable)?.Dispose();
+        }
+    }
+
+    static void RunFrames(EngineHost host, IWindow window, int limit, bool captureLast)
+    {
+        var desktop = window as RaylibWindow;
+        int applied = int.MinValue;
+        for (int n = 0; limit < 0 || n < limit; n++)
+        {
+            if (window.ShouldClose || EngineHost.QuitRequested) break;
+            if (desktop != null)
+            {
+                host.NotifyFocus(desktop.IsFocused);
+                host.NotifyPause(desktop.IsMinimized);
+                if (Application.TargetFrameRate != applied)
+                {
+                    applied = Application.TargetFrameRate;
+                    desktop.TargetFps = applied > 0 ? applied : 60;
+                }
+                if (captureLast && n == limit - 1) desktop.CaptureNextFrame();
+            }
+            host.RunFrame();
+        }
+    }
+}

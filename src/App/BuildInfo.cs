@@ -1,0 +1,14 @@
+namespace Backgammon.App;
+
+/// <summary>Facts fixed when the App was compiled.</summary>
+public static class BuildInfo
+{
+    /// <summary>True for a Debug build configuration; the one place this is decided (see Application.IsDebugBuild).</summary>
+#if DEBUG
+    public const bool IsDebugBuild = true;
+#else
+    public const bool IsDebugBuild = false;
+#endif
+
+    public static string Configuration => IsDebugBuild ? "Debug" : "Release";
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Backgammon.Engine.Platform;
+using Raylib_cs;
+
+namespace Backgammon.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: a resizable raylib window with its renderer, input and audio. One per
+/// process (raylib keeps one window); create it on the game thread and use it only there.
+/// </summary>
+public sealed partial class RaylibWindow : IWindow, IDisposable
+{
+    public const string NO_DISPLAY_MESSAGE =
+        "Backgammon cannot open a window because no display is available (set DISPLAY, run under xvfb-run, or use --headless).";
+    const string RAYLIB_LOG_VARIABLE = "BACKGAMMON_RAYLIB_LOG";
+
+    readonly RaylibRenderer _renderer;
+    readonly IAudioDevice _audio;
+    bool _closeRequested;
+    bool _inFrame;
+    bool _disposed;
+    int _targetFps;
+
+    /// <exception cref="DisplayUnavailableException">No display, or the window could not be created.</exception>
+    public RaylibWindow(WindowOptions? options = null)
+    {
+        options ??= new WindowOptions();
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new DisplayUnavailableException(NO_DISPLAY_MESSAGE);
+
+        RL.SetTraceLogLevel(RaylibLogLevel());
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+            throw new DisplayUnavailableException(NO_DISPLAY_MESSAGE);
+
+        // Escape is the game's back key, not a way out.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(480, 270);
+        TargetFps = options.TargetFps;
+
+        _renderer = new RaylibRenderer(new FontLibrary());
+        _audio = options.Silent ? new Backgammon.Engine.Hosting.HeadlessAudioDevice() : new RaylibAudioDevice();
+    }
+
+    /// <summary>Drawing units of the window (logical pixels; equal to physical ones except on high-DPI displays).</summary>
+    public Vector2 Size => new(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    public bool ShouldClose => _closeRequested || RL.WindowShouldClose();
+
+    public float FrameDelta => RL.GetFrameTime();
+
+    public IRenderer Measurer => _renderer;
+
+    public RaylibRenderer Renderer => _renderer;
+
+    public IAudioDevice Audio => _audio;
+
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>Whether the window has the keyboard focus now.</summary>
+    public bool IsFocused => RL.IsWindowFocused();
+
+    /// <summary>Whether the window is minimised (the game counts that as being in the background).</summary>
+    public bool IsMinimized => RL.IsWindowMinimized();
+
+    /// <summary>Frames per second raylib waits for at the end of a frame; 0 or less does not wait.</summary>
+    public int TargetFps
+    {
+        get => _targetFps;
+        set
+        {
+            _targetFps = value;
+            RL.SetTargetFPS(Math.Max(0, value));
+        }
+    }
+
+    /// <summary>Frames presented so far.</summary>
+    public int FrameCount { get; private set; }
+
+    public IRenderer BeginDraw(Color clearColor)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(RaylibRenderer.ToRl(clearColor with { A = 1f }));
+        _inFrame = true;
+        _renderer.BeginFrame();
+        return _renderer;
+    }
+
+    public void EndDraw()
+    {
+        _renderer.EndFrame();
+        CaptureBeforePresent();
+        _inFrame = false;
+        RL.EndDrawing();
+        FrameCount++;
+    }
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsFullscreen) return;
+        // Borderless keeps the desktop's video mode: no flicker, no lost window on exit.
+        RL.ToggleBorderlessWindowed();
+        IsFullscreen = fullscreen;
+    }
+
+    public void Close() => _closeRequested = true;
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        ReleaseCapture();
+        _audio.Dispose();
+        _renderer.Dispose();
+        RL.CloseWindow();
+    }
+
+    static TraceLogLevel RaylibLogLevel() =>
+        (Environment.GetEnvironmentVariable(RAYLIB_LOG_VARIABLE) ?? "").Trim().ToLowerInvariant() switch
+        {
+            "all" or "debug" => TraceLogLevel.Debug,
+            "info" => TraceLogLevel.Info,
+            "warning" => TraceLogLevel.Warning,
+            "none" => TraceLogLevel.None,
+            _ => TraceLogLevel.Error,
+        };
+}

@@ -1,0 +1,14 @@
+namespace Backgammon.Engine.Raylib;
+
+/// <summary>How <see cref="RaylibWindow"/> opens its window.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "Backgammon";
+    public int TargetFps { get; init; } = 60;
+    /// <summary>Asks for 4x multisampling (the renderer smooths edges without it too).</summary>
+    public bool Multisampling { get; init; } = true;
+    /// <summary>Opens no audio device (benchmarks, tests that need the window only).</summary>
+    public bool Silent { get; init; }
+}
