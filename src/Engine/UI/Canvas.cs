@@ -26,8 +26,10 @@ public sealed class Canvas : Component
         set { if (_sortingOrder != value) { _sortingOrder = value; _sorted = false; } }
     }
 
-    /// <summary>Pixels per canvas unit, from the last window size seen.</summary>
-    public float ScaleFactor { get; private set; } = 1f;
+    float _scaleFactor = 1f;
+
+    /// <summary>Pixels per canvas unit, from the last window size seen (a nested canvas reports its root's).</summary>
+    public float ScaleFactor => IsRootCanvas ? _scaleFactor : RootOf(Node)?._scaleFactor ?? _scaleFactor;
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
     public float MatchWidthOrHeight { get; set; } = 0.5f;
     public Vector2 ReferenceResolution { get; set; } = CanvasScaler.ReferenceResolution;
@@ -35,7 +37,7 @@ public sealed class Canvas : Component
     public Vector2 Size { get; private set; } = CanvasScaler.ReferenceResolution;
     public bool IsRootCanvas => Node.Parent == null;
 
-    /// <summary>Enabled root canvases, bottom first.</summary>
+    /// <summary>Enabled canvases on root nodes, bottom first.</summary>
     public static IReadOnlyList<Canvas> RootCanvases
     {
         get
@@ -60,6 +62,8 @@ public sealed class Canvas : Component
 
     protected override void OnEnable()
     {
+        // A canvas below another node is only a marker; its tree draws with its root's.
+        if (!IsRootCanvas) return;
         if (!_roots.Contains(this))
         {
             _enableStamp = ++_enableCounter;
@@ -77,8 +81,8 @@ public sealed class Canvas : Component
     internal void UpdateLayout(Vector2 windowSize)
     {
         if (windowSize.X <= 0 || windowSize.Y <= 0) return;
-        ScaleFactor = CanvasScaler.ComputeScale(windowSize, ReferenceResolution, ScaleMode, MatchWidthOrHeight);
-        Size = CanvasScaler.CanvasSize(windowSize, ScaleFactor);
+        _scaleFactor = CanvasScaler.ComputeScale(windowSize, ReferenceResolution, ScaleMode, MatchWidthOrHeight);
+        Size = CanvasScaler.CanvasSize(windowSize, _scaleFactor);
         if (!IsRootCanvas) return;
         // Only touch what differs: every transform change invalidates the cached matrices.
         var rt = RectTransform;
