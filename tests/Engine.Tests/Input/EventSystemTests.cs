@@ -180,6 +180,39 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void MaskedOutPartsOfChildrenDoNotCatchThePointer()
+    {
+        var view = Box(_canvas, "View", 100, 100, 200, 200, image: false);
+        view.AddComponent<RectMask>();
+        var item = Box(view, "Item", 0, 150, 200, 200);
+        Probed(item);
+        var below = Box(_canvas, "Below", 0, 0, 2048, 1152);
+        below.SetAsFirstSibling();
+        Probed(below);
+        _host.Step();
+        _host.TapAt(new Vector2(200, 280));
+        Assert.Equal(new[] { "Item:Click" }, Events("Click"));
+        _log.Clear();
+        _host.TapAt(new Vector2(200, 400));
+        Assert.Equal(new[] { "Below:Click" }, Events("Click"));
+    }
+
+    [Fact]
+    public void RotatedNodesAreHitInsideTheirTurnedRect()
+    {
+        var bar = Box(_canvas, "Bar", 500, 500, 400, 40);
+        bar.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        bar.RectTransform.LocalRotation = 90;
+        Probed(bar);
+        _host.Step();
+        _host.TapAt(new Vector2(500, 660));
+        Assert.Equal(new[] { "Bar:Click" }, Events("Click"));
+        _log.Clear();
+        _host.TapAt(new Vector2(660, 500));
+        Assert.Empty(Events("Click"));
+    }
+
     [Theory]
     [InlineData(5, false)]
     [InlineData(9, false)]
