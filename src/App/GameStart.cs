@@ -4,16 +4,12 @@ namespace Backgammon.App;
 
 /// <summary>
 /// The one place where the game is started. Until the game's own start-up is wired in here, the
-/// demonstration scene of the engine is registered and opened.
+/// engine's demonstration scene opens.
 /// </summary>
 internal static class GameStart
 {
     /// <summary>Registers the scenes and returns the name of the one to open first.</summary>
-    public static string Start(AppOptions options)
-    {
-        DemoScene.Register();
-        return DemoScene.NAME;
-    }
+    public static string Start(AppOptions options) => DemoScene.NAME;
 
     /// <summary>Plays computer-versus-computer games headless and reports; returns the exit code.</summary>
     public static int Simulate(AppOptions options, TextWriter output, TextWriter error)

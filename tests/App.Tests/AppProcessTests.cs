@@ -1,0 +1,47 @@
+namespace Backgammon.App.Tests;
+
+/// <summary>The built game's exits that need no display.</summary>
+public class AppProcessTests
+{
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_3()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var temp = new TempFolder();
+
+        var run = AppProcess.Run(["--data-dir", temp.Path],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(3, run.ExitCode);
+        var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(["Backgammon cannot open a window because no display is available (set DISPLAY, run under xvfb-run, or use --headless)."], lines);
+        Assert.DoesNotContain("   at ", run.Output + run.Error);
+    }
+
+    [Fact]
+    public void Headless_run_writes_its_log_into_the_data_folder()
+    {
+        using var temp = new TempFolder();
+
+        var run = AppProcess.Run(["--headless", "--frames", "5", "--data-dir", temp.Path]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");
+        string log = Path.Combine(temp.Path, "Logs", "Backgammon.log");
+        Assert.True(File.Exists(log), "no log file at " + log);
+        Assert.Contains("data folder " + temp.Path, File.ReadAllText(log));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--frames", "1", "--scene", "NoSuchScene" }, 2, "Unknown scene 'NoSuchScene'.")]
+    [InlineData(new[] { "--frames", "zero" }, 2, "--frames needs a whole number above 0")]
+    [InlineData(new[] { "--simulate", "2" }, 1, "--simulate is not available yet.")]
+    public void Refusals_exit_with_a_message(string[] args, int code, string message)
+    {
+        using var temp = new TempFolder();
+
+        var run = AppProcess.Run([.. args, "--data-dir", temp.Path]);
+
+        Assert.Equal(code, run.ExitCode);
+        Assert.Contains(message, run.Error);
+    }
+}
