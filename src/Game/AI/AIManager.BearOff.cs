@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.AI;
@@ -7,6 +8,7 @@ public sealed partial class AIManager
     const string BEAR_OFF_TITLE = "Bearing Off";
 
     /// <summary>Bearing off from <paramref name="o"/> with <paramref name="die"/>, before the move.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float BearOffBefore(in AIPosition pos, int o, int die, int indent)
     {
         var player = playingPlayer;
@@ -57,6 +59,7 @@ public sealed partial class AIManager
     }
 
     /// <summary>Bearing off, after the move (the origin holds one checker fewer).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float BearOffAfter(in AIPosition pos, int o, int indent)
     {
         var player = playingPlayer;

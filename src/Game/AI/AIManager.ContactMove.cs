@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.AI;
@@ -9,11 +10,12 @@ public sealed partial class AIManager
     static readonly string[] _lastLabels = { "the Last", "Before the Last", "Before Before the Last", "Before Before Before the Last" };
 
     /// <summary>A move during contact that neither hits nor covers a blot, before the move.</summary>
-    float MoveBefore(in AIPosition pos, int o, int d, int indent)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    float MoveBefore(in AIPosition pos, int o, int d, bool contact, int indent)
     {
         var player = playingPlayer;
         int onD = pos.Count(d);
-        if (onD == 1 || !pos.HasContact(player)) return 0f;
+        if (onD == 1 || !contact) return 0f;
         var data = CurrentData;
         var opp = opponentPlayer;
         float sum = 0f;
@@ -163,10 +165,11 @@ public sealed partial class AIManager
     }
 
     /// <summary>A move during contact that neither hits nor covers a blot, after the move.</summary>
-    float MoveAfter(in AIPosition pos, int o, int d, int indent)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    float MoveAfter(in AIPosition pos, int o, int d, bool contact, int indent)
     {
         var player = playingPlayer;
-        if (pos.Count(d) == 2 || !pos.HasContact(player)) return 0f;
+        if (pos.Count(d) == 2 || !contact) return 0f;
         var data = CurrentData;
         var opp = opponentPlayer;
         float sum = 0f;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Backgammon.Game.AI;
 
 public sealed partial class AIManager
@@ -24,6 +25,7 @@ public sealed partial class AIManager
     /// one is its duplicate when the grades are equal, or when it hits nothing. Only the groups of
     /// sub-multisets of its own moves are looked at.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SortAndMarkDuplicates()
     {
         int n = _candCount;
@@ -111,6 +113,7 @@ public sealed partial class AIManager
         return ~ascending;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BuildGroups(int n)
     {
         _groupOfKey.Clear();

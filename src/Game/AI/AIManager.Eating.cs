@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using Backgammon.Game.Rules;
 
@@ -8,6 +9,7 @@ public sealed partial class AIManager
     const string EATING_TITLE = "Eat Opponent's Pawn";
 
     /// <summary>Hitting, before the hit. <paramref name="o"/> is -1 for an entry from the bar.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float EatingBefore(in AIPosition pos, int o, int d, int indent)
     {
         var data = CurrentData;
@@ -62,6 +64,7 @@ public sealed partial class AIManager
     }
 
     /// <summary>Hitting, after the hit (the opponent now has a checker on the bar).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float EatingAfter(in AIPosition pos, int o, int d, int indent)
     {
         var data = CurrentData;

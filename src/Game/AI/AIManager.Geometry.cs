@@ -143,6 +143,7 @@ public sealed partial class AIManager
     /// Exposure of a point of the playing side: minus the table weight of every opponent point
     /// that can still reach it (and of the opponent's bar when occupied), times w.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float Exposure(in AIPosition pos, int point, float w)
     {
         var table = CurrentData.exposedDistances;
@@ -164,6 +165,7 @@ public sealed partial class AIManager
     }
 
     /// <summary>Sum of the table weights of the sources reaching a point (positive).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float ExposureWeights(in AIPosition pos, int point)
     {
         var table = CurrentData.exposedDistances;

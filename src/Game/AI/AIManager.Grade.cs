@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Backgammon.Engine;
 using Backgammon.Game.Rules;
 
@@ -35,6 +36,7 @@ public sealed partial class AIManager
     }
 
     /// <summary>The dispatcher on a scratch position: picks the rule families, performs the move, adds the amounts.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal float GradeMove(ref AIPosition pos, int code, int indent, out bool placed, out bool hit)
     {
         var player = playingPlayer;
@@ -71,10 +73,12 @@ public sealed partial class AIManager
                 pos.RemoveBar(player);
                 return grade + EatingAfter(in pos, -1, to, indent);
             }
-            grade = PointMakingBefore(in pos, -1, to, indent) + MoveBefore(in pos, -1, to, indent);
+            bool contact = pos.HasContact(player);
+            grade = PointMakingBefore(in pos, -1, to, contact, indent) + MoveBefore(in pos, -1, to, contact, indent);
             pos.AddChecker(player, to);
             pos.RemoveBar(player);
-            grade += PointMakingAfter(in pos, -1, to, indent) + MoveAfter(in pos, -1, to, indent);
+            contact = pos.HasContact(player);
+            grade += PointMakingAfter(in pos, -1, to, contact, indent) + MoveAfter(in pos, -1, to, contact, indent);
             return grade;
         }
 
@@ -91,10 +95,13 @@ public sealed partial class AIManager
             pos.RemoveChecker(from);
             return grade + EatingAfter(in pos, from, to, indent);
         }
-        grade = PointMakingBefore(in pos, from, to, indent) + MoveBefore(in pos, from, to, indent) + RaceBefore(in pos, from, to, indent);
+        bool contactBefore = pos.HasContact(player);
+        grade = PointMakingBefore(in pos, from, to, contactBefore, indent) + MoveBefore(in pos, from, to, contactBefore, indent)
+            + RaceBefore(in pos, from, to, contactBefore, indent);
         pos.AddChecker(player, to);
         pos.RemoveChecker(from);
-        grade += PointMakingAfter(in pos, from, to, indent) + MoveAfter(in pos, from, to, indent);
+        bool contactAfter = pos.HasContact(player);
+        grade += PointMakingAfter(in pos, from, to, contactAfter, indent) + MoveAfter(in pos, from, to, contactAfter, indent);
         return grade;
     }
 

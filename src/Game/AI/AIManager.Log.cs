@@ -25,9 +25,28 @@ public sealed partial class AIManager
         Debug.Log("<b>" + prefix + " </b>" + new string('\t', Math.Max(0, indent)) + message);
     }
 
-    static string F(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
+    static string F(string format, params object?[] args) => string.Format(LogNumberFormat.Instance, format, args);
 
-    static string F(float value) => value.ToString(CultureInfo.InvariantCulture);
+    static string F(float value) => value.ToString(LogNumberFormat.FLOAT_FORMAT, CultureInfo.InvariantCulture);
+
+    /// <summary>Log numbers: invariant culture, floats to six significant digits (0.6, not 0.6000000238).</summary>
+    sealed class LogNumberFormat : IFormatProvider, ICustomFormatter
+    {
+        public const string FLOAT_FORMAT = "G6";
+        public static readonly LogNumberFormat Instance = new();
+
+        public object? GetFormat(Type? formatType) =>
+            formatType == typeof(ICustomFormatter) ? this : CultureInfo.InvariantCulture.GetFormat(formatType);
+
+        public string Format(string? format, object? arg, IFormatProvider? formatProvider) => arg switch
+        {
+            float f => f.ToString(string.IsNullOrEmpty(format) ? FLOAT_FORMAT : format, CultureInfo.InvariantCulture),
+            double d => d.ToString(string.IsNullOrEmpty(format) ? FLOAT_FORMAT : format, CultureInfo.InvariantCulture),
+            IFormattable x => x.ToString(format, CultureInfo.InvariantCulture),
+            null => "",
+            _ => arg.ToString() ?? "",
+        };
+    }
 
     static string SignedAmount(float amount)
     {

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Runtime.CompilerServices;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.AI;
@@ -8,10 +9,11 @@ public sealed partial class AIManager
     const string POINT_MAKING_TITLE = "Double Single Pawn (with eatable)";
 
     /// <summary>Covering a lone own checker, before the move. <paramref name="o"/> is -1 for an entry from the bar.</summary>
-    float PointMakingBefore(in AIPosition pos, int o, int d, int indent)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    float PointMakingBefore(in AIPosition pos, int o, int d, bool contact, int indent)
     {
         var player = playingPlayer;
-        if (pos.Count(d) != 1 || !pos.HasContact(player)) return 0f;
+        if (pos.Count(d) != 1 || !contact) return 0f;
         var data = CurrentData;
         var opp = opponentPlayer;
         float sum = 0f;
@@ -114,10 +116,11 @@ public sealed partial class AIManager
     }
 
     /// <summary>Covering a lone own checker, after the move (the destination now holds two).</summary>
-    float PointMakingAfter(in AIPosition pos, int o, int d, int indent)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    float PointMakingAfter(in AIPosition pos, int o, int d, bool contact, int indent)
     {
         var player = playingPlayer;
-        if (pos.Count(d) != 2 || !pos.HasContact(player)) return 0f;
+        if (pos.Count(d) != 2 || !contact) return 0f;
         var data = CurrentData;
         float sum = 0f;
 

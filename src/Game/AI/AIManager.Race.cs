@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.AI;
@@ -12,10 +13,11 @@ public sealed partial class AIManager
     bool _randomPending;
 
     /// <summary>A point-to-point move once contact is over.</summary>
-    float RaceBefore(in AIPosition pos, int o, int d, int indent)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    float RaceBefore(in AIPosition pos, int o, int d, bool contact, int indent)
     {
         var player = playingPlayer;
-        if (o < 1 || d < 1 || pos.HasContact(player)) return 0f;
+        if (o < 1 || d < 1 || contact) return 0f;
         var data = CurrentData;
         float sum = 0f;
         bool fired = false;

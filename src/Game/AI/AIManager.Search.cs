@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using Backgammon.Game.Rules;
 
@@ -48,6 +49,7 @@ public sealed partial class AIManager
     int DieOfStep(int k) => (k & 1) == 1 ? _dieA : _dieB;
 
     /// <summary>One step of the enumeration; returns how many moves the step's die had.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int Step(in AIPosition board, int k)
     {
         int die = DieOfStep(k);
@@ -71,6 +73,7 @@ public sealed partial class AIManager
         return count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void AddCandidate(int length)
     {
         if (_candCount == _candGrade.Length)

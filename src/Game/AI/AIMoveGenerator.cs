@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.AI;
@@ -12,6 +13,7 @@ internal static class AIMoveGenerator
 {
     public const int MAX_MOVES = 16;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Generate(in AIPosition position, PlayerType player, int die, in AIDice dice, Span<int> output)
     {
         if (die < 1 || die > 6) return 0;
