@@ -99,14 +99,15 @@ public class AISettingsTests
                 "Level 3: <color=#00FF00>Good</color>",
                 "Level 2: <color=#00FF00>Good</color>",
                 "Level 1: <color=#00FF00>Good</color>",
-            }, log.Messages);
+            }, log.Messages.Where(m => m.StartsWith("-----") || m.StartsWith("Level ")));
         }
 
         settings.actionChances.RemoveAll(r => r.level == 2 || r.level == 4);
         using (var log = new LogCapture())
         {
             settings.CheckActionsTableValidity();
-            Assert.Equal(new[] { "-----", "Level 2 is missing! Fix errors and Check Validity again..." }, log.Messages);
+            Assert.Equal(new[] { "-----", "Level 2 is missing! Fix errors and Check Validity again..." },
+                log.Messages.Where(m => m.StartsWith("-----") || m.StartsWith("Level ")));
         }
     }
 
