@@ -14,7 +14,6 @@ internal static class GameStart
     /// <summary>Plays computer-versus-computer games headless and reports; returns the exit code.</summary>
     public static int Simulate(AppOptions options, TextWriter output, TextWriter error)
     {
-        error.WriteLine("--simulate is not available yet.");
-        return 1;
+        return Backgammon.Game.Match.SimulationRunner.RunHeadless(options.SimulateGames ?? 0, output);
     }
 }

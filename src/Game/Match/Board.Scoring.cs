@@ -1,0 +1,31 @@
+using Backgammon.Game.Match;
+using Backgammon.Game.Rules;
+
+namespace Backgammon.Game;
+
+public partial class Board
+{
+    /// <summary>The loser has borne off no checker.</summary>
+    public static bool IsGammon(BoardModel boardModel, PlayerType winningPlayer)
+    {
+        if (!IsValidPlayer(winningPlayer)) return false;
+        var loser = GetOpponentPlayer(winningPlayer);
+        return boardModel.bearOff.NumberOfCheckers(loser) == 0;
+    }
+
+    /// <summary>A gammon, and the loser still has a checker on the bar or in the winner's home board.</summary>
+    public static bool IsBackgammon(BoardModel boardModel, PlayerType winningPlayer)
+    {
+        if (!IsGammon(boardModel, winningPlayer)) return false;
+        var loser = GetOpponentPlayer(winningPlayer);
+        if (boardModel.bar.GetBarNumCheckers(loser) > 0) return true;
+        int from = winningPlayer == PlayerType.Player_1 ? GameManager.HOMEBOARD_PL_1_START : GameManager.HOMEBOARD_PL_2_START;
+        int to = winningPlayer == PlayerType.Player_1 ? GameManager.HOMEBOARD_PL_1_END : GameManager.HOMEBOARD_PL_2_END;
+        for (int n = from; n <= to; n++)
+        {
+            var point = boardModel.GetTriangle(n);
+            if (point != null && point.numOfCheckers > 0 && point.playerType == loser) return true;
+        }
+        return false;
+    }
+}
