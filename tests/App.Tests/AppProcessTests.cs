@@ -34,7 +34,6 @@ public class AppProcessTests
     [Theory]
     [InlineData(new[] { "--headless", "--frames", "1", "--scene", "NoSuchScene" }, 2, "Unknown scene 'NoSuchScene'.")]
     [InlineData(new[] { "--frames", "zero" }, 2, "--frames needs a whole number above 0")]
-    [InlineData(new[] { "--simulate", "2" }, 1, "--simulate is not available yet.")]
     public void Refusals_exit_with_a_message(string[] args, int code, string message)
     {
         using var temp = new TempFolder();
@@ -43,5 +42,18 @@ public class AppProcessTests
 
         Assert.Equal(code, run.ExitCode);
         Assert.Contains(message, run.Error);
+    }
+
+    [Fact]
+    public void Simulate_plays_the_series_headless_and_prints_the_total_report()
+    {
+        using var temp = new TempFolder();
+
+        var run = AppProcess.Run(["--simulate", "2", "--data-dir", temp.Path]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");
+        Assert.Contains("Game 2 stats:", run.Output);
+        Assert.Contains("Simulating 2 games ended with Total stats:", run.Output);
+        Assert.DoesNotContain("<b>", run.Output);
     }
 }
