@@ -15,7 +15,7 @@ public sealed partial class AIManager
     public bool ShouldAIProposeDouble(BoardModel boardModel, PlayerType playingPlayer, bool isForHint)
     {
         UpdateLogSwitch();
-        if (boardModel == null || !Board.IsValidPlayer(playingPlayer)) return false;
+        if (boardModel == null || boardModel.triangles == null || boardModel.bar == null || !Board.IsValidPlayer(playingPlayer)) return false;
         var context = Context;
         var data = DataFor(playingPlayer);
         var other = Board.GetOpponentPlayer(playingPlayer);
@@ -53,7 +53,7 @@ public sealed partial class AIManager
     public bool ShouldAIAcceptDouble(BoardModel boardModel, PlayerType playingPlayer)
     {
         UpdateLogSwitch();
-        if (boardModel == null || !Board.IsValidPlayer(playingPlayer)) return false;
+        if (boardModel == null || boardModel.triangles == null || boardModel.bar == null || !Board.IsValidPlayer(playingPlayer)) return false;
         var context = Context;
         var decider = Board.GetOpponentPlayer(playingPlayer);
         var data = DataFor(decider);

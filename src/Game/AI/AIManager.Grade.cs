@@ -16,7 +16,7 @@ public sealed partial class AIManager
     public float GetGradeForMove(BoardModel boardModel, PlayerType playerType, MoveModel move, int logIndentLevel)
     {
         UpdateLogSwitch();
-        if (boardModel == null || move == null)
+        if (boardModel == null || move == null || boardModel.triangles == null || boardModel.bar == null || boardModel.bearOff == null)
         {
             Debug.LogError(NO_VALID_GRADE);
             return 0f;
@@ -62,6 +62,8 @@ public sealed partial class AIManager
         {
             if (pos.Bar(player) == 0 || from != BarPos(player) || to < 1 || to > 24)
                 return NoValidGrade();
+            if (pos.CountOf(opp, to) > 1)
+                return NoValidGrade();
             placed = true;
             if (pos.CountOf(opp, to) > 0)
             {
@@ -82,7 +84,7 @@ public sealed partial class AIManager
             return grade;
         }
 
-        if (pos.CountOf(player, from) == 0)
+        if (pos.CountOf(player, from) == 0 || pos.CountOf(opp, to) > 1)
             return NoValidGrade();
         placed = true;
         if (pos.CountOf(opp, to) > 0)

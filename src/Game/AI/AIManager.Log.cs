@@ -22,8 +22,21 @@ public sealed partial class AIManager
     public void Log(string message, int indent = 0, string prefix = LOG_PREFIX)
     {
         if (!_logOn) return;
-        Debug.Log("<b>" + prefix + " </b>" + new string('\t', Math.Max(0, indent)) + message);
+        Write(message, indent, prefix);
     }
+
+    /// <summary>
+    /// The opponent's log for callers without an opponent at hand (the board dump): written only
+    /// while the shared settings switch it on and no simulation runs.
+    /// </summary>
+    public static void WriteLog(string message, int indent = 0)
+    {
+        if (!AISettings.Instance.testLogAIMoves || AIGameContext.Current.IsSimulation) return;
+        Write(message, indent, LOG_PREFIX);
+    }
+
+    static void Write(string message, int indent, string prefix) =>
+        Debug.Log("<b>" + prefix + " </b>" + new string('\t', Math.Max(0, indent)) + message);
 
     static string F(string format, params object?[] args) => string.Format(LogNumberFormat.Instance, format, args);
 

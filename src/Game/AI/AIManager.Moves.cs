@@ -20,7 +20,7 @@ public sealed partial class AIManager
         this.isAutoBearOff = isAutoBearOff;
         aiCombos.Clear();
         _candCount = 0;
-        if (board == null)
+        if (board == null || board.dice == null || board.triangles == null || board.bar == null || board.bearOff == null)
         {
             Debug.LogError("Invalid board");
             return null;

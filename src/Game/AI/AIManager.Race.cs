@@ -7,11 +7,6 @@ public sealed partial class AIManager
 {
     const string RACE_TITLE = "Move Pawn (without eatable)";
 
-    /// <summary>Set while a search defers the race family's random bonus to its caller.</summary>
-    bool _deferRandom;
-    /// <summary>The last race grade wanted a random bonus that was deferred.</summary>
-    bool _randomPending;
-
     /// <summary>A point-to-point move once contact is over.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float RaceBefore(in AIPosition pos, int o, int d, bool contact, int indent)
@@ -81,11 +76,6 @@ public sealed partial class AIManager
 
         if (fired)
             return sum;
-        if (_deferRandom)
-        {
-            _randomPending = true;
-            return sum;
-        }
         return sum + RandomRaceBonus(indent);
     }
 

@@ -232,9 +232,10 @@ public class GradingTests
         var before = string.Join(",", board.triangles.Select(t => t.numOfCheckers));
         Assert.Equal(0f, manager.GetGradeForMove(board, Player_2, new MoveModel(0, 3, 3), 1));    // from the bar with nobody there
         Assert.Equal(0f, manager.GetGradeForMove(board, Player_2, new MoveModel(11, 14, 3), 1));  // nothing on the origin
+        Assert.Equal(0f, manager.GetGradeForMove(board, Player_2, new MoveModel(10, 1, 9), 1));   // onto a made point of the opponent
         Assert.Equal(0f, manager.GetGradeForMove(board, None, new MoveModel(10, 14, 4), 1));
         Assert.Equal(before, string.Join(",", board.triangles.Select(t => t.numOfCheckers)));
-        Assert.Equal(2, log.Errors.Count(e => e == "No valid grade found!"));
+        Assert.Equal(3, log.Errors.Count(e => e == "No valid grade found!"));
         Assert.Contains("Invalid player None", log.Errors);
     }
 
