@@ -19,6 +19,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public RaylibAudioDevice()
     {
+        RaylibLog.Apply();
         AlsaQuiet.Install();
         RL.InitAudioDevice();
         IsAvailable = RL.IsAudioDeviceReady();

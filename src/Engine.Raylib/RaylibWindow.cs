@@ -12,7 +12,6 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
 {
     public const string NO_DISPLAY_MESSAGE =
         "Backgammon cannot open a window because no display is available (set DISPLAY, run under xvfb-run, or use --headless).";
-    const string RAYLIB_LOG_VARIABLE = "BACKGAMMON_RAYLIB_LOG";
 
     readonly RaylibRenderer _renderer;
     readonly IAudioDevice _audio;
@@ -29,7 +28,7 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new DisplayUnavailableException(NO_DISPLAY_MESSAGE);
 
-        RL.SetTraceLogLevel(RaylibLogLevel());
+        RaylibLog.Apply();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
@@ -118,14 +117,4 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
         _renderer.Dispose();
         RL.CloseWindow();
     }
-
-    static TraceLogLevel RaylibLogLevel() =>
-        (Environment.GetEnvironmentVariable(RAYLIB_LOG_VARIABLE) ?? "").Trim().ToLowerInvariant() switch
-        {
-            "all" or "debug" => TraceLogLevel.Debug,
-            "info" => TraceLogLevel.Info,
-            "warning" => TraceLogLevel.Warning,
-            "none" => TraceLogLevel.None,
-            _ => TraceLogLevel.Error,
-        };
 }
