@@ -31,8 +31,8 @@ internal sealed class ShapeBuilder
 
     public static void Vertex(Vector2 p, RlColor c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(p.X, p.Y);
+        RlglDirect.Color4ub(c.R, c.G, c.B, c.A);
+        RlglDirect.Vertex2f(p.X, p.Y);
     }
 
     public static void Triangle(Vector2 a, RlColor ca, Vector2 b, RlColor cb, Vector2 c, RlColor cc)
