@@ -38,6 +38,7 @@ public sealed class AiBench : IBench
         var kept = new double[corpus.Count];
         int doubles = 0;
         var watch = new Stopwatch();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < corpus.Count; i++)
         {
             var (board, player) = corpus[i];
@@ -49,7 +50,9 @@ public sealed class AiBench : IBench
             candidates[i] = manager.CandidateCount;
             kept[i] = manager.SurvivorCount;
         }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         output.WriteLine($"positions: {corpus.Count} (doubles: {doubles}), seed {SEED}");
+        output.WriteLine($"allocated per call {allocated / corpus.Count / 1024.0:F1} KiB (the returned moves and the kept candidates)");
         output.WriteLine($"GetAIMoves ms      {Figures(times)}");
         output.WriteLine($"candidates         {Figures(candidates, "F0")}");
         output.WriteLine($"after duplicates   {Figures(kept, "F0")}");

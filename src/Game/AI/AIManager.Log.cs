@@ -15,9 +15,6 @@ public sealed partial class AIManager
 
     void UpdateLogSwitch() => _logOn = Settings.testLogAIMoves && !Context.IsSimulation;
 
-    /// <summary>True while the opponent's log writes anything.</summary>
-    public bool IsLogging => _logOn;
-
     /// <summary>One line of the opponent's log: bold prefix, one tab per indent level, the message.</summary>
     public void Log(string message, int indent = 0, string prefix = LOG_PREFIX)
     {

@@ -16,6 +16,7 @@ public class OracleAgreementTests
         for (int i = 0; i < corpus.Count; i++)
         {
             var (board, player) = corpus[i];
+            if (i % 7 == 3) SpendSomeDice(board.dice, i);
             int level = 1 + i % 5;
             bool autoBearOff = i % 17 == 0;
             var context = AITestSetup.Context(level);
@@ -38,6 +39,19 @@ public class OracleAgreementTests
             }
             Assert.Equal(literal.Sorted.Select(c => Describe(c, literal.Sorted)), fast.aiCombos.Select(c => Describe(c, fast.aiCombos)));
             Assert.Equal(Moves(literal.Chosen), Moves(chosen));
+        }
+    }
+
+    /// <summary>A turn already under way (a hint asked after some moves): one die of a roll, or one to three of a double, spent.</summary>
+    static void SpendSomeDice(DiceModel dice, int i)
+    {
+        if (dice.rolledDouble)
+        {
+            for (int k = 0; k <= i % 3; k++) dice.playedDiceIndex.Add(4 - k);
+        }
+        else
+        {
+            dice.playedDiceIndex.Add(1 + i % 2);
         }
     }
 
