@@ -8,12 +8,21 @@ public sealed partial class RaylibRenderer
 {
     readonly FontLibrary _fonts;
 
+    /// <summary>
+    /// False (default): the start of a run sits on a whole pixel and glyphs keep their exact
+    /// positions, so spacing stays even. True: every glyph starts on a whole pixel (a little
+    /// sharper, but gaps vary by up to a pixel at small sizes).
+    /// </summary>
+    public bool SnapGlyphsToPixels { get; set; }
+
     public void DrawText(string text, Vector2 position, float size, FontStyle style, Color color)
     {
         if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
         var face = _fonts.Face(style);
         var atlas = face.AtlasFor(size * _scale * MathF.Max(1f, _fonts.DpiScale));
         var tint = ToRl(color);
+        bool snapEach = SnapGlyphsToPixels;
+        if (!snapEach) position = Snap(position);
         float x = position.X, y = position.Y;
         foreach (var rune in text.EnumerateRunes())
         {
@@ -25,7 +34,7 @@ public sealed partial class RaylibRenderer
                 continue;
             }
             if (cp != ' ' && cp != '\u00A0' && cp != '\t' && cp != '\r')
-                RL.DrawTextCodepoint(atlas, cp, Snap(new Vector2(x, y)), size, tint);
+                RL.DrawTextCodepoint(atlas, cp, snapEach ? Snap(new Vector2(x, y)) : new Vector2(x, y), size, tint);
             x += face.Advance(cp) * size;
         }
     }
