@@ -1,0 +1,113 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Engine.Platform;
+using Backgammon.Engine.Raylib;
+
+namespace Backgammon.App.Tests;
+
+/// <summary>The raylib renderer in a real window, read back pixel by pixel.</summary>
+[Collection("Statics")]
+public class RendererTests
+{
+    static readonly Color RED = new(1, 0, 0);
+
+    [DisplayFact]
+    public void Shapes_land_where_asked_with_soft_edges()
+    {
+        var image = Render(r =>
+        {
+            r.FillCircle(new Vector2(100, 100), 50, RED);
+            // A quarter ring from 12 to 3 o'clock: angles run clockwise from the top.
+            r.FillRing(new Vector2(300, 100), 30, 50, 0, 90, RED);
+            r.PushTransform(Matrix3x2.CreateTranslation(500, 50));
+            r.FillRect(new RectF(0, 0, 20, 20), RED);
+            r.PopTransform();
+            r.PushClip(new RectF(600, 50, 40, 40));
+            r.FillRect(new RectF(560, 10, 120, 120), RED);
+            r.PopClip();
+            r.FillRoundedRect(new RectF(700, 50, 100, 60), 20, RED);
+        });
+
+        Assert.Equal((255, 0, 0), image[100, 100]);
+        Assert.Equal((0, 0, 0), image[100, 160]);
+        Assert.True(PartlyRedOnDiagonal(image, 100, 100, 44, 56) > 0, "the circle's edge has no in-between shades");
+
+        Assert.Equal((255, 0, 0), image[300 + 28, 100 - 28]);   // 45 degrees: inside the quarter
+        Assert.Equal((0, 0, 0), image[300 - 28, 100 - 28]);     // 315 degrees: outside
+        Assert.Equal((0, 0, 0), image[300, 100]);               // the hole
+
+        Assert.Equal((255, 0, 0), image[510, 60]);
+        Assert.Equal((0, 0, 0), image[10, 60]);
+
+        Assert.Equal((255, 0, 0), image[620, 70]);
+        Assert.Equal((0, 0, 0), image[595, 70]);
+        Assert.Equal((0, 0, 0), image[620, 95]);
+
+        Assert.Equal((255, 0, 0), image[750, 80]);
+        Assert.Equal((0, 0, 0), image[702, 52]);                // the rounded corner is cut away
+        Assert.Equal((255, 0, 0), image[702, 80]);
+    }
+
+    [DisplayFact]
+    public void Measured_text_spans_the_drawn_ink()
+    {
+        Vector2 measured = default;
+        var image = Render(r =>
+        {
+            measured = r.MeasureText("Backgammon", 40, FontStyle.Bold);
+            r.DrawText("Backgammon", new Vector2(100, 100), 40, FontStyle.Bold, Color.White);
+        });
+
+        var (x0, y0, x1, y1) = Ink(image, 0, 0, 640, 300);
+        Assert.True(x1 > x0, "no text drawn");
+        Assert.Equal(40f, measured.Y);
+        // Ink sits inside the measured box; side bearings leave a few pixels at each end.
+        Assert.InRange(x0, 100, 106);
+        Assert.InRange(x1, 100 + measured.X - 8, 100 + measured.X + 1);
+        Assert.InRange(y0, 100, 110);
+        Assert.InRange(y1, 125, 140);
+    }
+
+    /// <summary>Pixels neither background nor full red on the way out from a centre towards the upper left.</summary>
+    static int PartlyRedOnDiagonal(PngImage image, int cx, int cy, int from, int to)
+    {
+        int n = 0;
+        for (int d = from; d <= to; d++)
+        {
+            int o = (int)MathF.Round(d / MathF.Sqrt(2));
+            if (image[cx - o, cy - o].R is > 20 and < 235) n++;
+        }
+        return n;
+    }
+
+    static (int X0, int Y0, int X1, int Y1) Ink(PngImage image, int left, int top, int width, int height)
+    {
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (int y = top; y < top + height; y++)
+            for (int x = left; x < left + width; x++)
+            {
+                if (image[x, y].R < 96) continue;
+                x0 = Math.Min(x0, x); y0 = Math.Min(y0, y);
+                x1 = Math.Max(x1, x); y1 = Math.Max(y1, y);
+            }
+        return (x0, y0, x1, y1);
+    }
+
+    static PngImage Render(Action<IRenderer> draw)
+    {
+        using var temp = new TempFolder();
+        string path = temp.File("frame.png");
+        using (var window = new RaylibWindow(new WindowOptions { Silent = true, Multisampling = false }))
+        {
+            for (int frame = 0; frame < 3; frame++)
+            {
+                var r = window.BeginDraw(Color.Black);
+                draw(r);
+                if (frame == 2) window.CaptureNextFrame();
+                window.EndDraw();
+            }
+            Assert.True(window.SaveScreenshot(path), "no screenshot");
+        }
+        return PngImage.Read(path);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Backgammon.App.Tests;
+
+[CollectionDefinition("Statics", DisableParallelization = true)]
+public sealed class StaticsCollection { }
