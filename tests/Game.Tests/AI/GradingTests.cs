@@ -163,6 +163,38 @@ public class GradingTests
         Assert.True(probe.Fired(POINT, 4));
     }
 
+    [Fact]
+    public void MakingAPointInTheHomeBoardFromAPair()
+    {
+        // Player 2 covers its blot on 20 from a pair on 16; Player 1 holds 22, Player 2 holds 24
+        var board = Board().Put(Player_2, 16, 2).Put(Player_2, 20, 1).Put(Player_2, 24, 2).Off(Player_2, 10)
+            .Put(Player_1, 22, 2).Put(Player_1, 1, 13);
+        var probe = new GradeProbe(board, Player_2, 16, 20);
+        Assert.Equal(0.08f * 20, probe.Amount(POINT, 1), 5);
+        Assert.False(probe.Fired(POINT, 2));
+        Assert.Equal(-0.2f, probe.Amount(POINT, 3), 5);  // two opponent checkers behind the new point
+        Assert.False(probe.Fired(POINT, 5));
+        Assert.Equal(-0.44f, probe.Amount(POINT, 6), 5); // the checker left on 16 is 6 pips from 22
+        Assert.Equal(-0.32f, probe.Amount(POINT, 7), 5);
+        Assert.Equal(0.3f, probe.Amount(POINT, 4), 5);   // 20 and 24 within five pips
+        Assert.Equal(0.1f, probe.Amount(POINT, 8), 5);
+        Assert.Equal(1.04f, probe.Grade, 4);
+        Assert.Equal("   (Player's columns [20, 24] (distance <= 5) blocking the Opponent x 0.15 = 2 x 0.15 = 0.3)", probe.Details[(POINT, 4)]);
+    }
+
+    [Fact]
+    public void MakingAPointWithABackCheckerCountsTheBlocksAheadOfIt()
+    {
+        // Player 2's lone back checker on 3 covers 8; Player 1 holds 5 and 6 in its home board, 9 and 10 outside
+        var board = Board().Put(Player_2, 3, 1).Put(Player_2, 8, 1).Off(Player_2, 13)
+            .Put(Player_1, 5, 2).Put(Player_1, 6, 2).Put(Player_1, 9, 2).Put(Player_1, 10, 2).Put(Player_1, 2, 7);
+        var probe = new GradeProbe(board, Player_2, 3, 8);
+        Assert.Equal(0.1f * 2 + 0.05f * 1, probe.Amount(POINT, 2), 5);
+        Assert.Equal("   (Opp HB's positions [5, 6] blocked x 0.1 + Opp outer pos. [9] blocked (< 7) x 0.05 = 2 x 0.1 + 1 x 0.05 = 0.25)", probe.Details[(POINT, 2)]);
+        Assert.Equal(0.4f, probe.Amount(POINT, 5), 5);   // the mover was alone
+        Assert.False(probe.Fired(POINT, 6));
+    }
+
     [Theory]
     [InlineData(18, false, 0f)]   // 13 pips away: no exposure term
     [InlineData(17, true, -0.018f)] // 12 pips: 0.03 x 0.6
