@@ -96,7 +96,7 @@ public sealed class AiBench : IBench
         };
         var manager = new AIManager(settings, context, new SeededRandomSource(SEED));
         var watch = new Stopwatch();
-        output.WriteLine("open positions (best of 5 runs):");
+        output.WriteLine("open positions (best of 25 runs):");
         foreach (var (name, points, die) in cases)
         {
             var board = new BoardModel();
@@ -109,7 +109,7 @@ public sealed class AiBench : IBench
             }
             AICorpus.SetDice(board.dice, die, die);
             double best = double.MaxValue;
-            for (int r = 0; r < 5; r++)
+            for (int r = 0; r < 25; r++)
             {
                 watch.Restart();
                 manager.GetAIMoves(board, PlayerType.Player_2, false, -1);

@@ -38,6 +38,7 @@ public sealed partial class AIManager
         if (unplayed.Count == 0)
             return null;
         Log(SEPARATOR);
+        ClearMemo();
         if (!Enumerate(in start, unplayed, board.dice.rolledDouble, playerType))
             return null;
         if (_candCount == 0)

@@ -53,6 +53,8 @@ public sealed partial class AIManager
     int Step(in AIPosition board, int k)
     {
         int die = DieOfStep(k);
+        if (!_logOn && board.HasContact(playingPlayer))
+            return StepFromMemo(in board, k, die);
         Span<int> moves = stackalloc int[AIMoveGenerator.MAX_MOVES];
         int count = AIMoveGenerator.Generate(in board, playingPlayer, die, in _dice, moves);
         if (_logOn)

@@ -45,6 +45,15 @@ internal struct AIPosition
 
     static sbyte Clamp(int value) => (sbyte)Math.Clamp(value, 0, 127);
 
+    /// <summary>The whole position (and a tag in the spare last slot) as a dictionary key.</summary>
+    public readonly AIPositionKey Key(int tag)
+    {
+        var copy = this;
+        copy._slots[SLOTS - 1] = (sbyte)tag;
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<sbyte, ulong>(copy._slots);
+        return new AIPositionKey(words[0], words[1], words[2], words[3]);
+    }
+
     /// <summary>Total checkers on point n (1..24), whoever owns them.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly int Count(int n)

@@ -10,7 +10,9 @@ public class OracleAgreementTests
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void FastSearchMatchesTheLiteralChoice(int seed, int count)
+    public void FastSearchMatchesTheLiteralChoice(int seed, int count) => Check(seed, count, log: false);
+
+    internal static void Check(int seed, int count, bool log)
     {
         var corpus = AICorpus.Generate(count, seed);
         for (int i = 0; i < corpus.Count; i++)
@@ -20,7 +22,7 @@ public class OracleAgreementTests
             int level = 1 + i % 5;
             bool autoBearOff = i % 17 == 0;
             var context = AITestSetup.Context(level);
-            var settings = AITestSetup.Settings();
+            var settings = AITestSetup.Settings(log);
             var fast = AITestSetup.Manager(new SeededRandomSource(seed * 100003 + i), settings, context);
             var slow = AITestSetup.Manager(new SeededRandomSource(seed * 100003 + i), settings, context);
             var before = Snapshot(board);
@@ -69,4 +71,18 @@ public class OracleAgreementTests
     static string Snapshot(BoardModel b) =>
         string.Join(",", b.triangles.Select(t => $"{t.numOfCheckers}{t.playerType}")) +
         $"|{b.bar.checkersPlayer1},{b.bar.checkersPlayer2}|{b.bearOff.checkersPlayer1},{b.bearOff.checkersPlayer2}|{b.dice}";
+}
+
+/// <summary>With the opponent's log on the search takes its plain path (no memo); it must choose the same.</summary>
+[Collection("Statics")]
+public class OracleAgreementWithLogTests
+{
+    [Fact]
+    public void TheLoggedSearchMatchesTheLiteralChoice()
+    {
+        bool enabled = Debug.LogEnabled;
+        Debug.LogEnabled = false; // lines are still formatted, just not written
+        try { OracleAgreementTests.Check(14, 150, log: true); }
+        finally { Debug.LogEnabled = enabled; }
+    }
 }
