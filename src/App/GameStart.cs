@@ -9,7 +9,11 @@ namespace Backgammon.App;
 internal static class GameStart
 {
     /// <summary>Registers the scenes and returns the name of the one to open first.</summary>
-    public static string Start(AppOptions options) => DemoScene.NAME;
+    public static string Start(AppOptions options)
+    {
+        Backgammon.Game.BoardViews.BoardTestScene.Register();
+        return DemoScene.NAME;
+    }
 
     /// <summary>Plays computer-versus-computer games headless and reports; returns the exit code.</summary>
     public static int Simulate(AppOptions options, TextWriter output, TextWriter error)

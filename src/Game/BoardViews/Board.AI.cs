@@ -1,0 +1,143 @@
+using Backgammon.Engine;
+using Backgammon.Game.Rules;
+
+namespace Backgammon.Game;
+
+public partial class Board
+{
+    /// <summary>The roll of a turn or the opening roll, with its animation; see the turn cycle.</summary>
+    public void RollDice(int nonRandom1, int nonRandom2, bool noDoubles, bool isGameStart,
+        Action? onRollingFinished, Action? onRepositioningAfterGameStartBegun = null)
+    {
+        if (_boardModel == null) return;
+        var model = _boardModel.dice;
+        model.ResetDice();
+        dice?.Initialize(model, boardBox, middleBoxes[0], middleBoxes[1]);
+        model.RollDice(nonRandom1, nonRandom2, noDoubles);
+        if (IsSimulation || dice == null)
+        {
+            onRollingFinished?.Invoke();
+            return;
+        }
+        _boardModel.undoModel.Reset();
+        undoApplyButtons?.RefreshLook();
+
+        var starting = model.GetPlayerTypeByDiceNumbers();
+        if (isGameStart)
+        {
+            SetDiceAndUndoPositions(starting, false);
+            SetDiceVisibility(true);
+            SetUndoButtonsVisibility(false, false);
+            dice.PrepareForGameStart();
+            if (RulesContext.CurrentGameType() == GameType.PlayerVsAI) ShowYouAndOpponentLabels();
+        }
+
+        void DoubleCheck()
+        {
+            if (model.rolledDouble) dice.SetPositionAfterDoubleRoll(onRollingFinished);
+            else onRollingFinished?.Invoke();
+        }
+
+        dice.Roll(() =>
+        {
+            if (!isGameStart) { DoubleCheck(); return; }
+            SetYouAndOpponentLabelsColor(starting);
+            if (onRepositioningAfterGameStartBegun != null)
+            {
+                onRepositioningAfterGameStartBegun();
+                return;
+            }
+            AnimateYouAndOpponentLabelsWinning(starting);
+            dice.SetPositionAfterGameStart(movingParentTop, true, DoubleCheck);
+        });
+    }
+
+    /// <summary>The computer's moves for the current player with the current dice (-1: its own level).</summary>
+    public List<MoveModel> GetAIMoves(int customAILevel)
+    {
+        if (_boardModel == null) return new List<MoveModel>();
+        return _aiManager.GetAIMoves(_boardModel, CurrentPlayer, IsAutoBearOffStarted, customAILevel) ?? new List<MoveModel>();
+    }
+
+    /// <summary>Plays the next computer move through the same drop path as a person's.</summary>
+    public void PlayAI(List<MoveModel>? riggedModel)
+    {
+        if (_boardModel == null) return;
+        if (IsAnyTrayFull(_boardModel) || !IsValidPlayer(CurrentPlayer)) return;
+        if (_boardModel.dice.IsAllDicePlayed)
+        {
+            Debug.LogError("All Dice played!");
+            return;
+        }
+        if (riggedModel != null && _aiMoves.Count == 0)
+            foreach (var m in riggedModel) _aiMoves.Add(m.Clone());
+        if (_aiMoves.Count == 0) _aiMoves.AddRange(GetAIMoves(-1));
+        ProcessAIMoves();
+    }
+
+    public void ProcessAIMoves()
+    {
+        if (_boardModel == null) return;
+        if (_aiMoves.Count == 0)
+        {
+            Debug.LogError("AI Couldn't find a move!");
+            return;
+        }
+        var move = _aiMoves[0];
+        _aiMoves.RemoveAt(0);
+        var p = CurrentPlayer;
+        if (IsSimulation)
+        {
+            ProcessAIMove(_boardModel, p, move);
+            _boardModel.dice.SetDiePlayed(move.dieNumber);
+            OnMovesFinished();
+            return;
+        }
+
+        BoardViews.Checker? checker;
+        int from = move.fromPosition;
+        if (from == GetBarPosition(p))
+        {
+            var bar = GetBar(p);
+            if (bar == null) { Debug.LogError(string.Format("Invalid Bar for position: {0}", from)); return; }
+            checker = bar.VerticalBox.LastChecker;
+            if (checker == null) { Debug.LogError(string.Format("Invalid Checker on Bar: {0}", from)); return; }
+        }
+        else
+        {
+            var triangle = PointView(from);
+            if (triangle == null) { Debug.LogError(string.Format("Invalid Triangle for position: {0}", from)); return; }
+            checker = triangle.VerticalBox.LastChecker;
+            if (checker == null) { Debug.LogError(string.Format("Invalid Checker on Triangle: {0}", from)); return; }
+            if (checker.PlayerType != p)
+            {
+                Debug.LogError(string.Format("Invalid Checker's Player Type on Triangle: {0}. Requested Player Type is {1} but {2} is found!", from, p, checker.PlayerType));
+                return;
+            }
+        }
+
+        int to = move.toPosition;
+        if (to >= 1 && to <= 24 && IsLegalPlayerToTriangleMove(_boardModel, p, to))
+        {
+            LiftForComputer(checker);
+            Triangle_OnCheckerDroppedToTriangle(checker, triangles[to - 1]);
+        }
+        else if (IsLegalPlayerBearOffMove(p, to) && GetBearOff(p) is { } tray)
+        {
+            LiftForComputer(checker);
+            BearOff_OnCheckerDroppedToBearOff(checker, tray);
+        }
+        else if (to >= 1 && to <= 24) Debug.LogError(string.Format("Invalid Triangle for position: {0}", to));
+        else Debug.LogError(string.Format("Invalid Bear Off for position: {0}", to));
+    }
+
+    void LiftForComputer(BoardViews.Checker checker)
+    {
+        var box = checker.ParentTriangle?.VerticalBox ?? checker.ParentBar?.VerticalBox;
+        checker.Node.SetParent(movingParentTop, true);
+        box?.Remove(checker);
+    }
+
+    /// <summary>The computer moves still to be played this turn.</summary>
+    public IReadOnlyList<MoveModel> PendingAIMoves => _aiMoves;
+}

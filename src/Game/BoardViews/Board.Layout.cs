@@ -1,0 +1,38 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Engine.UI;
+using Backgammon.Game.BoardViews;
+
+namespace Backgammon.Game;
+
+public partial class Board
+{
+    public void SetupLayout()
+    {
+        foreach (var group in destroyLayoutGroups)
+        {
+            if (group == null) continue;
+            foreach (var layout in group.GetComponents<HorizontalOrVerticalLayoutGroup>())
+            {
+                layout.Arrange();
+                Node.Destroy(layout);
+            }
+        }
+        destroyLayoutGroups.Clear();
+        if (triangles.Count > 0)
+        {
+            float h = triangles[0].VerticalBox.RectTransform.Size.Y;
+            CheckerSize_Face = new Vector2(h / 4f, h / 4f);
+        }
+        if (bearOffs[0] != null)
+        {
+            var size = bearOffs[0].VerticalBox.RectTransform.Size;
+            CheckerSize_Side = new Vector2(size.X, size.Y / 15f);
+        }
+    }
+
+    public void RefreshLook()
+    {
+        if (boardImage != null) boardImage.palette = BoardLook.GetBoardPalette();
+    }
+}

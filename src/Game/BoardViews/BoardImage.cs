@@ -1,0 +1,13 @@
+using Backgammon.Engine.UI;
+
+namespace Backgammon.Game.BoardViews;
+
+/// <summary>The board picture of the selected theme, drawn to fill its rect.</summary>
+public sealed class BoardImage : Graphic
+{
+    public BoardPalette palette = BoardPalette.ClassicWood;
+
+    public BoardImage() => RaycastTarget = false;
+
+    protected override void OnDraw(DrawContext ctx) => BoardPainter.Draw(ctx.Renderer, new BoardGeometry(ctx.Rect), palette);
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Engine.Platform;
+using Backgammon.Engine.UI;
+using Backgammon.Game.Rules;
+
+namespace Backgammon.Game.BoardViews;
+
+/// <summary>Builds the game screen's board area: the board with every view and the controls around it.</summary>
+public static class BoardSceneFactory
+{
+    public static readonly Vector2 SCREEN = new(2048, 1152);
+    public static readonly RectF BOARD_RECT = new(420, 22, 1604, 978);
+    public const float DIE_SIZE = 74f;
+    public const float CUBE_SIZE = 78f;
+
+    static readonly Color PanelText = Color.FromHex("#F4EFE3");
+    static readonly Color ButtonFace = Color.FromHex("#F3E9D2");
+    static readonly Color ButtonText = Color.FromHex("#2B2117");
+
+    public static Board Create(Node canvasParent) => CreateWithParts(canvasParent).board;
+
+    public static BoardSceneParts CreateWithParts(Node canvasParent)
+    {
+        BoardTemplates.Register();
+        var parts = new BoardSceneParts();
+        var root = new Node("BoardArea", canvasParent);
+        ViewLayout.Center(root, SCREEN);
+        parts.root = root;
+
+        var background = root.AddComponent<Image>();
+        background.Color = Color.FromHex("#16130F");
+        background.GradientTop = Color.FromHex("#2A241C");
+        background.GradientBottom = Color.FromHex("#0F0D0B");
+        background.RaycastTarget = false;
+
+        var boardNode = ViewLayout.Child(root, "Board", BOARD_RECT);
+        var board = boardNode.AddComponent<Board>();
+        parts.board = board;
+        var local = new RectF(0, 0, BOARD_RECT.Width, BOARD_RECT.Height);
+        var g = new BoardGeometry(local);
+
+        var imageNode = new Node("BoardImage", boardNode);
+        ViewLayout.Stretch(imageNode);
+        board.boardImage = imageNode.AddComponent<BoardImage>();
+
+        var tapNode = new Node("TapToMoveTouchCatcher", boardNode);
+        ViewLayout.Stretch(tapNode);
+        board.tapToMoveTouchCatcher = tapNode.AddComponent<TapToMoveTouchCatcher>();
+        board.tapToMoveTouchCatcher.Color = Color.Clear;
+        tapNode.SetActive(false);
+
+        for (int n = 1; n <= 24; n++) board.triangles.Add(Triangle.Create(boardNode, n, g.Point(n)));
+        board.bars[0] = Bar.Create(boardNode, PlayerType.Player_1, g.BarStack(1));
+        board.bars[1] = Bar.Create(boardNode, PlayerType.Player_2, g.BarStack(2));
+        board.bearOffs[0] = BearOff.Create(boardNode, PlayerType.Player_1, g.Tray(1));
+        board.bearOffs[1] = BearOff.Create(boardNode, PlayerType.Player_2, g.Tray(2));
+        board.boardBox = boardNode;
+
+        // Dice rest toward the bar in the mover's half; the Undo/Apply pair sits further out in the same half.
+        var right = g.RightField.Center;
+        var left = g.LeftField.Center;
+        float diceShift = g.RightField.Width * 0.17f;
+        float undoShift = g.RightField.Width * 0.31f;
+        board.middleBoxes[0] = Anchor(boardNode, "MiddleBox_Player1", right - new Vector2(diceShift, 0));
+        board.middleBoxes[1] = Anchor(boardNode, "MiddleBox_Player2", left + new Vector2(diceShift, 0));
+        board.undoParents[0] = Anchor(boardNode, "UndoParent_Player2", left - new Vector2(undoShift, 0));
+        board.undoParents[1] = Anchor(boardNode, "UndoParent_Player1", right + new Vector2(undoShift, 0));
+        var box1 = Anchor(boardNode, "BoardBox_1", right);
+        var box2 = Anchor(boardNode, "BoardBox_2", left);
+
+        board.dice = Dice.Create(board.middleBoxes[0], DIE_SIZE);
+        board.dice.boardBox_1 = box1;
+        board.dice.boardBox_2 = box2;
+        board.undoApplyButtons = UndoApplyFactory.Create(board.undoParents[1]);
+
+        board.labelYou = SideLabel(boardNode, "LabelYou", "label.you", right + new Vector2(0, -g.PointHeight * 0.62f));
+        board.labelOpponent = SideLabel(boardNode, "LabelOpponent", "label.opponent", left + new Vector2(0, -g.PointHeight * 0.62f));
+
+        var cubeNone = Anchor(boardNode, "CubeParent_None", g.Bar.Center);
+        var cubeP2 = Anchor(root, "CubeParent_Player2", new Vector2(330, 300));
+        var cubeP1 = Anchor(root, "CubeParent_Player1", new Vector2(330, 852));
+        var cubeHost = new Node("DoublingCube", boardNode);
+        board.doublingCube = DoublingCube.Create(cubeHost, cubeNone, cubeP1, cubeP2, CUBE_SIZE);
+
+        board.buttonRollDice = TurnButton(board.middleBoxes[0], "ButtonRollDice", "button.roll", Board.RaiseRollPressed);
+        board.buttonDouble = TurnButton(board.middleBoxes[1], "ButtonDouble", "button.double", Board.RaiseDoublePressed);
+
+        board.movingParentBottom = Layer(boardNode, "MovingParentBottom");
+        board.movingParentTop = Layer(boardNode, "MovingParentTop");
+
+        var catchNode = new Node("TouchCatch", boardNode);
+        ViewLayout.Stretch(catchNode);
+        var blocker = catchNode.AddComponent<Image>();
+        blocker.Color = Color.Clear;
+        catchNode.SetActive(false);
+        board.touchCatch = catchNode;
+
+        board.boardMessagesParent = Layer(boardNode, "BoardMessages");
+
+        parts.playerPanels[1] = PlayerPanelFactory.Create(root, PlayerType.Player_2, new RectF(24, 40, 372, 200));
+        parts.playerPanels[0] = PlayerPanelFactory.Create(root, PlayerType.Player_1, new RectF(24, 782, 372, 200));
+        parts.hintButton = SideButton(root, "HintButton", "button.hint", new RectF(44, 430, 332, 96));
+        parts.hintButtonBlinker = parts.hintButton.Node.GetComponentInChildren<HintBlinker>(true);
+        parts.autoBearOffToggle = AutoBearOffFactory.Create(root, new RectF(44, 556, 332, 96));
+        parts.overlayParent = Layer(root, "Overlay");
+        return parts;
+    }
+
+    internal static Node Anchor(Node parent, string name, Vector2 at)
+    {
+        var n = new Node(name, parent);
+        ViewLayout.Place(n, new RectF(at.X - 5, at.Y - 5, 10, 10));
+        return n;
+    }
+
+    static Node Layer(Node parent, string name)
+    {
+        var n = new Node(name, parent);
+        ViewLayout.Stretch(n);
+        return n;
+    }
+
+    static Label SideLabel(Node parent, string name, string key, Vector2 at)
+    {
+        var node = new Node(name, parent);
+        ViewLayout.Place(node, new RectF(at.X - 170, at.Y - 36, 340, 72));
+        var bg = node.AddComponent<Image>();
+        bg.Shape = ImageShape.RoundedRectangle;
+        bg.CornerRadius = 36;
+        bg.Color = Color.Black.WithAlpha(0.45f);
+        bg.RaycastTarget = false;
+        var label = UI.CreateLabel(node, "Text", Loc(key), 44f, TextAnchor.Center, Color.White);
+        label.Bold = true;
+        node.SetActive(false);
+        return label;
+    }
+
+    internal static string Loc(string key) => Backgammon.Engine.Localization.LocalizationManager.Get(key);
+
+    static Button TurnButton(Node anchor, string name, string key, Action onClick)
+    {
+        var b = UI.CreateButton(anchor, name, Loc(key), new Vector2(230, 88), 40f);
+        Style(b);
+        b.OnClick.AddListener(onClick);
+        AddButtonHint(b.Node);
+        b.Node.SetActive(false);
+        return b;
+    }
+
+    static Button SideButton(Node parent, string name, string key, RectF rect)
+    {
+        var b = UI.CreateButton(parent, name, Loc(key), new Vector2(rect.Width, rect.Height), 40f);
+        ViewLayout.Place(b.Node, rect);
+        Style(b);
+        AddButtonHint(b.Node);
+        return b;
+    }
+
+    internal static void Style(Button b)
+    {
+        if (b.TargetGraphic is Image img)
+        {
+            img.CornerRadius = 24;
+            img.Color = ButtonFace;
+            img.GradientTop = ButtonFace.Lighter(0.1f);
+            img.GradientBottom = ButtonFace.Darker(0.1f);
+            img.OutlineColor = Color.FromHex("#8C6B3E");
+            img.OutlineThickness = 2;
+        }
+        var label = b.Node.Find("Label")?.GetComponent<Label>();
+        if (label != null)
+        {
+            label.Color = ButtonText;
+            label.Bold = true;
+        }
+    }
+
+    static void AddButtonHint(Node buttonNode)
+    {
+        var hintNode = new Node("Hint", buttonNode);
+        ViewLayout.Stretch(hintNode);
+        hintNode.RectTransform.SizeDelta = new Vector2(16, 16);
+        hintNode.AddComponent<HintRing>().rectangular = true;
+        var blinker = hintNode.AddComponent<HintBlinker>();
+        blinker.Setup(buttonNode, hintNode);
+    }
+
+    internal static Color Text => PanelText;
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Engine.Platform;
+using Backgammon.Engine.UI;
+using Backgammon.Game.Rules;
+
+namespace Backgammon.Game.BoardViews;
+
+/// <summary>Builds a player panel: a rounded card with the checker icon, the name and the pip count.</summary>
+public static class PlayerPanelFactory
+{
+    public static PlayerPanel Create(Node parent, PlayerType player, RectF rect)
+    {
+        var node = ViewLayout.Child(parent, "PlayerPanel_" + player, rect);
+        var bg = node.AddComponent<Image>();
+        bg.Shape = ImageShape.RoundedRectangle;
+        bg.CornerRadius = 24;
+        bg.RaycastTarget = false;
+
+        var outlineNode = new Node("Outline", node);
+        ViewLayout.Stretch(outlineNode);
+        var outline = outlineNode.AddComponent<Image>();
+        outline.Shape = ImageShape.RoundedRectangle;
+        outline.CornerRadius = 24;
+        outline.OutlineThickness = 4;
+        outline.Color = Color.Clear;
+        outline.RaycastTarget = false;
+
+        var iconFrame = ViewLayout.Child(node, "CheckerOutline", new RectF(22, 22, 96, 96));
+        var checkerOutline = iconFrame.AddComponent<Image>();
+        checkerOutline.Shape = ImageShape.Circle;
+        checkerOutline.Color = Color.Black.WithAlpha(0.25f);
+        checkerOutline.OutlineThickness = 4;
+        checkerOutline.RaycastTarget = false;
+        var iconNode = new Node("Icon", iconFrame);
+        ViewLayout.Stretch(iconNode);
+        iconNode.RectTransform.SizeDelta = new Vector2(-14, -14);
+        var icon = iconNode.AddComponent<PanelCheckerIcon>();
+
+        var nameNode = ViewLayout.Child(node, "PlayerName", new RectF(134, 22, rect.Width - 150, 96));
+        var name = nameNode.AddComponent<Label>();
+        name.FontSize = 38;
+        name.Alignment = TextAnchor.MiddleLeft;
+        name.Color = BoardSceneFactory.Text;
+        name.AutoSize = true;
+        name.MinFontSize = 28;
+        name.WordWrap = false;
+
+        var pipsCaption = ViewLayout.Child(node, "PipsCaption", new RectF(22, 132, 180, 52));
+        var caption = pipsCaption.AddComponent<Label>();
+        caption.FontSize = 30;
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.Color = BoardSceneFactory.Text.WithAlpha(0.7f);
+        caption.Text = BoardSceneFactory.Loc("label.pips");
+
+        var scoreNode = ViewLayout.Child(node, "PlayerScore", new RectF(rect.Width - 170, 126, 148, 60));
+        var score = scoreNode.AddComponent<Label>();
+        score.FontSize = 44;
+        score.Bold = true;
+        score.Alignment = TextAnchor.MiddleRight;
+        score.Color = BoardSceneFactory.Text;
+
+        var panel = node.AddComponent<PlayerPanel>();
+        panel.playerType = player;
+        panel.icon = icon;
+        panel.background = bg;
+        panel.outline = outline;
+        panel.checkerOutline = checkerOutline;
+        panel.playerName = name;
+        panel.playerScore = score;
+        return panel;
+    }
+}

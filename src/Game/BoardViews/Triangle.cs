@@ -1,0 +1,194 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Engine.UI;
+using Backgammon.Game.Rules;
+
+namespace Backgammon.Game.BoardViews;
+
+/// <summary>One point on screen: its checkers, its target highlights and its touch area.</summary>
+public sealed class Triangle : Component
+{
+    public static event Action<Triangle, bool>? OnChangedActivity;
+    public static event Action<Checker, Triangle>? OnCheckerDroppedToTriangle;
+    public static event Action<Triangle>? OnTapToMove_Picked;
+    public static event Action<Triangle>? OnTapToMove_ClickedTheSame;
+    public static event Action<Triangle>? OnTapToMove_Dropped;
+
+    public int Number { get; private set; }
+    public TriangleModel? TriangleModel { get; private set; }
+    public VerticalBox VerticalBox = null!;
+    public bool Droppable { get; private set; }
+    public bool PickedForTapToMove { get; set; }
+    public bool Clickable { get; private set; }
+    public PointIndicator dragIndicator = null!;
+    public PointIndicator dragIndicatorAmplifier = null!;
+    public PointIndicator tapIndicator = null!;
+    public Label? label;
+    public TouchCatcher touchCatcher = null!;
+    public HintBlinker? hintBlinker;
+    bool _amplifierOn;
+
+    public bool IsAmplifierOn => _amplifierOn;
+
+    protected override void OnEnable()
+    {
+        Checker.OnDragging += Checker_OnDragging;
+        Checker.OnDraggingEnded += Checker_OnDraggingEnded;
+    }
+
+    protected override void OnDisable()
+    {
+        Checker.OnDragging -= Checker_OnDragging;
+        Checker.OnDraggingEnded -= Checker_OnDraggingEnded;
+    }
+
+    public void Initialize(int number, TriangleModel model)
+    {
+        Number = number;
+        TriangleModel = model;
+        if (label != null)
+        {
+            label.Text = number.ToString();
+            label.Node.SetActive(BoardSettings.Instance.testShowTriangleLabels);
+        }
+        var color = BoardLook.IndicatorColor;
+        dragIndicator.Color = color;
+        dragIndicatorAmplifier.Color = color;
+        tapIndicator.Color = color;
+        SetAllIndicatorsOff();
+        PickedForTapToMove = false;
+        Clickable = false;
+        VerticalBox.Clear();
+        for (int i = 0; i < model.numOfCheckers; i++) VerticalBox.AddChecker(model.playerType, CheckerType.Face);
+    }
+
+    void SetAllIndicatorsOff()
+    {
+        dragIndicator.Node.SetActive(false);
+        dragIndicatorAmplifier.Node.SetActive(false);
+        tapIndicator.Node.SetActive(false);
+        touchCatcher.Node.SetActive(false);
+        _amplifierOn = false;
+    }
+
+    public void SetIndicatorActivity(bool active)
+    {
+        Droppable = active;
+        SetAllIndicatorsOff();
+        PickedForTapToMove = false;
+        if (BoardControl.Taps)
+        {
+            tapIndicator.Node.SetActive(active);
+            tapIndicator.Node.SetAsLastSibling();
+            touchCatcher.Node.SetActive(active);
+        }
+        else
+        {
+            dragIndicator.Node.SetActive(active);
+            dragIndicatorAmplifier.Node.SetActive(false);
+        }
+        OnChangedActivity?.Invoke(this, active);
+    }
+
+    public void SetIndicatorAmplifierActivity(bool active)
+    {
+        if (BoardControl.Current == Rules.GameControlType.Hybrid && active)
+        {
+            dragIndicator.Node.SetActive(true);
+            tapIndicator.Node.SetActive(false);
+            touchCatcher.Node.SetActive(false);
+        }
+        if (_amplifierOn == active) return;
+        _amplifierOn = active;
+        if (active) BoardSounds.Amplifier();
+        dragIndicatorAmplifier.Node.SetActive(active);
+    }
+
+    public void SetLastCheckerPlayability(bool playable)
+    {
+        Clickable = playable && BoardControl.Taps;
+        touchCatcher.Node.SetActive(playable || Droppable);
+        VerticalBox.LastChecker?.SetPlayability(playable);
+    }
+
+    public void RefreshLastCheckerPileNumber() => VerticalBox.LastChecker?.RefreshPileNumber();
+
+    /// <summary>A tap on the point or on its clickable top checker.</summary>
+    public void HandleTap()
+    {
+        if (Droppable) OnTapToMove_Dropped?.Invoke(this);
+        if (!Clickable) return;
+        if (!PickedForTapToMove)
+        {
+            PickedForTapToMove = true;
+            OnTapToMove_Picked?.Invoke(this);
+        }
+        else OnTapToMove_ClickedTheSame?.Invoke(this);
+    }
+
+    void Checker_OnDragging(Checker checker)
+    {
+        if (!Droppable) return;
+        SetIndicatorAmplifierActivity(touchCatcher.IsPositionInsideTouchCatcher(checker.RectTransform.Position));
+    }
+
+    void Checker_OnDraggingEnded(Checker checker)
+    {
+        if (!Droppable || checker.IsTakenByTarget) return;
+        if (!touchCatcher.IsPositionInsideTouchCatcher(checker.RectTransform.Position)) return;
+        checker.MarkTakenByTarget();
+        checker.Node.SetParent(Node, true);
+        OnCheckerDroppedToTriangle?.Invoke(checker, this);
+    }
+
+    public override string ToString() => TriangleModel?.ToString() ?? $"[Tr. {Number}]";
+
+    /// <summary>Builds a point view over the rectangle of its triangle.</summary>
+    public static Triangle Create(Node parent, int number, Backgammon.Engine.Platform.RectF rect)
+    {
+        bool top = BoardGeometry.IsTopRow(number);
+        var node = ViewLayout.Child(parent, "Triangle_" + number, rect);
+        var t = node.AddComponent<Triangle>();
+        t.dragIndicator = Indicator(node, "DragIndicator", IndicatorStyle.Column, top);
+        t.tapIndicator = Indicator(node, "TapIndicator", IndicatorStyle.Tap, top);
+        t.dragIndicatorAmplifier = Indicator(node, "DragIndicatorAmplifier", IndicatorStyle.Amplifier, top);
+
+        var catcherNode = new Node("TouchCatcher", node);
+        ViewLayout.Stretch(catcherNode);
+        t.touchCatcher = catcherNode.AddComponent<TouchCatcher>();
+        t.touchCatcher.Color = Color.Clear;
+        t.touchCatcher.Tapped += t.HandleTap;
+
+        var boxNode = new Node("Box_" + number, node);
+        ViewLayout.Stretch(boxNode);
+        t.VerticalBox = boxNode.AddComponent<VerticalBox>();
+        t.VerticalBox.boxType = top ? BoxType.Top : BoxType.Bottom;
+        t.VerticalBox.ownerTriangle = t;
+
+        var hintNode = new Node("Hint", node);
+        ViewLayout.Stretch(hintNode);
+        hintNode.AddComponent<HintRing>().rectangular = true;
+        t.hintBlinker = node.AddComponent<HintBlinker>();
+        t.hintBlinker.Setup(node, hintNode);
+
+        var labelNode = new Node("Label", node);
+        ViewLayout.Center(labelNode, new Vector2(rect.Width, 40), new Vector2(0, top ? -rect.Height / 2 - 24 : rect.Height / 2 + 24));
+        t.label = labelNode.AddComponent<Label>();
+        t.label.FontSize = 28;
+        t.label.Alignment = TextAnchor.Center;
+        t.label.Color = Color.White.WithAlpha(0.8f);
+        labelNode.SetActive(false);
+        return t;
+    }
+
+    static PointIndicator Indicator(Node parent, string name, IndicatorStyle style, bool top)
+    {
+        var n = new Node(name, parent);
+        ViewLayout.Stretch(n);
+        var ind = n.AddComponent<PointIndicator>();
+        ind.style = style;
+        ind.fromTop = top;
+        n.SetActive(false);
+        return ind;
+    }
+}
