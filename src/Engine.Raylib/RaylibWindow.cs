@@ -12,6 +12,8 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
 {
     public const string NO_DISPLAY_MESSAGE =
         "Backgammon cannot open a window because no display is available (set DISPLAY, run under xvfb-run, or use --headless).";
+    public const string NO_GL_MESSAGE =
+        "Backgammon cannot open a window because the display offers no usable OpenGL (check the graphics driver, or use --headless).";
 
     readonly RaylibRenderer _renderer;
     readonly IAudioDevice _audio;
@@ -24,9 +26,7 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
     public RaylibWindow(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new DisplayUnavailableException(NO_DISPLAY_MESSAGE);
+        if (DisplayProbe.Problem() is { } problem) throw new DisplayUnavailableException(problem);
 
         RaylibLog.Apply();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -34,7 +34,7 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
-            throw new DisplayUnavailableException(NO_DISPLAY_MESSAGE);
+            throw new DisplayUnavailableException(NO_GL_MESSAGE);
 
         // Escape is the game's back key, not a way out.
         RL.SetExitKey(KeyboardKey.Null);

@@ -3,14 +3,16 @@ namespace Backgammon.App.Tests;
 /// <summary>The built game's exits that need no display.</summary>
 public class AppProcessTests
 {
-    [Fact]
-    public void Without_a_display_the_game_says_so_in_one_line_and_exits_3()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_3(string? display)
     {
         if (!OperatingSystem.IsLinux()) return;
         using var temp = new TempFolder();
 
         var run = AppProcess.Run(["--data-dir", temp.Path],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(3, run.ExitCode);
         var lines = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
