@@ -19,6 +19,8 @@ public sealed class AppOptions
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
     public bool Headless { get; private set; }
+    /// <summary>Window size in pixels from --size; null keeps the default 1280 x 720.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
     public int? SimulateGames { get; private set; }
     /// <summary>The benchmark to run; null runs them all.</summary>
     public string? BenchName { get; private set; }
@@ -42,6 +44,7 @@ public sealed class AppOptions
           --screenshot FILE     save the window as a PNG after the last frame, then quit
           --frames N            run N frames, then quit (30 with --screenshot)
           --headless            run without a window
+          --size WxH            open the window at W x H pixels (default 1280x720)
           --simulate N          play N computer-versus-computer games headless and report
           --help                show this text
 
@@ -125,6 +128,13 @@ public sealed class AppOptions
                     Frames = n;
                     break;
                 }
+                case "--size":
+                {
+                    string? v = Value();
+                    if (!TrySize(v, out var size)) return $"--size needs WIDTHxHEIGHT, each from 320 to 7680 (got '{v}')";
+                    WindowSize = size;
+                    break;
+                }
                 case "--simulate":
                 {
                     string? v = Value();
@@ -151,6 +161,17 @@ public sealed class AppOptions
 
     static bool TryPositive(string? text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    static bool TrySize(string? text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text?.Split('x', 'X');
+        if (parts is not { Length: 2 }) return false;
+        if (!TryPositive(parts[0], out int w) || !TryPositive(parts[1], out int h)) return false;
+        if (w < 320 || h < 240 || w > 7680 || h > 4320) return false;
+        size = (w, h);
+        return true;
+    }
 
     static bool TryGameType(string? text, out GameType type)
     {

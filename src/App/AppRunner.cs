@@ -60,7 +60,9 @@ public static class AppRunner
         IWindow window;
         try
         {
-            window = options.Headless ? new HeadlessWindow() : new RaylibWindow();
+            window = options.Headless
+                ? new HeadlessWindow(options.WindowSize?.Width ?? 1280, options.WindowSize?.Height ?? 720)
+                : new RaylibWindow(options.WindowSize is { } size ? new WindowOptions { Width = size.Width, Height = size.Height } : null);
         }
         catch (DisplayUnavailableException e)
         {

@@ -23,6 +23,9 @@ public class AppOptionsTests
         { "--headless --frames 3", o => o.Headless, true },
         { "--simulate 20", o => o.Command, AppCommand.Simulate },
         { "--simulate 20", o => o.SimulateGames, 20 },
+        { "--size 1920x1080", o => o.WindowSize, (1920, 1080) },
+        { "--size=800X600", o => o.WindowSize, (800, 600) },
+        { "", o => o.WindowSize, null },
         { "bench", o => o.Command, AppCommand.Bench },
         { "bench", o => o.BenchName, null },
         { "bench frames", o => o.BenchName, "frames" },
@@ -50,6 +53,9 @@ public class AppOptionsTests
     [InlineData("--frames -4", "--frames needs a whole number above 0")]
     [InlineData("--frames ten", "--frames needs a whole number above 0")]
     [InlineData("--simulate", "--simulate needs a number of games")]
+    [InlineData("--size 1920", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size 10x10", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size wide", "--size needs WIDTHxHEIGHT")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--simulate 5 --screenshot a.png", "--simulate runs headless")]
     [InlineData("--headless=yes", "--headless takes no value")]
