@@ -1,0 +1,9 @@
+namespace Backgammon.Game.Shell;
+
+/// <summary>What an on/off sound button controls.</summary>
+public enum AudioType
+{
+    Sfx = 0,
+    Music = 1,
+    Both = 2,
+}
