@@ -1,0 +1,12 @@
+namespace Backgammon.Game.Shell;
+
+/// <summary>How a popup appears or disappears.</summary>
+public enum AppearanceStyle
+{
+    Instant = 0,
+    PopUp = 1,
+    SlideFromTop = 2,
+    SlideFromRight = 3,
+    SlideFromBottom = 4,
+    SlideFromLeft = 5,
+}

@@ -1,0 +1,7 @@
+namespace Backgammon.Game.Shell;
+
+/// <summary>Like <see cref="FixScrollInPopup"/>, for inertia alone.</summary>
+public sealed class DisableScrollInertiaUntilPopupShown : FixScrollInPopup
+{
+    protected override bool FixesMovement => false;
+}

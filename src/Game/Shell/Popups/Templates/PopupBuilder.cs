@@ -1,0 +1,102 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Engine.UI;
+
+namespace Backgammon.Game.Shell;
+
+/// <summary>
+/// Builds the game's popups in one style: a dimmed background, a rounded panel with a soft
+/// shadow, a title, a message and a row of buttons along the bottom.
+/// </summary>
+public static class PopupBuilder
+{
+    public const float TITLE_TOP = 36f;
+    public const float TITLE_HEIGHT = 80f;
+    public const float BUTTON_ROW_BOTTOM = 44f;
+    public const float BUTTON_SPACING = 32f;
+
+    /// <summary>
+    /// The popup's skeleton under <paramref name="parent"/>: root named <paramref name="name"/>
+    /// filling the parent, background, content and panel of <paramref name="panelSize"/>.
+    /// Empty keys leave out the title or the message.
+    /// </summary>
+    public static PopupParts Create(Node? parent, string name, Vector2 panelSize, string titleKey = "", string messageKey = "",
+        bool withCloseButton = false)
+    {
+        var root = new Node(name, parent);
+        root.RectTransform.Stretch();
+        var background = ThemedUI.Dimmer(root);
+        var content = ThemedUI.Box(root, "Content", panelSize);
+        var panel = ThemedUI.Panel(content, "Panel", panelSize);
+        var texts = root.AddComponent<PopupTexts>();
+
+        if (!string.IsNullOrEmpty(titleKey))
+        {
+            texts.title = ThemedUI.Title(panel.Node, titleKey);
+            ThemedUI.PlaceTopBand(texts.title.Node, TITLE_TOP, TITLE_HEIGHT, 100f);
+        }
+        if (!string.IsNullOrEmpty(messageKey))
+        {
+            texts.message = ThemedUI.Body(panel.Node, messageKey);
+            var rt = texts.message.RectTransform;
+            rt.Stretch();
+            float top = string.IsNullOrEmpty(titleKey) ? 48f : TITLE_TOP + TITLE_HEIGHT + 16f;
+            float bottom = BUTTON_ROW_BOTTOM + UIStyle.BUTTON_HEIGHT + 24f;
+            rt.SizeDelta = new Vector2(-120f, -(top + bottom));
+            rt.AnchoredPosition = new Vector2(0f, (top - bottom) * 0.5f);
+        }
+
+        var popup = root.AddComponent<PopUp>();
+        popup.backgroundImage = background;
+        popup.content = content.RectTransform;
+        popup.panel = panel.RectTransform;
+        var parts = new PopupParts { Root = root, Popup = popup, Background = background, Content = content, Panel = panel, Texts = texts };
+
+        if (withCloseButton)
+        {
+            var close = ThemedUI.RoundButton(panel.Node, "Close Button", "×", 76f);
+            var crt = close.RectTransform;
+            crt.AnchorMin = crt.AnchorMax = new Vector2(1f, 0f);
+            crt.AnchoredPosition = new Vector2(-56f, 56f);
+            close.Node.AddComponent<ClosePopupWithButtonId>().buttonID = PopUp.PressedButtonID.Close;
+            popup.closeButton = close;
+            parts.Close = close;
+        }
+        return parts;
+    }
+
+    /// <summary>Adds a closing button with the answer <paramref name="id"/> to the bottom row (re-laid out).</summary>
+    public static Button AddButton(PopupParts parts, string key, PopUp.PressedButtonID id, ButtonStyle style = ButtonStyle.Primary,
+        float width = 320f)
+    {
+        var button = AddActionButton(parts, key, style, width);
+        button.Node.AddComponent<ClosePopupWithButtonId>().buttonID = id;
+        return button;
+    }
+
+    /// <summary>Adds a button that does not close the popup by itself.</summary>
+    public static Button AddActionButton(PopupParts parts, string key, ButtonStyle style = ButtonStyle.Secondary, float width = 320f)
+    {
+        var button = ThemedUI.Button(parts.Panel.Node, "Button " + key, key, style, new Vector2(width, UIStyle.BUTTON_HEIGHT));
+        parts.Buttons.Add(button);
+        LayoutButtons(parts);
+        return button;
+    }
+
+    /// <summary>Centres the bottom row of buttons.</summary>
+    public static void LayoutButtons(PopupParts parts)
+    {
+        float total = 0f;
+        foreach (var b in parts.Buttons) total += b.RectTransform.SizeDelta.X;
+        total += BUTTON_SPACING * Math.Max(0, parts.Buttons.Count - 1);
+        float x = -total * 0.5f;
+        foreach (var b in parts.Buttons)
+        {
+            var rt = b.RectTransform;
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
+            rt.Pivot = new Vector2(0f, 1f);
+            rt.AnchoredPosition = new Vector2(x, -BUTTON_ROW_BOTTOM);
+            x += rt.SizeDelta.X + BUTTON_SPACING;
+        }
+    }
+}
