@@ -1,0 +1,41 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Engine.UI;
+
+namespace Backgammon.Game.Shell;
+
+/// <summary>The menu's quiet backdrop: a row of faint board points rising from the bottom edge and a few checkers.</summary>
+public static class MenuDecoration
+{
+    public static void Build(Node canvas)
+    {
+        var layer = ThemedUI.Fill(canvas, "Decoration");
+        const int points = 12;
+        const float width = 150f;
+        for (int i = 0; i < points; i++)
+        {
+            var color = (i % 2 == 0 ? UIStyle.Accent : UIStyle.TextOnDark).WithAlpha(0.06f);
+            var point = UI.CreateImage(layer, "Point " + i, color, ImageShape.Triangle);
+            point.Direction = TriangleDirection.Up;
+            point.RaycastTarget = false;
+            var rt = point.RectTransform;
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
+            rt.Pivot = new Vector2(0f, 1f);
+            rt.AnchoredPosition = new Vector2(i * (width + 22f), 0f);
+            rt.SizeDelta = new Vector2(width, 430f);
+        }
+        Checker(layer, new Vector2(560f, 120f), "#F3EEE2", 0.1f);
+        Checker(layer, new Vector2(630f, 150f), "#262626", 0.35f);
+    }
+
+    static void Checker(Node layer, Vector2 topLeft, string hex, float alpha)
+    {
+        var disc = UI.CreateImage(layer, "Checker", Color.FromHex(hex).WithAlpha(alpha), ImageShape.Circle);
+        disc.RaycastTarget = false;
+        var rt = disc.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0f);
+        rt.Pivot = new Vector2(0f, 0f);
+        rt.AnchoredPosition = topLeft;
+        rt.SizeDelta = new Vector2(110f, 110f);
+    }
+}

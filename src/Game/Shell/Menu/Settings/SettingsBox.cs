@@ -1,0 +1,35 @@
+using System.Numerics;
+using Backgammon.Engine;
+
+namespace Backgammon.Game.Shell;
+
+/// <summary>
+/// Common part of every settings box: its title, the explanation its info button shows, and
+/// whether a change takes effect only in the next game.
+/// </summary>
+public class SettingsBox : Component
+{
+    /// <summary>Localisation keys of the title and of the explanation.</summary>
+    public string title = "";
+    public string localizedSubtitle = "";
+    public bool appliedForNewGame;
+    /// <summary>Where the info popup's content is placed (its centre); null keeps it centred.</summary>
+    public RectTransform? infoButtonTarget;
+
+    /// <summary>Shows the settings-info popup with this box's title and explanation.</summary>
+    public void I_OnButtonPressed_Info()
+    {
+        if (string.IsNullOrEmpty(title)) Debug.LogError("<b>" + Name + "</b>: Undefined Localized Title");
+        if (string.IsNullOrEmpty(localizedSubtitle)) Debug.LogError("<b>" + Name + "</b>: Undefined Localized Subtitle");
+        var popup = PopUp.ShowPopup(ThemeSettings.Instance.template_SettingsInfo);
+        var info = popup?.GetComponent<SettingsBoxInfo>();
+        if (info == null) return;
+        info.Initialize(title, localizedSubtitle, appliedForNewGame);
+        if (infoButtonTarget != null && info.content != null) info.PlaceNear(infoButtonTarget);
+    }
+
+    /// <summary>In a box marked for the next game: the notice that the change applies then.</summary>
+    protected void ShowSettingsWarning() => PopUp.ShowPopup(ThemeSettings.Instance.template_SettingsWarning);
+
+    protected static bool InGameScene => SceneManager.ActiveSceneName == GameConfig.Instance.scene_Game;
+}

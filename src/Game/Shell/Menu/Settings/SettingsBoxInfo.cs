@@ -1,0 +1,45 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Engine.UI;
+
+namespace Backgammon.Game.Shell;
+
+/// <summary>The info popup of a settings box: its title, explanation and, for next-game options, a notice.</summary>
+public sealed class SettingsBoxInfo : Component
+{
+    public Label? title;
+    public Label? message;
+    public Node? warning;
+    public RectTransform? content;
+
+    public void Initialize(string titleKey, string messageKey, bool showWarning)
+    {
+        SetKey(title, titleKey);
+        SetKey(message, messageKey);
+        warning?.SetActive(showWarning);
+    }
+
+    static void SetKey(Label? label, string key)
+    {
+        if (label == null) return;
+        var loc = label.GetComponent<LocalizedText>() ?? label.Node.AddComponent<LocalizedText>();
+        loc.Label = label;
+        if (string.IsNullOrEmpty(key)) { loc.Key = ""; label.Text = ""; }
+        else loc.Key = key;
+    }
+
+    /// <summary>Moves the content's centre towards <paramref name="target"/>, keeping it on screen.</summary>
+    public void PlaceNear(RectTransform target)
+    {
+        if (content == null || content.Node.Parent == null) return;
+        var parent = content.Node.Parent.RectTransform;
+        var local = parent.InverseTransformPoint(target.WorldCenter);
+        var rect = parent.Rect;
+        var half = content.SizeDelta * 0.5f;
+        var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        var wanted = local - centre;
+        float maxX = Math.Max(0f, rect.Width * 0.5f - half.X - 16f);
+        float maxY = Math.Max(0f, rect.Height * 0.5f - half.Y - 16f);
+        content.AnchoredPosition = new Vector2(Math.Clamp(wanted.X, -maxX, maxX), Math.Clamp(wanted.Y, -maxY, maxY));
+    }
+}

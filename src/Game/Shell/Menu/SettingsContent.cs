@@ -1,0 +1,88 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Engine.UI;
+
+namespace Backgammon.Game.Shell;
+
+/// <summary>
+/// The match and play options with the sound volumes, in two columns: used by the menu and by
+/// the game's settings popup (where the match options say they apply from the next game).
+/// </summary>
+public static class SettingsContent
+{
+    public const float COLUMN_WIDTH = 800f;
+    public const float COLUMN_GAP = 80f;
+    public const float SPACING = 18f;
+    public const float SECTION_HEIGHT = 56f;
+    public const float WIDTH = COLUMN_WIDTH * 2 + COLUMN_GAP;
+    public const float HEIGHT = 640f;
+
+    /// <summary>Builds both columns filling <paramref name="parent"/> (at least <see cref="HEIGHT"/> high).</summary>
+    public static Node Build(Node parent, bool inGame, float columnWidth = COLUMN_WIDTH, float gap = COLUMN_GAP)
+    {
+        var root = ThemedUI.Fill(parent, "Settings Content");
+        var left = Column(root, "Match Options", -(columnWidth + gap) * 0.5f, columnWidth);
+        var right = Column(root, "Play Options", (columnWidth + gap) * 0.5f, columnWidth);
+
+        float y = Section(left, "menu.match_options");
+        y = Next(SettingsBoxFactory.EnumBox(left, EnumType.WinningScore, "settings.winning_score.title", "settings.winning_score.info", inGame, columnWidth, y).Node);
+        y = Next(SettingsBoxFactory.EnumBox(left, EnumType.AILevel, "settings.ai_level.title", "settings.ai_level.info", inGame, columnWidth, y).Node);
+        y = Next(SettingsBoxFactory.ToggleBox(left, ToggleType.DoublingCube, "settings.doubling_cube.title", "settings.doubling_cube.info", inGame, columnWidth, y).Node);
+        Next(SettingsBoxFactory.ToggleBox(left, ToggleType.CrawfordRule, "settings.crawford_rule.title", "settings.crawford_rule.info", inGame, columnWidth, y).Node);
+
+        y = Section(right, "menu.play_options");
+        y = Next(SettingsBoxFactory.EnumBox(right, EnumType.GameControl, "settings.game_control.title", "settings.game_control.info", false, columnWidth, y).Node);
+        y = Next(SettingsBoxFactory.ToggleBox(right, ToggleType.AutoBearOffButton, "settings.auto_bear_off.title", "settings.auto_bear_off.info", false, columnWidth, y).Node);
+        y = Next(SettingsBoxFactory.ToggleBox(right, ToggleType.HintButton, "settings.hint_button.title", "settings.hint_button.info", false, columnWidth, y).Node);
+        Volumes(right, y + 6f, columnWidth);
+        return root;
+    }
+
+    static Node Column(Node root, string name, float x, float width)
+    {
+        var column = new Node(name, root);
+        var rt = column.RectTransform;
+        rt.AnchorMin = new Vector2(0.5f, 0f);
+        rt.AnchorMax = new Vector2(0.5f, 1f);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = new Vector2(x, 0f);
+        rt.SizeDelta = new Vector2(width, 0f);
+        return column;
+    }
+
+    static float Section(Node column, string key)
+    {
+        var label = ThemedUI.Text(column, "Section", key, 40f, UIStyle.Primary, TextAnchor.MiddleLeft, true);
+        ThemedUI.PlaceTopBand(label.Node, 0f, SECTION_HEIGHT, 0f);
+        return SECTION_HEIGHT + 8f;
+    }
+
+    static float Next(Node box) => box.RectTransform.AnchoredPosition.Y + box.RectTransform.SizeDelta.Y + SPACING;
+
+    static void Volumes(Node column, float top, float width)
+    {
+        var node = new Node("Volumes", column);
+        ThemedUI.PlaceTopBand(node, top, 200f, 0f);
+        node.SetActive(false);
+        var sliders = node.AddComponent<SfxMusicSliders>();
+        sliders.sfxLabel = VolumeLabel(node, "Sfx Label", 0f);
+        sliders.sfxSlider = VolumeSlider(node, "Sfx Slider", 40f, width);
+        sliders.musicLabel = VolumeLabel(node, "Music Label", 100f);
+        sliders.musicSlider = VolumeSlider(node, "Music Slider", 140f, width);
+        node.SetActive(true);
+    }
+
+    static Label VolumeLabel(Node parent, string name, float top)
+    {
+        var label = ThemedUI.Text(parent, name, "", UIStyle.SMALL_TEXT_SIZE, UIStyle.TextMuted, TextAnchor.MiddleLeft, true);
+        ThemedUI.PlaceTopBand(label.Node, top, 40f, 0f);
+        return label;
+    }
+
+    static Slider VolumeSlider(Node parent, string name, float top, float width)
+    {
+        var slider = ThemedUI.Slider(parent, name, new Vector2(width, 48f));
+        ThemedUI.PlaceTopBand(slider.Node, top, 48f, 0f);
+        return slider;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Engine.UI;
+
+namespace Backgammon.Game.Shell;
+
+/// <summary>
+/// The game scene. Its content (board and game controller) is made by <see cref="Build"/>, which
+/// the match code sets; until then a plain placeholder screen stands in.
+/// </summary>
+public static class GameSceneBuilder
+{
+    /// <summary>Fills the game scene under its root canvas (tagged "RootCanvas").</summary>
+    public static Action<Node>? Build { get; set; }
+
+    static GameSceneBuilder() => EngineReset.Register(() => Build = null);
+
+    public static void BuildScene()
+    {
+        var canvas = ShellScenes.CreateRootCanvas("Game Canvas");
+        var background = UI.CreateImage(canvas, "Background", UIStyle.ScreenBackground);
+        background.GradientTop = UIStyle.ScreenBackgroundLight;
+        background.GradientBottom = UIStyle.ScreenBackground;
+        background.RaycastTarget = false;
+        if (Build != null)
+        {
+            Build(canvas);
+            return;
+        }
+        BuildPlaceholder(canvas);
+    }
+
+    static void BuildPlaceholder(Node canvas)
+    {
+        canvas.AddComponent<GameScenePlaceholder>();
+        var title = ThemedUI.Text(canvas, "Placeholder", "menu.title", 72f, UIStyle.TextOnDark, TextAnchor.Center, true);
+        ThemedUI.PlaceTopBand(title.Node, 420f, 120f);
+        var pause = ThemedUI.Button(canvas, "Pause Button", "game.pause", ButtonStyle.Ghost, new Vector2(240f, 88f));
+        var rt = pause.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(1f, 0f);
+        rt.Pivot = new Vector2(1f, 0f);
+        rt.AnchoredPosition = new Vector2(-40f, 40f);
+        pause.OnClick.AddListener(() => PopUp.ShowPopup(PopupTemplates.PAUSE));
+        var menu = ThemedUI.Button(canvas, "Menu Button", "common.main_menu", ButtonStyle.Secondary, new Vector2(420f, 96f));
+        menu.RectTransform.AnchoredPosition = new Vector2(0f, 120f);
+        menu.OnClick.AddListener(InspectorHelperMethods.GoToMenu);
+    }
+}
+
+/// <summary>The placeholder game screen's back key: the quit question, like the real game screen.</summary>
+public sealed class GameScenePlaceholder : Component
+{
+    protected override void OnEnable() => ShellScenes.AddQuitOnBack(this);
+    protected override void OnDisable() => ShellScenes.RemoveQuitOnBack(this);
+}

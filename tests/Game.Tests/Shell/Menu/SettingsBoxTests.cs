@@ -1,0 +1,92 @@
+using Backgammon.Engine;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Shell;
+
+namespace Backgammon.Game.Tests.Shell;
+
+[Collection("Statics")]
+public class SettingsBoxTests
+{
+    [Theory]
+    [InlineData(7, new[] { true, true, true, true, true })]
+    [InlineData(3, new[] { true, true, false, true, true })]
+    public void The_level_box_marks_the_stored_choice_and_none_for_a_value_without_button(int stored, bool[] interactable)
+    {
+        using var scene = new ShellScene();
+        GDManager.SavedAppData.savedMatchSettings.aiLevel = stored;
+
+        var box = SettingsBoxFactory.EnumBox(scene.Canvas, EnumType.AILevel, "settings.ai_level.title", "settings.ai_level.info", false, 800f, 0f);
+        scene.Host.Step();
+
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, box.Buttons.Select(b => b.Value));
+        Assert.Equal(interactable, box.Buttons.Select(b => b.Interactable));
+    }
+
+    [Fact]
+    public void Pressing_a_choice_stores_it_and_moves_the_mark()
+    {
+        using var scene = new ShellScene();
+        GDManager.SavedAppData.gameControl = GameControlType.TapToMove;
+        int changes = 0;
+        SettingsBoxEnum.OnGameControlTypeChanged += () => changes++;
+        var box = SettingsBoxFactory.EnumBox(scene.Canvas, EnumType.GameControl, "settings.game_control.title", "settings.game_control.info", false, 800f, 0f);
+        scene.Host.Step();
+
+        scene.Host.Tap(box.Buttons[2].Node);
+
+        Assert.Equal(GameControlType.Hybrid, GDManager.SavedAppData.gameControl);
+        Assert.Equal(1, changes);
+        Assert.Equal(new[] { true, true, false }, box.Buttons.Select(b => b.Interactable));
+        Assert.Equal("Tap to Move", box.Buttons[0].label!.Text);
+        Assert.Empty(PopUp.OpenPopups);
+    }
+
+    [Fact]
+    public void The_winning_score_box_offers_the_match_lengths_and_a_next_game_box_says_so()
+    {
+        using var scene = new ShellScene();
+        var box = SettingsBoxFactory.EnumBox(scene.Canvas, EnumType.WinningScore, "settings.winning_score.title", "settings.winning_score.info", true, 800f, 0f);
+        scene.Host.Step();
+
+        Assert.Equal(new[] { "1", "3", "5", "7", "11", "15" }, box.Buttons.Select(b => b.label!.Text));
+        scene.Host.Tap(box.Buttons[3].Node);
+        scene.Host.Step(2);
+
+        Assert.Equal(7, GDManager.SavedAppData.savedMatchSettings.winningGameScore);
+        Assert.Equal(1, scene.CountNodes(PopupTemplates.SETTINGS_WARNING));
+    }
+
+    [Fact]
+    public void A_toggle_inverts_its_option_and_raises_its_event()
+    {
+        using var scene = new ShellScene();
+        GDManager.SavedAppData.hintButtonEnabled = true;
+        int raised = 0;
+        SettingsBoxToggle.OnHintButtonSettingsChanged += () => raised++;
+        var box = SettingsBoxFactory.ToggleBox(scene.Canvas, ToggleType.HintButton, "settings.hint_button.title", "settings.hint_button.info", false, 800f, 0f);
+        scene.Host.Step();
+        Assert.True(box.toggleButton!.icon!.ActiveSelf);
+
+        scene.Host.Tap(box.toggleButton.Node);
+
+        Assert.False(GDManager.SavedAppData.hintButtonEnabled);
+        Assert.Equal(1, raised);
+        Assert.False(box.toggleButton.icon.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_info_button_shows_the_boxs_texts_and_the_next_game_notice_only_when_it_applies()
+    {
+        using var scene = new ShellScene();
+        var box = SettingsBoxFactory.ToggleBox(scene.Canvas, ToggleType.CrawfordRule, "settings.crawford_rule.title", "settings.crawford_rule.info", true, 800f, 0f);
+        scene.Host.Step();
+
+        box.I_OnButtonPressed_Info();
+        scene.Host.Step(2);
+
+        var info = scene.Canvas.GetComponentInChildren<SettingsBoxInfo>()!;
+        Assert.Equal("Crawford Rule", info.title!.Text);
+        Assert.StartsWith("When a player is one point away", info.message!.Text);
+        Assert.True(info.warning!.ActiveSelf);
+    }
+}

@@ -1,0 +1,152 @@
+using Backgammon.Engine;
+using Backgammon.Game.Shell;
+
+namespace Backgammon.Game.Tests.Shell;
+
+[Collection("Statics")]
+public class PopUpTests
+{
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void Showing_a_template_twice_leaves_one_popup_unless_several_are_allowed(bool allowMultiple, int expected)
+    {
+        using var scene = new ShellScene { Configure = p => p.allowMultipleInstances = allowMultiple };
+
+        var first = PopUp.ShowPopup(ShellScene.TEST_POPUP)!;
+        var second = PopUp.ShowPopup(ShellScene.TEST_POPUP)!;
+        scene.Host.RunUntil(() => first.IsAppeared, 120, "the first popup to appear");
+        scene.Host.Step(30);
+
+        Assert.Equal(expected, scene.CountNodes(ShellScene.TEST_POPUP));
+        Assert.Equal(expected, PopUp.OpenPopups.Count);
+        Assert.Equal(!allowMultiple, second.IsScheduledForDestroy);
+    }
+
+    [Fact]
+    public void A_pausing_popup_under_a_second_one_keeps_the_game_paused_until_it_closes_itself()
+    {
+        using var scene = new ShellScene { Configure = p => p.pauseEverything = true };
+        Time.TimeScale = 1f;
+
+        var bottom = scene.ShowAndWait(ShellScene.TEST_POPUP);
+        var top = scene.ShowAndWait(ShellScene.OTHER_POPUP);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(top.PauseEverything);
+
+        Assert.True(top.ClosePopup());
+        scene.WaitClosed(top);
+        Assert.Equal(0f, Time.TimeScale);
+
+        Assert.True(bottom.ClosePopup());
+        scene.WaitClosed(bottom);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Two_closing_buttons_in_quick_succession_close_once_with_the_last_answer()
+    {
+        using var scene = new ShellScene();
+        var popup = scene.ShowAndWait();
+        int closed = 0;
+        var answer = PopUp.PressedButtonID.Undefined;
+        popup.OnPopupClosedEvent += p => { closed++; answer = p.ButtonID; };
+
+        scene.Host.Tap(scene.ButtonNode(popup, "common.no"));
+        scene.Host.Tap(scene.ButtonNode(popup, "common.yes"));
+        scene.WaitClosed(popup);
+        scene.Host.Step(5);
+
+        Assert.Equal(1, closed);
+        Assert.Equal(PopUp.PressedButtonID.Yes, answer);
+    }
+
+    [Fact]
+    public void The_back_key_with_two_popups_closes_only_the_top_one_and_sets_no_answer()
+    {
+        using var scene = new ShellScene();
+        var bottom = scene.ShowAndWait(ShellScene.TEST_POPUP);
+        var top = scene.ShowAndWait(ShellScene.OTHER_POPUP);
+
+        scene.Host.PressBack();
+        scene.WaitClosed(top);
+        scene.Host.Step(30);
+
+        Assert.Equal(PopUp.PressedButtonID.Undefined, top.ButtonID);
+        Assert.False(bottom.IsDestroyed);
+        Assert.False(bottom.IsClosing);
+        Assert.Single(PopUp.OpenPopups);
+
+        scene.Host.PressBack();
+        scene.WaitClosed(bottom);
+    }
+
+    [Fact]
+    public void The_back_key_goes_to_the_popup_over_the_screen_and_not_to_the_screens_quit_question()
+    {
+        using var scene = new ShellScene();
+        var screen = scene.Canvas.AddComponent<MenuManager>();
+        var popup = scene.ShowAndWait();
+
+        scene.Host.PressBack();
+        scene.WaitClosed(popup);
+        scene.Host.Step(30);
+
+        Assert.Equal(0, scene.CountNodes(PopupTemplates.QUIT_CONFIRMATION));
+
+        scene.Host.PressBack();
+        scene.Host.Step(30);
+        Assert.Equal(1, scene.CountNodes(PopupTemplates.QUIT_CONFIRMATION));
+        GC.KeepAlive(screen);
+    }
+
+    [Fact]
+    public void A_close_request_while_appearing_is_ignored()
+    {
+        using var scene = new ShellScene();
+        var popup = PopUp.ShowPopup(ShellScene.TEST_POPUP)!;
+        scene.Host.Step(2);
+
+        Assert.False(popup.IsAppeared);
+        Assert.False(popup.ClosePopup());
+        scene.Host.RunUntil(() => popup.IsAppeared, 120, "the popup to appear");
+        scene.Host.Step(30);
+
+        Assert.False(popup.IsDestroyed);
+        Assert.False(popup.IsClosing);
+        Assert.True(popup.ClosePopup());
+    }
+
+    [Fact]
+    public void A_tap_outside_the_panel_closes_only_when_asked_to()
+    {
+        using var scene = new ShellScene { Configure = p => p.touchOutsideToRemove = true };
+        var popup = scene.ShowAndWait();
+
+        scene.Host.Tap(popup.panel!.Node);
+        scene.Host.Step(30);
+        Assert.False(popup.IsClosing);
+
+        scene.Host.TapAt(new System.Numerics.Vector2(60f, 60f));
+        scene.WaitClosed(popup);
+        Assert.Equal(PopUp.PressedButtonID.Undefined, popup.ButtonID);
+    }
+
+    [Fact]
+    public void The_events_fire_in_their_order_and_reach_every_registered_listener()
+    {
+        using var scene = new ShellScene();
+        var stages = new List<string>();
+        var popup = PopUp.ShowPopup(ShellScene.TEST_POPUP, p => stages.Add("shown"))!;
+        popup.OnPopupStartedShowingEvent += _ => stages.Add("showing");
+        popup.OnPopupStartedClosingEvent += _ => stages.Add("closing");
+        popup.OnPopupBeforeClosedEvent += _ => stages.Add("before closed");
+        popup.OnPopupClosedEvent += _ => stages.Add("closed");
+
+        scene.Host.RunUntil(() => popup.IsAppeared, 120, "the popup to appear");
+        popup.ClosePopup();
+        scene.WaitClosed(popup);
+
+        Assert.Equal(new[] { "showing", "shown", "closing", "before closed", "closed" }, stages);
+    }
+}
