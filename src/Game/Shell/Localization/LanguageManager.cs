@@ -56,10 +56,10 @@ public sealed class LanguageManager : Component
 
     public static Node CreatePopup(Node? parent)
     {
-        var parts = PopupBuilder.Create(parent, PopupTemplates.LANGUAGE, new Vector2(1560f, 700f), "language.title", "", withCloseButton: true);
+        var parts = PopupBuilder.Create(parent, PopupTemplates.LANGUAGE, new Vector2(1560f, 600f), "language.title", "", withCloseButton: true);
         parts.Popup.touchOutsideToRemove = true;
         parts.Root.SetActive(false);
-        var area = ThemedUI.Box(parts.Panel.Node, "Languages", new Vector2(1400f, 440f), new Vector2(0f, 30f));
+        var area = ThemedUI.Box(parts.Panel.Node, "Languages", new Vector2(1400f, 340f), new Vector2(0f, 10f));
         var manager = parts.Root.AddComponent<LanguageManager>();
         manager.scrollContent = area;
         parts.Root.SetActive(true);

@@ -4,7 +4,7 @@ using Backgammon.Engine.UI;
 
 namespace Backgammon.Game.Shell;
 
-/// <summary>The menu's quiet backdrop: a row of faint board points rising from the bottom edge and a few checkers.</summary>
+/// <summary>The menu's quiet backdrop: a row of faint board points rising from the bottom edge.</summary>
 public static class MenuDecoration
 {
     public static void Build(Node canvas)
@@ -24,18 +24,6 @@ public static class MenuDecoration
             rt.AnchoredPosition = new Vector2(i * (width + 22f), 0f);
             rt.SizeDelta = new Vector2(width, 430f);
         }
-        Checker(layer, new Vector2(560f, 120f), "#F3EEE2", 0.1f);
-        Checker(layer, new Vector2(630f, 150f), "#262626", 0.35f);
     }
 
-    static void Checker(Node layer, Vector2 topLeft, string hex, float alpha)
-    {
-        var disc = UI.CreateImage(layer, "Checker", Color.FromHex(hex).WithAlpha(alpha), ImageShape.Circle);
-        disc.RaycastTarget = false;
-        var rt = disc.RectTransform;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0f);
-        rt.Pivot = new Vector2(0f, 0f);
-        rt.AnchoredPosition = topLeft;
-        rt.SizeDelta = new Vector2(110f, 110f);
-    }
 }

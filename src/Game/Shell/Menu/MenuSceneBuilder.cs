@@ -16,7 +16,7 @@ public static class MenuSceneBuilder
     public static void BuildScene()
     {
         var canvas = ShellScenes.CreateRootCanvas("Menu Canvas");
-        var background = UI.CreateImage(canvas, "Background", UIStyle.ScreenBackground);
+        var background = UI.CreateImage(canvas, "Background", Color.White);
         background.GradientTop = UIStyle.ScreenBackgroundLight;
         background.GradientBottom = UIStyle.ScreenBackground;
         background.RaycastTarget = false;
@@ -30,10 +30,11 @@ public static class MenuSceneBuilder
         var subtitle = ThemedUI.Text(left, "Subtitle", "menu.subtitle", 38f, UIStyle.TextOnDarkMuted, TextAnchor.MiddleLeft);
         ThemedUI.PlaceTopBand(subtitle.Node, 250f, 56f, 0f);
         var accent = UI.CreateImage(left, "Accent", UIStyle.Accent, ImageShape.RoundedRectangle, 3f);
-        ThemedUI.PlaceTopBand(accent.Node, 322f, 6f, 0f);
-        accent.RectTransform.SizeDelta = new Vector2(-LEFT_WIDTH + 140f, 6f);
-        accent.RectTransform.AnchorMax = new Vector2(0f, 0f);
-        accent.RectTransform.Pivot = new Vector2(0f, 0f);
+        var art = accent.RectTransform;
+        art.AnchorMin = art.AnchorMax = new Vector2(0f, 0f);
+        art.Pivot = new Vector2(0f, 0f);
+        art.AnchoredPosition = new Vector2(0f, 326f);
+        art.SizeDelta = new Vector2(140f, 6f);
 
         var vsAi = GameButton(left, "PlayerVsAI Button", "menu.play_vs_ai", ButtonStyle.Primary, 400f);
         vsAi.OnClick.AddListener(manager.I_OnButton_PlayerVsAI);
@@ -105,7 +106,7 @@ public static class MenuSceneBuilder
     static void OptionsPanel(Node canvas)
     {
         float width = OPTIONS_COLUMN * 2 + 40f + 100f;
-        float height = 1020f;
+        float height = SettingsContent.HEIGHT + 190f;
         var holder = new Node("Options", canvas);
         var rt = holder.RectTransform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(1f, 0.5f);
@@ -115,7 +116,7 @@ public static class MenuSceneBuilder
         var panel = ThemedUI.Panel(holder, "Panel", new Vector2(width, height));
         var heading = ThemedUI.Text(panel.Node, "Heading", "menu.settings", UIStyle.TITLE_SIZE, UIStyle.Text, TextAnchor.Center, true);
         ThemedUI.PlaceTopBand(heading.Node, 34f, 76f);
-        var area = ThemedUI.Box(panel.Node, "Area", new Vector2(OPTIONS_COLUMN * 2 + 40f, 860f), new Vector2(0f, 50f));
+        var area = ThemedUI.Box(panel.Node, "Area", new Vector2(OPTIONS_COLUMN * 2 + 40f, SettingsContent.HEIGHT), new Vector2(0f, 50f));
         SettingsContent.Build(area, inGame: false, OPTIONS_COLUMN, 40f);
     }
 

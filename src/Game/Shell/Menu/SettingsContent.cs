@@ -15,7 +15,9 @@ public static class SettingsContent
     public const float SPACING = 18f;
     public const float SECTION_HEIGHT = 56f;
     public const float WIDTH = COLUMN_WIDTH * 2 + COLUMN_GAP;
-    public const float HEIGHT = 640f;
+    public const float COLUMNS_HEIGHT = 640f;
+    public const float THEMES_HEIGHT = 160f;
+    public const float HEIGHT = COLUMNS_HEIGHT + THEMES_HEIGHT;
 
     /// <summary>Builds both columns filling <paramref name="parent"/> (at least <see cref="HEIGHT"/> high).</summary>
     public static Node Build(Node parent, bool inGame, float columnWidth = COLUMN_WIDTH, float gap = COLUMN_GAP)
@@ -35,7 +37,31 @@ public static class SettingsContent
         y = Next(SettingsBoxFactory.ToggleBox(right, ToggleType.AutoBearOffButton, "settings.auto_bear_off.title", "settings.auto_bear_off.info", false, columnWidth, y).Node);
         y = Next(SettingsBoxFactory.ToggleBox(right, ToggleType.HintButton, "settings.hint_button.title", "settings.hint_button.info", false, columnWidth, y).Node);
         Volumes(right, y + 6f, columnWidth);
+        Themes(root, columnWidth * 2 + gap);
         return root;
+    }
+
+    // The three theme rows side by side under both columns.
+    static void Themes(Node root, float width)
+    {
+        var strip = new Node("Themes", root);
+        ThemedUI.PlaceTopBand(strip, COLUMNS_HEIGHT, THEMES_HEIGHT, 0f);
+        strip.RectTransform.SizeDelta = new Vector2(0f, THEMES_HEIGHT);
+        float groupWidth = 3 * ThemeChoiceRow.SWATCH + 2 * 20f;
+        float gap = (width - 3 * groupWidth) / 2f;
+        var kinds = new[] { ThemeKind.Boards, ThemeKind.Checkers, ThemeKind.Dice };
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var row = new Node("Theme Row " + kinds[i], strip);
+            var rt = row.RectTransform;
+            rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0f);
+            rt.Pivot = new Vector2(0f, 0f);
+            rt.AnchoredPosition = new Vector2(i * (groupWidth + gap), 0f);
+            rt.SizeDelta = new Vector2(groupWidth, THEMES_HEIGHT);
+            row.SetActive(false);
+            row.AddComponent<ThemeChoiceRow>().kind = kinds[i];
+            row.SetActive(true);
+        }
     }
 
     static Node Column(Node root, string name, float x, float width)
@@ -43,10 +69,10 @@ public static class SettingsContent
         var column = new Node(name, root);
         var rt = column.RectTransform;
         rt.AnchorMin = new Vector2(0.5f, 0f);
-        rt.AnchorMax = new Vector2(0.5f, 1f);
-        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchorMax = new Vector2(0.5f, 0f);
+        rt.Pivot = new Vector2(0.5f, 0f);
         rt.AnchoredPosition = new Vector2(x, 0f);
-        rt.SizeDelta = new Vector2(width, 0f);
+        rt.SizeDelta = new Vector2(width, COLUMNS_HEIGHT);
         return column;
     }
 

@@ -28,7 +28,7 @@ public static class SettingsBoxFactory
         button.TargetGraphic = back;
         var label = UI.CreateLabel(node, "Label", "", UIStyle.BUTTON_TEXT_SIZE - 4f, TextAnchor.Center, UIStyle.SecondaryText);
         label.Bold = true;
-        label.WordWrap = false;
+        label.WordWrap = true;
         label.AutoSize = true;
         label.MinFontSize = UIStyle.MIN_TEXT_SIZE;
         label.RectTransform.SizeDelta = new Vector2(-12, 0);
@@ -86,8 +86,8 @@ public static class SettingsBoxFactory
         switchNode.AddComponent<MenuClickSound>();
         var knob = UI.CreateImage(switchNode, "Knob", Color.White, ImageShape.Circle, 0f, new Vector2(56f, 56f));
         knob.RaycastTarget = false;
-        var tick = UI.CreateLabel(knob.Node, "Icon", "✓", 34f, TextAnchor.Center, UIStyle.ChoiceSelected);
-        tick.Bold = true;
+        var tick = UI.CreateImage(knob.Node, "Icon", UIStyle.ChoiceSelected, ImageShape.Circle, 0f, new Vector2(20f, 20f));
+        tick.RaycastTarget = false;
         var look = switchNode.AddComponent<SettingsBoxToggleButton>();
         look.background = track;
         look.icon = tick.Node;

@@ -39,9 +39,9 @@ public static partial class PopupTemplates
 
     static Node CreateSettings(Node? parent)
     {
-        var size = new Vector2(SettingsContent.WIDTH + 160f, SettingsContent.HEIGHT + 300f);
+        var size = new Vector2(SettingsContent.WIDTH + 160f, SettingsContent.HEIGHT + 270f);
         var parts = PopupBuilder.Create(parent, SETTINGS, size, "settings.title", "", withCloseButton: true);
-        var area = ThemedUI.Box(parts.Panel.Node, "Area", new Vector2(SettingsContent.WIDTH, SettingsContent.HEIGHT), new Vector2(0f, -10f));
+        var area = ThemedUI.Box(parts.Panel.Node, "Area", new Vector2(SettingsContent.WIDTH, SettingsContent.HEIGHT), new Vector2(0f, -6f));
         SettingsContent.Build(area, inGame: true);
         var language = PopupBuilder.AddActionButton(parts, "menu.language", ButtonStyle.Secondary);
         language.OnClick.AddListener(() => PopUp.ShowPopup(LANGUAGE));
