@@ -30,21 +30,56 @@ public sealed class SynthBuffer
         if (partials.Length == 0) partials = [1f];
         int first = (int)(start * SampleRate);
         int count = (int)(length * SampleRate);
-        float end = endFrequency > 0 ? endFrequency : frequency;
+        bool glide = endFrequency > 0 && endFrequency != frequency;
         float release = Math.Min(0.03f, length * 0.3f);
-        double phase = 0;
+        int attackSamples = (int)(attack * SampleRate);
+        int releaseStart = count - (int)(release * SampleRate);
+        // Exponential decay as a per-sample factor, and each partial as a rotating phasor: far
+        // cheaper than a power and a sine per sample.
+        double decay = halfLife > 0 ? Math.Pow(0.5, 1.0 / (halfLife * SampleRate)) : 1.0;
+        var re = new double[partials.Length];
+        var im = new double[partials.Length];
+        var stepRe = new double[partials.Length];
+        var stepIm = new double[partials.Length];
+        for (int p = 0; p < partials.Length; p++)
+        {
+            re[p] = 1; im[p] = 0;
+            double w = 2 * Math.PI * frequency * (p + 1) / SampleRate;
+            stepRe[p] = Math.Cos(w); stepIm[p] = Math.Sin(w);
+        }
+        double phase = 0, env = 1;
         for (int i = 0; i < count; i++)
         {
             int at = first + i;
-            if (at < 0) continue;
             if (at >= Samples.Length) break;
-            float t = i / (float)SampleRate;
-            float f = frequency + (end - frequency) * (i / (float)count);
-            phase += f / SampleRate;
             double value = 0;
-            for (int p = 0; p < partials.Length; p++)
-                value += partials[p] * Math.Sin(2 * Math.PI * phase * (p + 1));
-            Samples[at] += (float)value * amplitude * Gain(t, length, attack, halfLife, release);
+            if (glide)
+            {
+                float f = frequency + (endFrequency - frequency) * (i / (float)count);
+                phase += f / SampleRate;
+                for (int p = 0; p < partials.Length; p++) value += partials[p] * Math.Sin(2 * Math.PI * phase * (p + 1));
+            }
+            else
+            {
+                for (int p = 0; p < partials.Length; p++)
+                {
+                    double r = re[p] * stepRe[p] - im[p] * stepIm[p];
+                    im[p] = re[p] * stepIm[p] + im[p] * stepRe[p];
+                    re[p] = r;
+                    value += partials[p] * im[p];
+                }
+                if ((i & 1023) == 1023)
+                    for (int p = 0; p < partials.Length; p++)
+                    {
+                        double m = Math.Sqrt(re[p] * re[p] + im[p] * im[p]);
+                        re[p] /= m; im[p] /= m;
+                    }
+            }
+            double g = env;
+            if (i < attackSamples) g *= i / (double)attackSamples;
+            else env *= decay;
+            if (i > releaseStart && count > releaseStart) g *= Math.Max(0.0, 1.0 - (i - releaseStart) / (double)(count - releaseStart));
+            if (at >= 0) Samples[at] += (float)(value * amplitude * g);
         }
     }
 
