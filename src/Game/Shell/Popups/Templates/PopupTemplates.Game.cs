@@ -16,7 +16,8 @@ public static partial class PopupTemplates
         settings.OnClick.AddListener(() => PopUp.ShowPopup(SETTINGS));
         var newGame = PopupBuilder.AddActionButton(parts, "menu.new_game", ButtonStyle.Secondary, 300f);
         newGame.OnClick.AddListener(InspectorHelperMethods.NewGameWithConfirmation);
-        PopupBuilder.AddButton(parts, "common.resume", PopUp.PressedButtonID.Resume, ButtonStyle.Primary, 260f);
+        var resume = PopupBuilder.AddButton(parts, "common.resume", PopUp.PressedButtonID.Resume, ButtonStyle.Primary, 260f);
+        KeyboardShortcut.Add(resume, Backgammon.Engine.Platform.Key.Enter);
         return parts.Root;
     }
 
@@ -25,7 +26,9 @@ public static partial class PopupTemplates
         var parts = PopupBuilder.Create(parent, ROLL_DICE, SMALL, "popup.roll_dice.title", "popup.roll_dice.message");
         // The back key stays with the game (its quit question), not with this prompt.
         parts.Popup.closeOnAndroidBackButton = false;
-        PopupBuilder.AddButton(parts, "popup.roll_dice.button", PopUp.PressedButtonID.Ok, ButtonStyle.Primary, 360f);
+        var roll = PopupBuilder.AddButton(parts, "popup.roll_dice.button", PopUp.PressedButtonID.Ok, ButtonStyle.Primary, 360f);
+        KeyboardShortcut.Add(roll, Backgammon.Engine.Platform.Key.Space);
+        KeyboardShortcut.Add(roll, Backgammon.Engine.Platform.Key.Enter);
         return parts.Root;
     }
 

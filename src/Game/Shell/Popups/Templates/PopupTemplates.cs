@@ -65,7 +65,8 @@ public static partial class PopupTemplates
     static Node CreateAlert(Node? parent)
     {
         var parts = PopupBuilder.Create(parent, ALERT, SMALL, "popup.alert.title", "popup.alert.title", withCloseButton: true);
-        PopupBuilder.AddButton(parts, "common.ok", PopUp.PressedButtonID.Ok);
+        var ok = PopupBuilder.AddButton(parts, "common.ok", PopUp.PressedButtonID.Ok);
+        KeyboardShortcut.Add(ok, Backgammon.Engine.Platform.Key.Enter);
         AddAlert(parts);
         return parts.Root;
     }
