@@ -90,3 +90,82 @@ public class SettingsBoxTests
         Assert.True(info.warning!.ActiveSelf);
     }
 }
+
+[Collection("Statics")]
+public class NextGameOptionTests
+{
+    static SettingsBoxEnum LevelBoxInGameScene(ShellScene scene)
+    {
+        SceneManager.Register("Game", () => ShellScenes.CreateRootCanvas("Game Canvas"));
+        SceneManager.LoadScene("Game");
+        scene.Host.Step(2);
+        var canvas = PopUp.RootCanvas;
+        var box = SettingsBoxFactory.EnumBox(canvas, EnumType.AILevel, "settings.ai_level.title", "settings.ai_level.info", true, 800f, 0f);
+        scene.Host.Step();
+        return box;
+    }
+
+    [Fact]
+    public void A_new_level_in_the_game_answered_with_restart_ends_the_tutorial_and_starts_a_fresh_match()
+    {
+        using var scene = new ShellScene();
+        GDManager.GameType = GameType.PlayerVsAI;
+        GDManager.Score = new Backgammon.Game.Match.ScoreModel { score_player1 = 2, score_player2 = 1 };
+        GDManager.SavedAppData.savedMatchSettings.aiLevel = 2;
+        var box = LevelBoxInGameScene(scene);
+
+        scene.Host.Tap(box.Buttons[3].Node);
+        var warning = PopUp.OpenPopups.Single();
+        Assert.Equal(PopupTemplates.DIFFICULTY_WARNING, warning.Name);
+        scene.Host.RunUntil(() => warning.IsAppeared, 120, "the difficulty warning");
+        scene.Host.Tap(scene.ButtonNode(warning, "common.restart"));
+        scene.Host.RunUntil(() => warning.IsDestroyed, 120, "the warning to close");
+        scene.Host.Step(2);
+
+        Assert.Equal(0, GDManager.Score.score_player1);
+        Assert.Equal(4, GDManager.CurrentMatchSettings.aiLevel);
+        Assert.Equal(Backgammon.Game.Services.TutorialSettings.LAST_TUTORIAL_PHASE, (int)GDManager.TutorialPhase);
+    }
+
+    [Fact]
+    public void Any_other_answer_keeps_the_match_and_stores_the_level_for_the_next_one()
+    {
+        using var scene = new ShellScene();
+        GDManager.GameType = GameType.PlayerVsAI;
+        GDManager.Score = new Backgammon.Game.Match.ScoreModel { score_player1 = 2 };
+        GDManager.CurrentMatchSettings.aiLevel = 2;
+        var box = LevelBoxInGameScene(scene);
+
+        scene.Host.Tap(box.Buttons[4].Node);
+        var warning = PopUp.OpenPopups.Single();
+        scene.Host.RunUntil(() => warning.IsAppeared, 120, "the difficulty warning");
+        scene.Host.PressBack();
+        scene.Host.RunUntil(() => warning.IsDestroyed, 120, "the warning to close");
+
+        Assert.Equal(2, GDManager.Score.score_player1);
+        Assert.Equal(2, GDManager.CurrentMatchSettings.aiLevel);
+        Assert.Equal(5, GDManager.SavedAppData.savedMatchSettings.aiLevel);
+    }
+
+    [Fact]
+    public void New_game_with_confirmation_starts_a_new_match_only_on_yes()
+    {
+        using var scene = new ShellScene();
+        GDManager.GameType = GameType.PlayerVsPlayer;
+        GDManager.Score = new Backgammon.Game.Match.ScoreModel { score_player2 = 3 };
+
+        InspectorHelperMethods.NewGameWithConfirmation();
+        var question = PopUp.OpenPopups.Single();
+        scene.Host.RunUntil(() => question.IsAppeared, 120, "the question");
+        scene.Host.Tap(scene.ButtonNode(question, "common.no"));
+        scene.Host.RunUntil(() => question.IsDestroyed, 120, "the question to close");
+        Assert.Equal(3, GDManager.Score.score_player2);
+
+        InspectorHelperMethods.NewGameWithConfirmation();
+        question = PopUp.OpenPopups.Single();
+        scene.Host.RunUntil(() => question.IsAppeared, 120, "the question");
+        scene.Host.Tap(scene.ButtonNode(question, "common.yes"));
+        scene.Host.RunUntil(() => question.IsDestroyed, 120, "the question to close");
+        Assert.Equal(0, GDManager.Score.score_player2);
+    }
+}

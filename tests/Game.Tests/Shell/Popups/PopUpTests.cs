@@ -150,3 +150,37 @@ public class PopUpTests
         Assert.Equal(new[] { "showing", "shown", "closing", "before closed", "closed" }, stages);
     }
 }
+
+[Collection("Statics")]
+public class PopupManagerTests
+{
+    sealed class Listener : Backgammon.Engine.Component, IPopup
+    {
+        public readonly List<string> Heard = new();
+        public void OnPopupStartedShowing(PopUp popup) => Heard.Add("showing " + popup.Name);
+        public void OnPopupShown(PopUp popup) => Heard.Add("shown " + popup.Name);
+        public void OnPopupStartedClosing(PopUp popup) => Heard.Add("closing " + popup.Name);
+        public void OnPopupBeforeClosed(PopUp popup) => Heard.Add("before " + popup.Name);
+        public void OnPopupClosed(PopUp popup) => Heard.Add("closed " + popup.Name);
+    }
+
+    [Fact]
+    public void Every_registered_listener_hears_every_registered_popup()
+    {
+        using var scene = new ShellScene();
+        var listeners = new List<Listener>();
+        scene.Configure = p => listeners.Add(p.Node.AddComponent<Listener>());
+
+        var first = scene.ShowAndWait(ShellScene.TEST_POPUP);
+        var second = scene.ShowAndWait(ShellScene.OTHER_POPUP);
+
+        Assert.Equal(2, PopupManager.RegisteredIPopups.Count);
+        Assert.Contains("shown " + ShellScene.OTHER_POPUP, listeners[0].Heard);
+        second.ClosePopup();
+        scene.WaitClosed(second);
+        scene.Host.Step();
+        Assert.Contains("closed " + ShellScene.OTHER_POPUP, listeners[0].Heard);
+        Assert.Single(PopupManager.RegisteredIPopups);
+        GC.KeepAlive(first);
+    }
+}
