@@ -27,7 +27,8 @@ public static partial class ThemedUI
         button.TargetGraphic = bg;
         button.Colors = ButtonColors();
         var label = Text(node, "Label", key, fontSize, text, TextAnchor.Center, true);
-        label.WordWrap = false;
+        // Long translations may take a second line rather than run out of the button.
+        label.WordWrap = true;
         label.RectTransform.SizeDelta = new Vector2(-24, -8);
         node.AddComponent<MenuClickSound>();
         return button;
