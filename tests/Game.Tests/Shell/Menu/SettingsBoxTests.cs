@@ -45,6 +45,8 @@ public class SettingsBoxTests
     public void The_winning_score_box_offers_the_match_lengths_and_a_next_game_box_says_so()
     {
         using var scene = new ShellScene();
+        GDManager.GameType = GameType.PlayerVsAI;
+        GDManager.CurrentMatchSettings.winningGameScore = 5;
         var box = SettingsBoxFactory.EnumBox(scene.Canvas, EnumType.WinningScore, "settings.winning_score.title", "settings.winning_score.info", true, 800f, 0f);
         scene.Host.Step();
 
@@ -53,6 +55,7 @@ public class SettingsBoxTests
         scene.Host.Step(2);
 
         Assert.Equal(7, GDManager.SavedAppData.savedMatchSettings.winningGameScore);
+        Assert.Equal(5, GDManager.CurrentMatchSettings.winningGameScore);
         Assert.Equal(1, scene.CountNodes(PopupTemplates.SETTINGS_WARNING));
     }
 
