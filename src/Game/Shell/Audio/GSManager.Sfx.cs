@@ -13,6 +13,14 @@ public partial class GSManager
             effect.limitPlayCount, effect.playNextAfterSeconds, effect.stopPreviousThenPlay, effect.loop, delay, effect.Identity);
     }
 
+    /// <summary>Plays an effect with its pitch scaled by <paramref name="pitch"/> (for variations of one sound).</summary>
+    public AudioSource? PlaySFX(SoundEffect? effect, float delay, float pitch)
+    {
+        if (effect == null) return null;
+        return PlayClip(GameAudioClips.Get(effect.clip), effect.mute ? 0f : effect.volume, effect.pitch * pitch, effect.stereoPan,
+            effect.limitPlayCount, effect.playNextAfterSeconds, effect.stopPreviousThenPlay, effect.loop, delay, effect.Identity);
+    }
+
     /// <summary>Plays a clip from the pool following the limit rules (see <see cref="PlaySFX"/>).</summary>
     public AudioSource? PlayClip(AudioClip? clip, float volume = 1f, float pitch = 1f, float pan = 0f,
         bool limitPlayCount = false, float playNextAfterSeconds = 0f, bool stopPreviousThenPlay = false,

@@ -1,5 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.BoardViews;
 
 namespace Backgammon.Game.Shell;
 
@@ -26,6 +27,8 @@ public static class ShellScenes
         SceneManager.Register(menu, MenuSceneBuilder.BuildScene);
         SceneManager.Register(game, GameSceneBuilder.BuildScene);
         GDManager.RegisterSceneLoadedHandler();
+        BoardSounds.Player = (effect, pitch, delay) => GSManager.Instance?.PlaySFX(effect, delay, pitch);
+        BoardSounds.ClipLengthOf = effect => effect.Duration > 0f ? effect.Duration : null;
     }
 
     /// <summary>A root canvas tagged "RootCanvas" (where popups go) at sorting order 0.</summary>
