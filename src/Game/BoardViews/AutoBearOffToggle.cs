@@ -13,6 +13,15 @@ public sealed class AutoBearOffToggle : Component
     /// <summary>Whether the tutorial lets the switch be seen; the tutorial installs its rule.</summary>
     public static Func<bool> TutorialAllows = () => true;
 
+    static AutoBearOffToggle() => BoardStatics.EnsureRegistered();
+
+    internal static void ClearSubscribers()
+    {
+        OnTurnedOn = null;
+        OnTurnedOff = null;
+        TutorialAllows = () => true;
+    }
+
     public Label? title;
     public CanvasGroup group = null!;
     public Button buttonOn = null!;

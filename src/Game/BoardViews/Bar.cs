@@ -10,6 +10,14 @@ public sealed class Bar : Component
     public static event Action<Bar>? OnTapToMove_Picked;
     public static event Action<Bar>? OnTapToMove_ClickedTheSame;
 
+    static Bar() => BoardStatics.EnsureRegistered();
+
+    internal static void ClearSubscribers()
+    {
+        OnTapToMove_Picked = null;
+        OnTapToMove_ClickedTheSame = null;
+    }
+
     public PlayerType PlayerType { get; private set; }
     public VerticalBox VerticalBox = null!;
     public bool PickedForTapToMove { get; set; }
@@ -57,7 +65,7 @@ public sealed class Bar : Component
         bar.touchCatcher.Color = Color.Clear;
         bar.touchCatcher.Tapped += bar.HandleTap;
         var boxNode = new Node("Box_Bar_" + player, node);
-        ViewLayout.Stretch(boxNode);
+        ViewLayout.Place(boxNode, new RectF(0, 0, rect.Width, rect.Height));
         bar.VerticalBox = boxNode.AddComponent<VerticalBox>();
         // Player_1's stack sits above the middle and grows up from it, Player_2's below and grows down.
         bar.VerticalBox.boxType = player == PlayerType.Player_1 ? BoxType.Bottom : BoxType.Top;

@@ -11,6 +11,15 @@ public sealed class BearOff : Component
     public static event Action<Checker, BearOff>? OnCheckerDropedToBearOff;
     public static event Action<BearOff>? OnTapToMove_Dropped;
 
+    static BearOff() => BoardStatics.EnsureRegistered();
+
+    internal static void ClearSubscribers()
+    {
+        OnChangedActivity = null;
+        OnCheckerDropedToBearOff = null;
+        OnTapToMove_Dropped = null;
+    }
+
     public PlayerType PlayerType { get; private set; }
     public VerticalBox VerticalBox = null!;
     public bool Droppable { get; private set; }
@@ -101,8 +110,7 @@ public sealed class BearOff : Component
         b.touchCatcher.Color = Color.Clear;
         b.touchCatcher.Tapped += b.HandleTap;
         var boxNode = new Node("Box_BearOff_" + player, node);
-        ViewLayout.Stretch(boxNode);
-        boxNode.RectTransform.SizeDelta = new System.Numerics.Vector2(-rect.Width * 0.14f, -rect.Height * 0.04f);
+        ViewLayout.Place(boxNode, new RectF(rect.Width * 0.07f, rect.Height * 0.02f, rect.Width * 0.86f, rect.Height * 0.96f));
         b.VerticalBox = boxNode.AddComponent<VerticalBox>();
         b.VerticalBox.boxType = player == PlayerType.Player_1 ? BoxType.Bottom : BoxType.Top;
         var hintNode = new Node("Hint", node);

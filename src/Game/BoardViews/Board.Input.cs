@@ -14,10 +14,7 @@ public partial class Board
     {
         if (!AcceptsInput || _boardModel == null)
         {
-            // Not now: leave the checker where it is and forget the drag.
-            checker.MarkTakenByTarget();
-            checker.Node.SetParent(checker.DragStartParent, true);
-            checker.MoveToOriginalPosition(null);
+            checker.CancelDrag();
             return;
         }
         undoApplyButtons?.SetUndoInteractable(false);

@@ -29,6 +29,28 @@ public partial class Board : Component
     public static event Action? OnButtonPressedRollDice;
     public static event Action? OnButtonPressedDouble;
 
+    static Board() => BoardStatics.EnsureRegistered();
+
+    /// <summary>Drops the board's process-wide subscribers and hooks (engine reset).</summary>
+    internal static void ResetStatics()
+    {
+        OnMoveCheckerFinished = null;
+        OnCheckerMovedToTriangle = null;
+        OnPlayerFinishedSingleMove = null;
+        OnPlayerUsedAllDice = null;
+        OnPlayerFinishedAllMoves = null;
+        OnPlayerFinishedGame = null;
+        OnCheckerDraggingStarted = null;
+        OnCheckerRevertedToOriginalPosition = null;
+        OnButtonPressedRollDice = null;
+        OnButtonPressedDouble = null;
+        HintDeactivator = null;
+        ReenterTipDue = null;
+        HintMoveFrom = null;
+        CheckerSize_Face = new Vector2(96, 96);
+        CheckerSize_Side = new Vector2(94, 28);
+    }
+
     public BoardImage? boardImage;
     public Node movingParentBottom = null!;
     public Node movingParentTop = null!;

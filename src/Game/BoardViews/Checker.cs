@@ -18,6 +18,16 @@ public sealed partial class Checker : Graphic, IBeginDragHandler, IDragHandler, 
     public static event Action<Checker>? OnDraggingEnded;
     public static event Action<Checker>? OnDraggingEndedWithoutDropToTriangleOrBearOff;
 
+    static Checker() => BoardStatics.EnsureRegistered();
+
+    internal static void ClearSubscribers()
+    {
+        OnDraggingStarted = null;
+        OnDragging = null;
+        OnDraggingEnded = null;
+        OnDraggingEndedWithoutDropToTriangleOrBearOff = null;
+    }
+
     public PlayerType PlayerType { get; private set; }
     public Triangle? ParentTriangle { get; private set; }
     public Bar? ParentBar { get; private set; }
@@ -102,6 +112,16 @@ public sealed partial class Checker : Graphic, IBeginDragHandler, IDragHandler, 
             SetPlayability(Playable);
             onFinished?.Invoke();
         });
+    }
+
+    /// <summary>The board refused the drag: the checker glides back and the drag is forgotten.</summary>
+    public void CancelDrag()
+    {
+        if (!IsDragged) return;
+        IsDragged = false;
+        _takenByTarget = true;
+        SetLift(false);
+        MoveToOriginalPosition(null);
     }
 
     /// <summary>A target took the dragged checker.</summary>

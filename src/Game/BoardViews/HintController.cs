@@ -7,6 +7,10 @@ public sealed class HintController
 {
     public static event Action? OnDeactivated;
 
+    static HintController() => BoardStatics.EnsureRegistered();
+
+    internal static void ClearSubscribers() => OnDeactivated = null;
+
     public bool IsActive { get; private set; }
     public PlayerType PlayerType { get; private set; }
     public int FromPosition { get; private set; }

@@ -9,6 +9,10 @@ public sealed class TapToMoveTouchCatcher : Graphic, IPointerClickHandler
 {
     public static event Action<Vector2>? OnTappedToWorldPosition;
 
+    static TapToMoveTouchCatcher() => BoardStatics.EnsureRegistered();
+
+    internal static void ClearSubscribers() => OnTappedToWorldPosition = null;
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.IsDragging) return;

@@ -14,6 +14,17 @@ public sealed class Triangle : Component
     public static event Action<Triangle>? OnTapToMove_ClickedTheSame;
     public static event Action<Triangle>? OnTapToMove_Dropped;
 
+    static Triangle() => BoardStatics.EnsureRegistered();
+
+    internal static void ClearSubscribers()
+    {
+        OnChangedActivity = null;
+        OnCheckerDroppedToTriangle = null;
+        OnTapToMove_Picked = null;
+        OnTapToMove_ClickedTheSame = null;
+        OnTapToMove_Dropped = null;
+    }
+
     public int Number { get; private set; }
     public TriangleModel? TriangleModel { get; private set; }
     public VerticalBox VerticalBox = null!;
@@ -92,7 +103,7 @@ public sealed class Triangle : Component
 
     public void SetIndicatorAmplifierActivity(bool active)
     {
-        if (BoardControl.Current == Rules.GameControlType.Hybrid && active)
+        if (BoardControl.Current == Rules.GameControlType.Hybrid)
         {
             dragIndicator.Node.SetActive(true);
             tapIndicator.Node.SetActive(false);
@@ -160,7 +171,8 @@ public sealed class Triangle : Component
         t.touchCatcher.Tapped += t.HandleTap;
 
         var boxNode = new Node("Box_" + number, node);
-        ViewLayout.Stretch(boxNode);
+        // Fixed size: the box keeps its shape while it is lifted above the board during a flight.
+        ViewLayout.Place(boxNode, new Backgammon.Engine.Platform.RectF(0, 0, rect.Width, rect.Height));
         t.VerticalBox = boxNode.AddComponent<VerticalBox>();
         t.VerticalBox.boxType = top ? BoxType.Top : BoxType.Bottom;
         t.VerticalBox.ownerTriangle = t;

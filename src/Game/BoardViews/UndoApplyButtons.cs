@@ -16,6 +16,15 @@ public sealed class UndoApplyButtons : Component
     /// <summary>Whether the mid-game ad break is due; the game manager installs its rule.</summary>
     public static Func<bool> ShouldShowMidGameInterstitial = () => false;
 
+    static UndoApplyButtons() => BoardStatics.EnsureRegistered();
+
+    internal static void ClearSubscribers()
+    {
+        OnUndoPressed = null;
+        OnApplyPressed = null;
+        ShouldShowMidGameInterstitial = () => false;
+    }
+
     public UndoModel? UndoModel { get; private set; }
     public DiceModel? DiceModel { get; private set; }
     public Button undoButton = null!;

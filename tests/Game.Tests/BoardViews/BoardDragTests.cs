@@ -1,0 +1,118 @@
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Rules;
+using static Backgammon.Game.Tests.BoardViews.BoardHarness;
+
+namespace Backgammon.Game.Tests.BoardViews;
+
+[Collection("Statics")]
+public class BoardDragTests
+{
+    static BoardModel Race() => Position((13, 3, P1), (6, 2, P1), (1, 2, P2), (19, 3, P2));
+
+    [Theory]
+    [InlineData(GameControlType.DragAndDrop)]
+    [InlineData(GameControlType.Hybrid)]
+    public void DraggingOntoAHighlightedPointMovesTheChecker(GameControlType control)
+    {
+        using var h = new BoardHarness(Race(), control: control);
+        h.Roll(3, 1);
+        var checker = h.Top(13);
+        Assert.True(checker.Playable);
+
+        h.Host.Drag(checker.Node, h.Point(10).Node);
+        h.WaitForIdle("the drop to finish");
+
+        Assert.Equal(2, h.Model.GetTriangle(13)!.numOfCheckers);
+        Assert.Equal(1, h.Model.GetTriangle(10)!.numOfCheckers);
+        Assert.Equal(P1, h.Model.GetTriangle(10)!.playerType);
+        Assert.Same(checker, h.Top(10));
+        Assert.Equal(new[] { "DraggingStarted", "CheckerMoved", "SingleMove" }, h.Events);
+        Assert.Single(h.Model.undoModel.undosList);
+    }
+
+    [Fact]
+    public void ReleasingOutsideEveryTargetPutsTheCheckerBack()
+    {
+        using var h = new BoardHarness(Race(), control: GameControlType.DragAndDrop);
+        h.Roll(3, 1);
+        var checker = h.Top(13);
+        var start = checker.RectTransform.Position;
+
+        // Point 20 is no target of a checker on 13 with 3-1.
+        h.Host.Drag(checker.Node, h.Point(20).Node);
+        h.WaitForIdle("the checker to fly back");
+        h.Host.Step(30);
+
+        Assert.Equal(3, h.Model.GetTriangle(13)!.numOfCheckers);
+        Assert.Contains("Reverted", h.Events);
+        Assert.DoesNotContain("SingleMove", h.Events);
+        Assert.Same(checker, h.Top(13));
+        Assert.True(System.Numerics.Vector2.Distance(start, checker.RectTransform.Position) < 0.5f);
+        Assert.True(checker.Playable, "the playable marks come back");
+        Assert.False(h.Point(10).Droppable);
+        Assert.Empty(h.Model.undoModel.undosList);
+    }
+
+    [Fact]
+    public void WithTapToMoveADragDoesNothing()
+    {
+        using var h = new BoardHarness(Race(), control: GameControlType.TapToMove);
+        h.Roll(3, 1);
+        h.Host.Drag(h.Top(13).Node, h.Point(10).Node);
+        h.Host.Step(60);
+        Assert.Equal(3, h.Model.GetTriangle(13)!.numOfCheckers);
+        Assert.DoesNotContain("DraggingStarted", h.Events);
+    }
+
+    [Fact]
+    public void AMoveOverTwoDiceFliesTwiceAndHitsOnTheWay()
+    {
+        // 13 - 3 = 10 holds a blot of the opponent; the drop on 9 goes through it.
+        using var h = new BoardHarness(Position((13, 3, P1), (6, 2, P1), (10, 1, P2), (19, 3, P2)), control: GameControlType.DragAndDrop);
+        h.Roll(3, 1);
+        var mover = h.Top(13);
+        var blot = h.Top(10);
+
+        h.Host.Drag(mover.Node, h.Point(9).Node);
+        h.WaitForIdle("both steps");
+
+        Assert.Equal(new[] { "DraggingStarted", "CheckerMoved", "CheckerMoved", "UsedAllDice" }, h.Events);
+        Assert.Equal(1, h.Model.bar.checkersPlayer2);
+        Assert.Equal(0, h.Model.GetTriangle(10)!.numOfCheckers);
+        Assert.Equal(P1, h.Model.GetTriangle(9)!.playerType);
+        Assert.Same(mover, h.Top(9));
+        h.Host.Step(30);
+        Assert.Same(blot, h.Board.GetBar(P2)!.VerticalBox.LastChecker);
+        Assert.Same(h.Board.GetBar(P2), blot.ParentBar);
+        Assert.True(h.Model.dice.IsAllDicePlayed);
+    }
+
+    [Fact]
+    public void InputWhileAMoveIsFlyingIsIgnored()
+    {
+        using var h = new BoardHarness(Race(), control: GameControlType.Hybrid);
+        h.Roll(3, 1);
+        h.Host.Drag(h.Top(13).Node, h.Point(10).Node);
+        Assert.True(h.Board.IsMoveInProgress);
+        // A tap on another playable point during the flight must not start a second move.
+        h.Host.Tap(h.Point(6).Node);
+        h.Host.Tap(h.Point(5).Node);
+        h.WaitForIdle("the first move");
+        h.Host.Step(20);
+        Assert.Equal(2, h.Model.GetTriangle(6)!.numOfCheckers);
+        Assert.Single(h.Model.undoModel.undosList);
+        Assert.Equal(1, h.Model.GetTriangle(10)!.numOfCheckers);
+    }
+
+    [Fact]
+    public void DragsWhileInputIsBlockedAreIgnored()
+    {
+        using var h = new BoardHarness(Race(), control: GameControlType.DragAndDrop);
+        h.Roll(3, 1);
+        h.Board.SetTouchesAvailability(false);
+        h.Host.Drag(h.Top(13).Node, h.Point(10).Node);
+        h.Host.Step(60);
+        Assert.Equal(3, h.Model.GetTriangle(13)!.numOfCheckers);
+        Assert.Empty(h.Events);
+    }
+}

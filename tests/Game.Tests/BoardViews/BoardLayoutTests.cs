@@ -1,0 +1,131 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Rules;
+using static Backgammon.Game.Tests.BoardViews.BoardHarness;
+
+namespace Backgammon.Game.Tests.BoardViews;
+
+[Collection("Statics")]
+public class BoardLayoutTests
+{
+    static BoardModel Race() => Position((13, 3, P1), (6, 2, P1), (1, 2, P2), (19, 3, P2));
+
+    public static IEnumerable<object[]> ExpandedCases => new[]
+    {
+        new object[] { new[] { 7 }, new[] { 7 } },
+        new object[] { new[] { 7, 8 }, new int[0] },
+        new object[] { new[] { 5, 9 }, new[] { 5, 9 } },
+        new object[] { new[] { 3, 4, 9 }, new[] { 9 } },
+        new object[] { new[] { 3, 6, 7, 12 }, new[] { 3, 12 } },
+        new object[] { new[] { 0, 2, 3 }, new[] { 0 } },
+        new object[] { new[] { 4, 4, 10 }, new[] { 10 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExpandedCases))]
+    public void IsolatedTargetsAreTheOnesWithoutANeighbourWithinOne(int[] sortedTargets, int[] expected)
+    {
+        var result = new List<int>();
+        Board.GetListOfExpandedIndicators(sortedTargets.ToList(), result);
+        Assert.Equal(expected, result);
+    }
+
+    [Fact]
+    public void IsolatedTargetsGetTheWideTouchAreaAndAdjacentOnesDoNot()
+    {
+        using var h = new BoardHarness(Race());
+        var baseWidth = h.Point(7).touchCatcher.RectTransform.Size.X;
+        h.Board.TurnOnTriangleAndBearOffIndicators(new List<MoveModel> { new(13, 7, 0), new(13, 8, 0), new(13, 11, 0) });
+        Assert.False(h.Point(7).touchCatcher.IsExpanded);
+        Assert.False(h.Point(8).touchCatcher.IsExpanded);
+        Assert.True(h.Point(11).touchCatcher.IsExpanded);
+        Assert.Equal(baseWidth + TouchCatcher.EXPANDED_WIDTH_OFFSET, h.Point(11).touchCatcher.RectTransform.Size.X, 3);
+
+        h.Board.TurnOnTriangleAndBearOffIndicators(new List<MoveModel> { new(13, 8, 0) });
+        Assert.False(h.Point(11).touchCatcher.IsExpanded);
+        Assert.True(h.Point(8).touchCatcher.IsExpanded);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1)]
+    [InlineData(2, 1, 0)]
+    public void DiceAndUndoApplySitOnTheSideOfThePlayerToMove(int player, int middleBox, int undoParent)
+    {
+        using var h = new BoardHarness(Race());
+        var p = (PlayerType)player;
+        h.Board.SetDiceAndUndoPositions(p, false);
+        Assert.Same(h.Board.middleBoxes[middleBox], h.Board.dice!.Node.Parent);
+        Assert.Same(h.Board.undoParents[undoParent], h.Board.undoApplyButtons!.Node.Parent);
+
+        // Player_1 plays in the right half of the board, Player_2 in the left.
+        float boardMiddle = h.Board.RectTransform.WorldCenter.X;
+        bool right = p == PlayerType.Player_1;
+        Assert.Equal(right, h.Board.dice.RectTransform.Position.X > boardMiddle);
+        Assert.Equal(right, h.Board.undoApplyButtons.RectTransform.Position.X > boardMiddle);
+    }
+
+    [Fact]
+    public void TheAnimatedSwitchFliesTheDiceAcross()
+    {
+        using var h = new BoardHarness(Race());
+        h.Board.SetDiceAndUndoPositions(PlayerType.Player_1, false);
+        var target = h.Board.middleBoxes[1].RectTransform.Position;
+        h.Board.SetDiceAndUndoPositions(PlayerType.Player_2, true);
+        h.Host.Step(3);
+        var midFlight = h.Board.dice!.RectTransform.Position;
+        Assert.True(Vector2.Distance(midFlight, target) > 10f, "no jump: the dice are still on their way");
+        h.Host.StepSeconds(0.5f);
+        Assert.Same(h.Board.middleBoxes[1], h.Board.dice.Node.Parent);
+        Assert.True(Vector2.Distance(h.Board.dice.RectTransform.Position, target) < 0.5f);
+    }
+
+    [Fact]
+    public void RollAndDoubleAreNeverShownWithTheCubeOff()
+    {
+        using var h = new BoardHarness(Race());
+        var rule = DoublingCube.IsEnabledRule;
+        try
+        {
+            DoublingCube.IsEnabledRule = () => false;
+            h.Board.SetRollAndDoubleButtonsVisibility(PlayerType.Player_1, true, false);
+            Assert.False(h.Board.buttonRollDice!.Node.ActiveSelf);
+            DoublingCube.IsEnabledRule = () => true;
+            h.Board.SetRollAndDoubleButtonsVisibility(PlayerType.Player_1, true, false);
+            Assert.Same(h.Board.middleBoxes[0], h.Board.buttonRollDice.Node.Parent);
+            Assert.Same(h.Board.middleBoxes[1], h.Board.buttonDouble!.Node.Parent);
+            Assert.True(h.Board.buttonRollDice.Node.ActiveSelf);
+        }
+        finally { DoublingCube.IsEnabledRule = rule; }
+    }
+
+    [Fact]
+    public void TheCubeShowsSixtyFourWhileCentred()
+    {
+        using var h = new BoardHarness(Race());
+        Assert.Equal("64", h.Board.doublingCube!.Label);
+        Assert.Same(h.Board.doublingCube.parentNone, h.Board.doublingCube.cube.Parent);
+        GDManagerScore().doubleCubeValue = 2;
+        GDManagerScore().doubleCubeOwner = PlayerType.Player_2;
+        h.Board.doublingCube.UpdateNumberAndPosition(false, null);
+        Assert.Equal("2", h.Board.doublingCube.Label);
+        Assert.Same(h.Board.doublingCube.parentPlayer2, h.Board.doublingCube.cube.Parent);
+    }
+
+    static Backgammon.Game.Match.ScoreModel GDManagerScore() => Backgammon.Game.Shell.GDManager.Score;
+
+    [Fact]
+    public void ADoubleShowsFourDiceAndDimsThemInSlotOrder()
+    {
+        using var h = new BoardHarness(Race());
+        h.Roll(2, 2);
+        var dice = h.Board.dice!;
+        Assert.True(dice.die3.Node.ActiveInHierarchy && dice.die4.Node.ActiveInHierarchy);
+        Assert.Equal(2, dice.die4.Number);
+        h.Model.dice.SetDiePlayed(2);
+        // The dice model spends slot 4 first.
+        Assert.True(dice.die4.IsPlayed);
+        Assert.Equal(0.5f, dice.die4.Opacity);
+        Assert.False(dice.die1.IsPlayed);
+    }
+}

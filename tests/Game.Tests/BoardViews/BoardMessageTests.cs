@@ -1,0 +1,86 @@
+using Backgammon.Engine;
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Rules;
+using static Backgammon.Game.Tests.BoardViews.BoardHarness;
+
+namespace Backgammon.Game.Tests.BoardViews;
+
+[Collection("Statics")]
+public class BoardMessageTests
+{
+    static BoardModel Race() => Position((13, 3, P1), (6, 2, P1), (1, 2, P2), (19, 3, P2));
+
+    [Fact]
+    public void ATypeWithoutATemplateShowsNothingAndNeverCallsBack()
+    {
+        using var h = new BoardHarness(Race());
+        bool closed = false;
+        h.Board.ShowBoardMessage(MessageType.NoValidMoves, P1, () => closed = true);
+        h.Host.StepSeconds(5f);
+        Assert.False(closed);
+        Assert.Empty(h.Board.BoardMessages);
+        Assert.Equal(0, h.Board.boardMessagesParent!.ChildCount);
+    }
+
+    [Fact]
+    public void AMissingTemplateIsLoggedAndShowsNothing()
+    {
+        using var h = new BoardHarness(Race(), configure: c => c.boardSettings.boardMessages.Add(
+            new BoardSettings.MessageCombo { messageType = MessageType.NoValidMoves, template = "NoSuchTemplate" }));
+        bool closed = false;
+        h.Board.ShowBoardMessage(MessageType.NoValidMoves, P1, () => closed = true);
+        h.Host.StepSeconds(3f);
+        Assert.False(closed);
+        Assert.True(h.Logged(LogType.Warning, "NoSuchTemplate"));
+    }
+
+    [Fact]
+    public void AMessageFadesInStaysAndClosesByItself()
+    {
+        using var h = new BoardHarness(Race(), configure: c => c.boardSettings.boardMessages = BoardTemplates.DefaultMessageCombos());
+        bool closed = false;
+        h.Board.ShowBoardMessage(MessageType.AutoBearingOffStarted, PlayerType.None, () => closed = true);
+        var message = Assert.Single(h.Board.BoardMessages);
+        h.Host.Step(1);
+        Assert.True(message.group.Alpha < 0.5f, "it fades in");
+        h.Host.StepSeconds(0.6f);
+        Assert.Equal(1f, message.group.Alpha, 3);
+        Assert.False(closed);
+        h.Host.RunUntil(() => closed, 200, "the message to close by itself");
+        h.Host.Step(2);
+        Assert.Empty(h.Board.BoardMessages);
+        Assert.True(message.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(MessageType.NoValidMoves, true)]
+    [InlineData(MessageType.YourRequestHasBeenApproved, false)]
+    public void ATapClosesOnlyTheTypesThatSaySo(MessageType type, bool tapCloses)
+    {
+        using var h = new BoardHarness(Race(), configure: c => c.boardSettings.boardMessages = BoardTemplates.DefaultMessageCombos());
+        bool closed = false;
+        h.Board.ShowBoardMessage(type, P1, () => closed = true);
+        h.Host.StepSeconds(0.4f);
+        h.Host.Tap(h.Board.BoardMessages[0].Node);
+        h.Host.StepSeconds(0.4f);
+        Assert.Equal(tapCloses, closed);
+    }
+
+    [Theory]
+    [InlineData(GameType.PlayerVsAI, 2, "message.no_valid_moves_opponent")]
+    [InlineData(GameType.PlayerVsAI, 1, "message.no_valid_moves_player")]
+    [InlineData(GameType.PlayerVsPlayer, 2, "message.no_valid_moves")]
+    public void NoValidMovesPicksItsText(GameType gameType, int player, string expectedKey)
+    {
+        using var h = new BoardHarness(Race(), configure: c =>
+        {
+            c.boardSettings.boardMessages = BoardTemplates.DefaultMessageCombos();
+            c.boardSettings.customMsg_NoValidMoves_Player = "message.no_valid_moves_player";
+            c.boardSettings.customMsg_NoValidMoves_Opponent = "message.no_valid_moves_opponent";
+        });
+        Backgammon.Game.Shell.GDManager.GameType = gameType;
+        h.Board.ShowBoardMessage(MessageType.NoValidMoves, (PlayerType)player, null);
+        // Without string tables a text shows its key, which tells which text was chosen.
+        Assert.StartsWith(expectedKey, h.Board.BoardMessages[0].Text);
+    }
+}

@@ -1,0 +1,100 @@
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Rules;
+using static Backgammon.Game.Tests.BoardViews.BoardHarness;
+
+namespace Backgammon.Game.Tests.BoardViews;
+
+[Collection("Statics")]
+public class BoardUndoApplyTests
+{
+    [Fact]
+    public void UndoOfAHitReturnsBothCheckersTheMoverFirst()
+    {
+        using var h = new BoardHarness(Position((13, 3, P1), (6, 2, P1), (10, 1, P2), (19, 3, P2)), control: GameControlType.DragAndDrop);
+        h.Roll(3, 1);
+        var mover = h.Top(13);
+        var blot = h.Top(10);
+        h.Host.Drag(mover.Node, h.Point(10).Node);
+        h.WaitForIdle("the hit");
+        h.Host.Step(30);
+        Assert.Equal(1, h.Model.bar.checkersPlayer2);
+        var undo = h.Board.undoApplyButtons!.undoButton;
+        Assert.True(undo.Node.ActiveInHierarchy && undo.Interactable);
+
+        h.Host.Tap(undo.Node);
+        h.Host.Step(1);
+        // The mover's entry is reversed first: it is back on 13 while the hit checker still waits on the bar.
+        Assert.Equal(3, h.Model.GetTriangle(13)!.numOfCheckers);
+        Assert.Equal(1, h.Model.bar.checkersPlayer2);
+
+        h.WaitForIdle("the undo");
+        h.Host.Step(30);
+        Assert.Equal(0, h.Model.bar.checkersPlayer2);
+        Assert.Equal(P2, h.Model.GetTriangle(10)!.playerType);
+        Assert.Same(blot, h.Top(10));
+        Assert.Same(mover, h.Top(13));
+        Assert.Empty(h.Model.undoModel.undosList);
+        Assert.False(h.Model.dice.playedDiceIndex.Any(), "the die of the step is free again");
+        Assert.Equal("SingleMove", h.Events[^1]);
+    }
+
+    [Fact]
+    public void UndoOfABearOffBringsAFaceCheckerBack()
+    {
+        using var h = new BoardHarness(Position((5, 1, P1), (3, 1, P1), (19, 3, P2)), control: GameControlType.DragAndDrop);
+        h.Roll(5, 2);
+        h.Host.Drag(h.Top(5).Node, h.Board.GetBearOff(P1)!.Node);
+        h.WaitForIdle("the bear-off");
+        h.Host.Step(30);
+        Assert.Equal(1, h.Model.bearOff.checkersPlayer1);
+
+        h.Host.Tap(h.Board.undoApplyButtons!.undoButton.Node);
+        h.WaitForIdle("the undo");
+        h.Host.Step(30);
+        Assert.Equal(0, h.Model.bearOff.checkersPlayer1);
+        Assert.Empty(h.Board.GetBearOff(P1)!.VerticalBox.checkers);
+        Assert.Equal(CheckerType.Face, h.Top(5).checkerType);
+        Assert.Equal(1, h.Point(5).VerticalBox.checkers.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ApplyIsPressedByItselfAfterTheCountdown(bool speedUp)
+    {
+        using var h = new BoardHarness(Position((13, 3, P1), (6, 2, P1), (1, 2, P2), (19, 3, P2)),
+            control: GameControlType.DragAndDrop, configure: c => c.boardSettings.testSpeedUpAnimations = speedUp);
+        h.Roll(3, 1);
+        h.Host.Drag(h.Top(13).Node, h.Point(9).Node);
+        h.WaitForIdle("the move over both dice");
+        Assert.Equal("UsedAllDice", h.Events[^1]);
+        h.Board.RefreshUndoApplyButtons();
+        var buttons = h.Board.undoApplyButtons!;
+        Assert.True(buttons.IsTimerRunning);
+        Assert.True(buttons.applyButton.Node.ActiveInHierarchy);
+
+        float timer = h.Board.undoApplyButtons!.timerOutline.FillAmount;
+        h.Host.StepSeconds(5f);
+        Assert.InRange(buttons.timerOutline.FillAmount, 0.4f, 0.6f);
+        Assert.True(buttons.timerOutline.FillAmount > timer);
+        h.Host.StepSeconds(4.5f);
+        Assert.Equal(0, h.ApplyPresses);
+        h.Host.StepSeconds(0.7f);
+        Assert.Equal(1, h.ApplyPresses);
+        Assert.Equal("AllMoves", h.Events[^1]);
+    }
+
+    [Fact]
+    public void AFifteenthCheckerOffMakesApplyAvailableAtOnce()
+    {
+        using var h = new BoardHarness(Position((2, 1, P1), (19, 3, P2)), control: GameControlType.DragAndDrop);
+        h.Model.bearOff.checkersPlayer1 = 14;
+        h.Board.Initialize(h.Model);
+        h.Roll(6, 5);
+        h.Host.Drag(h.Top(2).Node, h.Board.GetBearOff(P1)!.Node);
+        h.WaitForIdle("the last bear-off");
+        Assert.Equal("Game", h.Events[^1]);
+        Assert.False(h.Model.dice.IsAllDicePlayed);
+        Assert.True(h.Board.undoApplyButtons!.applyButton.Interactable);
+    }
+}
