@@ -198,6 +198,8 @@ public partial class GDManager
             Debug.LogWarning($"<b>[GDManager]</b> Scene \"{sceneName}\" is not available");
             return;
         }
-        SceneManager.LoadScene(sceneName);
+        // Behind the scene fader when the manager is up; straight away otherwise.
+        if (HasInstance) Instance!.ChangeSceneWithFade(sceneName);
+        else SceneManager.LoadScene(sceneName);
     }
 }
