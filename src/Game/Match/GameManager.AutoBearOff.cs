@@ -1,0 +1,71 @@
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Shell;
+
+namespace Backgammon.Game.Match;
+
+public partial class GameManager
+{
+    /// <summary>The person has switched the toggle on, the option allows it and there is no contact left.</summary>
+    public bool IsAutoBearOffPossible =>
+        !IsSimulation && board != null
+        && GDManager.SavedAppData.autoBearOffButtonEnabled
+        && autoBearOffToggle != null && autoBearOffToggle.AutoBearOffEnabled
+        && board.IsAutoBearOffConditionMet;
+
+    /// <summary>Switches the automatic play on (once) and says so on the board.</summary>
+    public void StartAutoBearOff()
+    {
+        if (board.IsAutoBearOffStarted) return;
+        board.IsAutoBearOffStarted = true;
+        board.SetTouchesAvailability(false);
+        board.SetUndoButtonsVisibility(false, false);
+        board.ShowBoardMessage(MessageType.AutoBearingOffStarted, PlayerType.None, null, null);
+    }
+
+    void RefreshAutoBearOffToggle() => autoBearOffToggle?.Refresh();
+
+    void AutoBearOffToggle_OnTurnedOn()
+    {
+        if (!IsAutoBearOffPossible || board.IsAutoBearOffStarted) return;
+        board.StopApplyButtonTimer();
+        RunWhenMoveFinished(() =>
+        {
+            if (board.IsAutoBearOffStarted || IsGameOver) return;
+            StartAutoBearOff();
+            switch (SavedGameModel.gameState)
+            {
+                case GameState.CurrentPlayerFinished:
+                    board.SetRollAndDoubleButtonsVisibility(CurrentPlayer, false, true);
+                    StartGame();
+                    break;
+                case GameState.Playing:
+                    if (BoardModel.dice.IsAllDicePlayed) Board_OnPlayerFinishedAllMoves();
+                    else StartGame();
+                    break;
+            }
+        });
+    }
+
+    void AutoBearOffToggle_OnTurnedOff()
+    {
+        if (!board.IsAutoBearOffStarted) return;
+        RunWhenMoveFinished(StopAutoBearOff);
+    }
+
+    void SettingsBoxToggle_OnAutoBearOffButtonSettingsChanged()
+    {
+        autoBearOffToggle?.DisableAutoBearOff();
+        RefreshAutoBearOffToggle();
+        RunWhenMoveFinished(StopAutoBearOff);
+    }
+
+    void StopAutoBearOff()
+    {
+        if (!board.IsAutoBearOffStarted) return;
+        board.IsAutoBearOffStarted = false;
+        // Input comes back only for a person's turn.
+        board.SetTouchesAvailability(!IsAITurn);
+        if (SavedGameModel.gameState == GameState.Playing && !IsAITurn) board.SetUndoButtonsVisibility(true, false);
+    }
+}

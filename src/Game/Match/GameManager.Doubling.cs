@@ -1,0 +1,96 @@
+using Backgammon.Engine;
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Shell;
+
+namespace Backgammon.Game.Match;
+
+public partial class GameManager
+{
+    /// <summary>The player to move offers a double (Double button, or the computer's decision).</summary>
+    void Board_OnButtonPressedDouble()
+    {
+        if (IsSimulation || IsGameOver) return;
+        _isCurrentMoveFinished = false;
+        var doubling = CurrentPlayer;
+        board.SetRollAndDoubleButtonsVisibility(doubling, false, true);
+
+        // Against the computer, a person's offer is answered at once.
+        if (SavedGameModel.gameType == GameType.PlayerVsAI && !IsAITurn)
+        {
+            if (board.ShouldAIAcceptDouble()) OnDoubling_Accepted();
+            else OnDoubling_Denied();
+            return;
+        }
+
+        var popup = PopUp.ShowPopup(popup_DoublingRequest);
+        if (popup == null)
+        {
+            Debug.LogError(LOG_PREFIX + "The doubling question cannot be shown; the turn goes on without the double");
+            RollDiceAndPlayCurrentPlayer();
+            return;
+        }
+        var request = popup.Node.GetComponentInChildren<DoublingRequestPopup>(true) ?? popup.Node.AddComponent<DoublingRequestPopup>();
+        request.Initialize(doubling);
+        popup.OnPopupClosedEvent += closed =>
+        {
+            switch (closed.ButtonID)
+            {
+                case PopUp.PressedButtonID.Yes: OnDoubling_Accepted(); break;
+                case PopUp.PressedButtonID.No: OnDoubling_Denied(); break;
+                default: board.ShowBoardMessage(MessageType.TapToReturn, doubling, Board_OnButtonPressedDouble, null); break;
+            }
+        };
+    }
+
+    /// <summary>The double is taken: the cube doubles and goes to the taker; the doubling player rolls.</summary>
+    public void OnDoubling_Accepted()
+    {
+        var doubling = CurrentPlayer;
+        board.ShowBoardMessage(MessageType.YourRequestHasBeenApproved, doubling, () =>
+            board.OnDoubling_Accepted(doubling, RollDiceAndPlayCurrentPlayer), null);
+    }
+
+    /// <summary>The double is dropped: the doubling player wins at the current cube value.</summary>
+    public void OnDoubling_Denied()
+    {
+        board.ShowBoardMessage(MessageType.YourRequestHasBeenDenied, CurrentPlayer, () => ShowGameOver(true), null);
+    }
+
+    /// <summary>Scores the finished game into the match and, after a pause, shows the result.</summary>
+    public void ShowGameOver(bool isByDecliningDoublingCube)
+    {
+        if (IsSimulation) return;
+        if (IsGameOver) return;
+        IsGameOver = true;
+        if (!IsTutorialFinished) GameHooks.Tutorial?.GameOver(this);
+
+        GSManager.Instance?.PlaySFX(AudioSettings.Instance.sfx_GameFinished);
+        board.DeactivateUndoApplyButtons();
+        board.SetDiceVisibility(false);
+        SetHintButtonInteractable(false);
+
+        var winner = CurrentPlayer;
+        var finalBoard = BoardModel;
+        bool countsExtra = !isByDecliningDoublingCube && IsTutorialFinished;
+        bool gammon = countsExtra && Board.IsGammon(finalBoard, winner);
+        bool backgammon = countsExtra && Board.IsBackgammon(finalBoard, winner);
+        bool won = winner == PlayerType.Player_1;
+        GameHooks.Services.IncreaseGamePlayed(won, isByDecliningDoublingCube);
+
+        GDManager.ResetCurrentGame(false);
+        var score = GDManager.Score;
+        int cube = score.doubleCubeValue;
+        score.IncreaseScore(winner, gammon, backgammon);
+        bool matchFinished = score.IsMatchFinished;
+        if (matchFinished) GameHooks.Services.PlayerStats_IncreaseGamesPlayed(won);
+        GameHooks.Services.PlayerStats_IncreaseRoundsPlayed(won, cube);
+        score.ResetCubeValueAndOwner();
+        GDManager.SaveNow();
+        int points = cube * (backgammon ? 4 : gammon ? 2 : 1);
+        Log(string.Format("Game over: {0} wins {1} point(s){2}; score {3} : {4}", winner, points,
+            backgammon ? " (backgammon)" : gammon ? " (gammon)" : "", score.score_player1, score.score_player2));
+
+        Invoke(() => ShowGameOverPopups(winner, matchFinished), BoardSettings.Instance.playPauseBeforeGameOver * Speed);
+    }
+}

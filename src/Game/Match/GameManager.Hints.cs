@@ -1,0 +1,71 @@
+using Backgammon.Engine;
+using Backgammon.Game.AI;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Shell;
+
+namespace Backgammon.Game.Match;
+
+public partial class GameManager
+{
+    /// <summary>The hint button is offered in games against the computer once the tutorial allows it.</summary>
+    static bool IsHintButtonAllowed =>
+        GDManager.GameType == GameType.PlayerVsAI && GDManager.SavedAppData.hintButtonEnabled && IsTutorialFreeToPlay;
+
+    public void I_OnHintButtonPressed()
+    {
+        if (IsAITurn)
+        {
+            Debug.LogWarning("Wrong player's turn");
+            return;
+        }
+        var game = SavedGameModel;
+        if (game.gameState == GameState.CurrentPlayerFinished)
+        {
+            bool suggestDouble = board.AIManager.ShouldAIProposeDouble(game.board, game.currentPlayer, true);
+            var blink = suggestDouble ? board.doubleHintBlinker : board.rollHintBlinker;
+            var stop = suggestDouble ? board.rollHintBlinker : board.doubleHintBlinker;
+            stop?.Deactivate();
+            blink?.Blink(true, null);
+            SetHintButtonInteractable(false);
+            return;
+        }
+        if (game.gameState != GameState.Playing || HintController.IsActive) return;
+
+        var moves = board.AIManager.GetAIMoves(game.board, game.currentPlayer, false, AISettings.HINTS_AI_LEVEL);
+        if (moves == null || moves.Count == 0) return;
+        var first = moves[0];
+        HintController.Initialize(board, game.currentPlayer, first.fromPosition, first.toPosition, () =>
+        {
+            board.SetTouchesAvailability(false);
+            SetHintButtonInteractable(false);
+            HintController.Blink(() =>
+            {
+                board.SetTouchesAvailability(!IsAITurn);
+                RefreshHintButtonActiveness();
+            });
+        });
+    }
+
+    void HintController_OnDeactivated() => RefreshHintButtonActiveness();
+
+    /// <summary>Shows the hint button when allowed; interactive on the person's move while no hint shows.</summary>
+    public void RefreshHintButtonActiveness()
+    {
+        if (hintButton == null || IsSimulation) return;
+        hintButton.Node.SetActive(IsHintButtonAllowed);
+        hintButton.Interactable = !IsAITurn && SavedGameModel.gameState == GameState.Playing && !HintController.IsActive;
+    }
+
+    void SetHintButtonInteractable(bool interactable)
+    {
+        if (hintButton == null || IsSimulation) return;
+        hintButton.Node.SetActive(IsHintButtonAllowed);
+        hintButton.Interactable = interactable;
+    }
+
+    void SwitchHintOff()
+    {
+        SetHintButtonInteractable(false);
+        if (HintController.IsActive) HintController.Deactivate();
+    }
+}

@@ -1,0 +1,159 @@
+using Backgammon.Engine;
+using Backgammon.Engine.UI;
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Shell;
+
+namespace Backgammon.Game.Match;
+
+/// <summary>
+/// The controller of the game screen: prepares the board from the saved game in progress and runs
+/// the turn cycle (opening roll, rolls, the person's and the computer's moves, the hand-over,
+/// doubling and game over), reacting to the events of the board and its controls.
+/// </summary>
+public partial class GameManager : Component
+{
+    public const string LOG_PREFIX = "<b>[Game]</b> ";
+
+    public Board board = null!;
+    public PlayerPanel?[] playerPanels = new PlayerPanel?[2];
+    public AutoBearOffToggle? autoBearOffToggle;
+    public Button? hintButton;
+    public Node? tutorialParent;
+    public Node? simulationPanel;
+
+    // Popup templates by registered name.
+    public string popup_Pause = PopupTemplates.PAUSE;
+    public string popup_RollDice = PopupTemplates.ROLL_DICE;
+    public string popup_DoublingRequest = PopupTemplates.DOUBLING_REQUEST;
+    public string popup_RoundFinished = GameOverPopups.ROUND_FINISHED;
+    public string popup_MatchFinished = GameOverPopups.MATCH_FINISHED;
+
+    bool _isCurrentMoveFinished = true;
+    bool _bannerSubscribed;
+    bool _backSubscribed;
+    int _noMovesReports;
+    SimulationSession? _simulation;
+
+    // Process-wide.
+    static HintController? _hintController;
+    static int _midGameInterstitialShown;
+    static DateTime _gameStartTime;
+    static int _gamesUntilAdBreak;
+
+    static GameManager()
+    {
+        EngineReset.Register(() =>
+        {
+            IsGameOver = false;
+            _hintController = null;
+            _midGameInterstitialShown = 0;
+            _gameStartTime = default;
+            _gamesUntilAdBreak = 0;
+        });
+    }
+
+    /// <summary>Set while game over is processed; cleared when a game screen is set up.</summary>
+    public static bool IsGameOver { get; private set; }
+
+    public static HintController HintController => _hintController ??= new HintController();
+
+    public static GameModel SavedGameModel => GDManager.SavedGameModel;
+    public static BoardModel BoardModel => SavedGameModel.board;
+    public static PlayerType CurrentPlayer => SavedGameModel.currentPlayer;
+    public static bool IsAITurn => SavedGameModel.IsAITurn;
+    public static bool IsUndoDisabled => BoardSettings.Instance.testDisableUndo || IsAITurn;
+    static bool IsSimulation => GDManager.IsSimulation;
+
+    /// <summary>No roll or move sequence is under way.</summary>
+    public bool IsCurrentMoveFinished => _isCurrentMoveFinished;
+
+    static float Speed => BoardSettings.Instance.AnimationSpeedFactor;
+
+    protected override void Start()
+    {
+        simulationPanel?.SetActive(IsSimulation);
+        SetupGame();
+
+        var ads = GameHooks.Ads;
+        if (ads.IsInitialized)
+        {
+            ads.ShowInterstitial("default", false);
+            ads.ShowBanner(false);
+        }
+
+        Debug.Log("Game Manager started");
+        if (IsSimulation)
+        {
+            StartGame();
+            return;
+        }
+
+        if (IsTutorialFinished || IsTutorialFreeToPlay)
+        {
+            ads.OnAdProviderInitialized += OnBannerReady;
+            _bannerSubscribed = true;
+        }
+
+        Debug.Log("Games until ad break: " + _gamesUntilAdBreak);
+        if (_gamesUntilAdBreak > 0) _gamesUntilAdBreak--;
+        _gameStartTime = GameClock.UtcNow;
+        _midGameInterstitialShown = 0;
+        GameHooks.Services.TrackGAEvent("Game");
+
+        Invoke(() =>
+        {
+            if (!IsTutorialFinished) GameHooks.Tutorial?.ScheduleSkipTutorial(this, Services.TutorialSettings.Instance.skipTutorialAppearsAfter);
+            StartGame();
+        }, 1f / 30f);
+    }
+
+    /// <summary>Prepares the screen: the board from the saved game, the toggle, the hint button, the panels.</summary>
+    public void SetupGame()
+    {
+        IsGameOver = false;
+        if (IsSimulation || board == null) return;
+        board.Initialize(BoardModel);
+        autoBearOffToggle?.Initialize(board);
+        RefreshAutoBearOffToggle();
+        RefreshHintButtonActiveness();
+        foreach (var panel in playerPanels) panel?.Initialize();
+    }
+
+    void OnBannerReady(bool ready)
+    {
+        if (!ready) return;
+        Debug.Log("Banner is ready to be shown, showing it now.");
+        GameHooks.Ads.ShowBanner(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_bannerSubscribed) GameHooks.Ads.OnAdProviderInitialized -= OnBannerReady;
+        _bannerSubscribed = false;
+    }
+
+    /// <summary>Player_1 and Player_2 swap; anything else becomes None.</summary>
+    public void SwitchPlayer() => SavedGameModel.currentPlayer = SimulationSession.SwitchPlayer(SavedGameModel.currentPlayer);
+
+    /// <summary>Refreshes the automatic bear-off toggle and highlights the panel of the player to move.</summary>
+    public void ActivateCurrentPlayerPanel()
+    {
+        if (IsSimulation) return;
+        RefreshAutoBearOffToggle();
+        var current = CurrentPlayer;
+        for (int i = 0; i < playerPanels.Length; i++)
+            playerPanels[i]?.SetActive(current == (i == 0 ? PlayerType.Player_1 : PlayerType.Player_2));
+    }
+
+    /// <summary>Calls onFinished in the first frame in which no roll or move sequence is running.</summary>
+    public System.Collections.IEnumerator WaitForMoveToFinish(Action onFinished)
+    {
+        while (!_isCurrentMoveFinished) yield return null;
+        onFinished();
+    }
+
+    void RunWhenMoveFinished(Action onFinished) => StartCoroutine(WaitForMoveToFinish(onFinished));
+
+    static void Log(string message) => Debug.Log(LOG_PREFIX + message);
+}

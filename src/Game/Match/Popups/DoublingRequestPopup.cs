@@ -1,0 +1,18 @@
+using Backgammon.Engine;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Shell;
+
+namespace Backgammon.Game.Match;
+
+/// <summary>The doubling question, addressed to the player who must answer.</summary>
+public sealed class DoublingRequestPopup : Component
+{
+    public LocalizedText? message;
+
+    public void Initialize(PlayerType playingPlayer)
+    {
+        message ??= GetComponent<PopupTexts>()?.message?.Node.GetComponent<LocalizedText>();
+        if (message == null) return;
+        message.FormatArgs = new object?[] { ThemeSettings.Instance.GetPlayerName(Board.GetOpponentPlayer(playingPlayer)) };
+    }
+}
