@@ -20,7 +20,7 @@ public partial class GameManager
         board.IsAutoBearOffStarted = true;
         board.SetTouchesAvailability(false);
         board.SetUndoButtonsVisibility(false, false);
-        board.ShowBoardMessage(MessageType.AutoBearingOffStarted, PlayerType.None, null, null);
+        ShowBoardMessage(MessageType.AutoBearingOffStarted, PlayerType.None, null);
     }
 
     void RefreshAutoBearOffToggle() => autoBearOffToggle?.Refresh();

@@ -18,7 +18,7 @@ public partial class GameManager
         // Against the computer, a person's offer is answered at once.
         if (SavedGameModel.gameType == GameType.PlayerVsAI && !IsAITurn)
         {
-            if (board.ShouldAIAcceptDouble()) OnDoubling_Accepted();
+            if (board.AIManager.ShouldAIAcceptDouble(BoardModel, doubling)) OnDoubling_Accepted();
             else OnDoubling_Denied();
             return;
         }
@@ -38,7 +38,7 @@ public partial class GameManager
             {
                 case PopUp.PressedButtonID.Yes: OnDoubling_Accepted(); break;
                 case PopUp.PressedButtonID.No: OnDoubling_Denied(); break;
-                default: board.ShowBoardMessage(MessageType.TapToReturn, doubling, Board_OnButtonPressedDouble, null); break;
+                default: ShowBoardMessage(MessageType.TapToReturn, doubling, Board_OnButtonPressedDouble); break;
             }
         };
     }
@@ -47,14 +47,14 @@ public partial class GameManager
     public void OnDoubling_Accepted()
     {
         var doubling = CurrentPlayer;
-        board.ShowBoardMessage(MessageType.YourRequestHasBeenApproved, doubling, () =>
-            board.OnDoubling_Accepted(doubling, RollDiceAndPlayCurrentPlayer), null);
+        ShowBoardMessage(MessageType.YourRequestHasBeenApproved, doubling, () =>
+            board.OnDoubling_Accepted(doubling, RollDiceAndPlayCurrentPlayer));
     }
 
     /// <summary>The double is dropped: the doubling player wins at the current cube value.</summary>
     public void OnDoubling_Denied()
     {
-        board.ShowBoardMessage(MessageType.YourRequestHasBeenDenied, CurrentPlayer, () => ShowGameOver(true), null);
+        ShowBoardMessage(MessageType.YourRequestHasBeenDenied, CurrentPlayer, () => ShowGameOver(true));
     }
 
     /// <summary>Scores the finished game into the match and, after a pause, shows the result.</summary>

@@ -86,7 +86,7 @@ public partial class GameManager
                 return;
             }
             SetHintButtonInteractable(false);
-            if (board.ShouldAIProposeDouble())
+            if (ShouldAIProposeDouble())
             {
                 Board_OnButtonPressedDouble();
                 return;
@@ -94,6 +94,13 @@ public partial class GameManager
         }
         RollDiceAndPlayCurrentPlayer();
     }
+
+    // Outside simulations the computer doubles only once the tutorial lets it.
+    bool ShouldAIProposeDouble() =>
+        (IsTutorialFinished || (int)GDManager.TutorialPhase >= AI_CAN_PROPOSE_DOUBLE_PHASE)
+        && board.AIManager.ShouldAIProposeDouble(BoardModel, CurrentPlayer, false);
+
+    const int AI_CAN_PROPOSE_DOUBLE_PHASE = 2950;
 
     void Board_OnButtonPressedRollDice()
     {
@@ -141,7 +148,7 @@ public partial class GameManager
             && game.currentPlayer == PlayerType.Player_1 && dice.rolledDouble)
         {
             data.isTooltipShown_YouDidDouble = true;
-            board.ShowBoardMessage(MessageType.YouDidADouble, PlayerType.Player_1, null, null);
+            ShowBoardMessage(MessageType.YouDidADouble, PlayerType.Player_1, null);
         }
 
         game.gameState = GameState.Playing;
@@ -169,7 +176,7 @@ public partial class GameManager
         {
             GameHooks.Services.TrackTutorialEvent("v3_9_01_tooltip_bear_off");
             data.isTooltipShown_NowYouCanBearOff = true;
-            board.ShowBoardMessage(MessageType.NowYouCanBearOff, PlayerType.Player_1, ActivatePanelAndSetCheckers, null);
+            ShowBoardMessage(MessageType.NowYouCanBearOff, PlayerType.Player_1, ActivatePanelAndSetCheckers);
             return;
         }
         ActivatePanelAndSetCheckers();
@@ -213,7 +220,7 @@ public partial class GameManager
 
         if (!IsUndoDisabled) board.EnableUndoButton(false);
         SetHintButtonInteractable(false);
-        Invoke(() => board.ShowBoardMessage(MessageType.NoValidMoves, player, () =>
+        Invoke(() => ShowBoardMessage(MessageType.NoValidMoves, player, () =>
         {
             if (IsUndoDisabled || !MatchSettings.Instance.showConfirmAfterNoValidMoves)
             {
@@ -223,7 +230,7 @@ public partial class GameManager
             board.RefreshUndoApplyButtons();
             board.EnableApplyButton(true);
             board.StartApplyButtonCounter();
-        }, null), BoardSettings.Instance.playPauseBeforeNoValidMovesPopup * Speed);
+        }), BoardSettings.Instance.playPauseBeforeNoValidMovesPopup * Speed);
     }
 
     void Board_OnPlayerFinishedSingleMove()

@@ -155,5 +155,20 @@ public partial class GameManager : Component
 
     void RunWhenMoveFinished(Action onFinished) => StartCoroutine(WaitForMoveToFinish(onFinished));
 
+    /// <summary>
+    /// Shows a board message and continues when it closes. A type without a usable template shows
+    /// nothing, and the turn then goes straight on instead of waiting for a close that never comes.
+    /// </summary>
+    void ShowBoardMessage(MessageType type, PlayerType player, Action? then)
+    {
+        string? template = BoardSettings.Instance.GetBoardMessage(type);
+        if (!IsSimulation && (string.IsNullOrEmpty(template) || !Templates.Has(template)))
+        {
+            then?.Invoke();
+            return;
+        }
+        board.ShowBoardMessage(type, player, then, null);
+    }
+
     static void Log(string message) => Debug.Log(LOG_PREFIX + message);
 }

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Engine.UI;
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Services;
+using Backgammon.Game.Shell;
+
+namespace Backgammon.Game.Match;
+
+/// <summary>The game screen's content: the board area, the controller and the popups' place.</summary>
+public static class GameScene
+{
+    /// <summary>
+    /// Hooks the match into the shell: the game scene's content, the result popups, the cube rule
+    /// and fresh statistics for each simulation. Without a scripted tutorial the tutorial counts as
+    /// done, so no screen ever waits for it.
+    /// </summary>
+    public static void Install()
+    {
+        GameSceneBuilder.Build = canvas => Build(canvas);
+        GameOverPopups.Register();
+        ShellHooks.StartNewSimulation = () => SimulationStats.StartNew();
+        DoublingCube.IsEnabledRule = () => ScoreModel.IsDoublingCubeEnabled;
+        if (GameHooks.Tutorial == null && (int)GDManager.TutorialPhase < TutorialSettings.LAST_TUTORIAL_PHASE)
+        {
+            Debug.Log(GameManager.LOG_PREFIX + "No tutorial flow: the tutorial counts as finished");
+            ShellHooks.SkipTutorial(false);
+        }
+    }
+
+    /// <summary>Builds the screen under the root canvas and returns its controller.</summary>
+    public static GameManager Build(Node canvas)
+    {
+        if (GDManager.IsSimulation) return BuildSimulation(canvas);
+
+        var parts = BoardSceneFactory.CreateWithParts(canvas);
+        var node = new Node("GameManager", canvas);
+        var manager = node.AddComponent<GameManager>();
+        manager.board = parts.board;
+        manager.playerPanels = new PlayerPanel?[] { parts.playerPanels[0], parts.playerPanels[1] };
+        manager.autoBearOffToggle = parts.autoBearOffToggle;
+        manager.hintButton = parts.hintButton;
+        manager.tutorialParent = parts.overlayParent;
+        parts.hintButton.OnClick.AddListener(manager.I_OnHintButtonPressed);
+
+        var pause = ThemedUI.Button(parts.root, "PauseButton", "game.pause", ButtonStyle.Ghost, new Vector2(332f, 96f));
+        var rt = pause.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0f, 0f);
+        rt.AnchoredPosition = new Vector2(44f, 1024f);
+        pause.OnClick.AddListener(manager.ShowPausePopup);
+        return manager;
+    }
+
+    // A simulation has no board views: a panel says what runs, the reports go to the log.
+    static GameManager BuildSimulation(Node canvas)
+    {
+        var panel = ThemedUI.Box(canvas, "SimulationPanel", new Vector2(1200f, 360f));
+        ThemedUI.Panel(panel, "Panel", new Vector2(1200f, 360f));
+        var title = ThemedUI.Text(panel, "Title", "game.simulation", UIStyle.TITLE_SIZE, UIStyle.Text, TextAnchor.Center, true);
+        ThemedUI.PlaceTopBand(title.Node, 60f, 90f);
+        var info = ThemedUI.Text(panel, "Info", "game.simulation_running", UIStyle.BODY_SIZE, UIStyle.TextMuted);
+        ThemedUI.PlaceTopBand(info.Node, 170f, 120f);
+        info.Node.GetComponent<LocalizedText>()!.FormatArgs = new object?[] { Game.AI.SimulationSettings.Instance.numberOfGames };
+
+        var node = new Node("GameManager", canvas);
+        var manager = node.AddComponent<GameManager>();
+        manager.simulationPanel = panel;
+        return manager;
+    }
+}
