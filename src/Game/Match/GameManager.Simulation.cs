@@ -38,10 +38,12 @@ public partial class GameManager
         Invoke(() =>
         {
             Application.RunInBackground = false;
-            var manager = GDManager.HasInstance ? GDManager.Instance : null;
-            manager?.ChangeSceneWithFade(GameConfig.Instance.scene_Menu);
+            GDManager.Instance?.ChangeSceneWithFade(MenuScene);
         }, BoardSettings.Instance.playPauseBeforeNoValidMovesPopup * Speed);
     }
+
+    static string MenuScene =>
+        string.IsNullOrEmpty(GameConfig.Instance.scene_Menu) ? ShellScenes.DEFAULT_MENU_SCENE : GameConfig.Instance.scene_Menu;
 
     public void ShowStatsReport_CurrentGame() => _simulation?.ShowStatsReport_CurrentGame();
     public void ShowStatsReport_Total() => _simulation?.ShowStatsReport_Total();

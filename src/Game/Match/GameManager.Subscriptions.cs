@@ -67,8 +67,7 @@ public partial class GameManager
     void SubscribeBackButton(bool on)
     {
         if (on == _backSubscribed) return;
-        if (!GDManager.HasInstance && on) return;
-        var manager = GDManager.HasInstance ? GDManager.Instance : null;
+        var manager = on ? GDManager.Instance : GDManager.HasInstance ? GDManager.Instance : null;
         if (manager == null) return;
         _backSubscribed = on;
         if (on) manager.OnAndroidBackButtonPressed += OnAndroidBackButtonPressed;

@@ -21,6 +21,9 @@ public static class GameScene
         GameOverPopups.Register();
         ShellHooks.StartNewSimulation = () => SimulationStats.StartNew();
         DoublingCube.IsEnabledRule = () => ScoreModel.IsDoublingCubeEnabled;
+        UndoApplyButtons.ShouldShowMidGameInterstitial = GameManager.ShouldShowMidGameInterstitial;
+        AutoBearOffToggle.TutorialAllows = () => TutorialSettings.Instance.testEnableAutoBearOff
+            || GameManager.IsTutorialFreeToPlay || GDManager.GameType != Rules.GameType.PlayerVsAI;
         if (GameHooks.Tutorial == null && (int)GDManager.TutorialPhase < TutorialSettings.LAST_TUTORIAL_PHASE)
         {
             Debug.Log(GameManager.LOG_PREFIX + "No tutorial flow: the tutorial counts as finished");

@@ -94,10 +94,19 @@ internal sealed class GameScreenDriver : IDisposable
         if (board.AvailableMoves.Count == 0) return false;
         var move = board.AvailableMoves[0];
         var player = Game.currentPlayer;
-        Host.Tap(Origin(board, player, move.fromPosition));
+        // Between a finished step and the next one the list still holds the old moves.
+        if (!Board.GetAllAvailableMoves(Game.board, player, Board.ALL_TRIANGLES).Any(m => m.IsTheSameAs(move))) return false;
+        var origin = Origin(board, player, move.fromPosition);
+        if (!origin.ActiveInHierarchy) throw new InvalidOperationException($"origin {move.fromPosition} of {player} has no touch area\n{Describe()}");
+        int spent = Game.board.dice.playedDiceIndex.Count;
+        Host.Tap(origin);
         Host.Step(2);
-        Host.Tap(Target(board, player, move.toPosition));
         MovesPlayed++;
+        // A second tap on a picked point plays its farthest move by itself.
+        if (Game.board.dice.playedDiceIndex.Count != spent || board.IsMoveInProgress) return true;
+        var target = Target(board, player, move.toPosition);
+        if (!target.ActiveInHierarchy) throw new InvalidOperationException($"target of {move} for {player} has no touch area; moves {string.Join(" ", board.AvailableMoves)}\n{Describe()}");
+        Host.Tap(target);
         return true;
     }
 

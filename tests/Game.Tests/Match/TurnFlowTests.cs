@@ -1,0 +1,163 @@
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Match;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Shell;
+using static Backgammon.Game.Tests.Match.CubeFlowTests;
+using static Backgammon.Game.Tests.Rules.Positions;
+
+namespace Backgammon.Game.Tests.Match;
+
+/// <summary>Turns on the game screen: two people, resuming, no legal move, automatic bearing off, simulation.</summary>
+[Collection("Statics")]
+public class TurnFlowTests
+{
+    [Fact]
+    public void Two_people_play_a_game_to_the_end_with_the_Roll_button_on_both_sides()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsPlayer, 12, Options(1, cube: true));
+        var rollers = new HashSet<PlayerType>();
+
+        screen.PlayUntil(() =>
+        {
+            if (screen.Board.buttonRollDice!.Node.ActiveInHierarchy) rollers.Add(GameScreenDriver.Game.currentPlayer);
+            return GameManager.IsGameOver;
+        }, 60000, "the game is over");
+
+        Assert.Equal(new HashSet<PlayerType> { P1, P2 }, rollers);
+        Assert.True(GameScreenDriver.Score.score_player1 + GameScreenDriver.Score.score_player2 >= 1);
+        Assert.False(GDManager.SavedAppData.isChooseDifficultyPopupShown);
+    }
+
+    [Fact]
+    public void A_game_left_in_the_middle_of_a_turn_resumes_with_its_dice_and_spent_die()
+    {
+        int[] slots;
+        int die1, die2;
+        string position;
+        using (var screen = new GameScreenDriver(GameType.PlayerVsAI, 13, Options(3, cube: false)))
+        {
+            // Play until the person has made one step of a two-dice roll.
+            screen.PlayUntil(() =>
+            {
+                var g = GameScreenDriver.Game;
+                return !g.IsAITurn && g.gameState == GameState.Playing && !g.board.dice.rolledDouble
+                    && g.board.dice.playedDiceIndex.Count == 1 && !screen.Board.IsMoveInProgress && screen.Manager.IsCurrentMoveFinished;
+            }, 20000, "the person's first step of a turn");
+            var dice = GameScreenDriver.Game.board.dice;
+            slots = dice.playedDiceIndex.ToArray();
+            (die1, die2) = (dice.die_1, dice.die_2);
+            position = Describe(GameScreenDriver.Game.board);
+            GDManager.SaveNow();
+            screen.Env.Shell.Restart();
+            ShellScenes.Install();
+            GameScene.Install();
+            screen.LoadGameScene();
+            screen.Host.RunUntil(() => screen.Board.AvailableMoves.Count > 0, 120, "the legal moves of the resumed turn");
+
+            var game = GameScreenDriver.Game;
+            Assert.Equal(GameState.Playing, game.gameState);
+            Assert.Equal(P1, game.currentPlayer);
+            Assert.Equal((die1, die2), (game.board.dice.die_1, game.board.dice.die_2));
+            Assert.Equal(slots, game.board.dice.playedDiceIndex);
+            Assert.Equal(position, Describe(game.board));
+            Assert.NotEmpty(screen.Board.AvailableMoves);
+            int left = slots[0] == 1 ? die2 : die1;
+            Assert.All(screen.Board.AvailableMoves, m => Assert.True(m.IsBearOffMove || Math.Abs(m.toPosition - m.fromPosition) == left,
+                $"{m} does not use the {left} left"));
+
+            screen.PlayUntil(() => GameScreenDriver.Game.currentPlayer == P2, 3000, "the resumed turn ends");
+        }
+    }
+
+    static string Describe(BoardModel b) =>
+        string.Join(" ", b.triangles.Where(t => t.numOfCheckers > 0)) + $" bar {b.bar.checkersPlayer1}/{b.bar.checkersPlayer2} off {b.bearOff.checkersPlayer1}/{b.bearOff.checkersPlayer2}";
+
+    // The person has a checker on the bar against a closed home board: no legal move.
+    static BoardModel Shut() => Empty().OnBar(P1, 1).With(24, 2, P2).With(23, 2, P2).With(22, 2, P2).With(21, 2, P2)
+        .With(20, 2, P2).With(19, 5, P2).With(6, 14, P1);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_no_legal_move_the_turn_ends_after_the_message_or_waits_for_Apply(bool confirm)
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 14, config =>
+        {
+            Options(3, cube: false)(config);
+            config.matchSettings.showConfirmAfterNoValidMoves = confirm;
+        }, () => Prepare(Shut(), P1));
+        var host = screen.Host;
+
+        host.RunUntil(() => GameScreenDriver.Game.gameState == GameState.Playing, 600, "the person's roll");
+        Assert.Empty(screen.Board.AvailableMoves);
+        if (!confirm)
+        {
+            host.RunUntil(() => GameScreenDriver.Game.currentPlayer == P2, 600, "the turn passes");
+            return;
+        }
+        var apply = screen.Board.undoApplyButtons!.applyButton;
+        host.RunUntil(() => apply.Interactable && apply.Node.ActiveInHierarchy, 600, "Apply offered after the message");
+        host.Step(120);
+        Assert.Equal(P1, GameScreenDriver.Game.currentPlayer);
+        host.Tap(apply.Node);
+        host.RunUntil(() => GameScreenDriver.Game.currentPlayer == P2, 600, "the turn passes on Apply");
+    }
+
+    static BoardModel Race() => Empty().With(3, 5, P1).With(4, 5, P1).With(9, 5, P1).With(20, 5, P2).With(21, 5, P2).With(22, 5, P2);
+
+    [Fact]
+    public void Switching_automatic_bearing_off_on_while_Roll_and_Double_wait_hides_them_and_plays_the_rest_of_the_game()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 15, Options(7, cube: true), () => Prepare(Race(), P1));
+        var host = screen.Host;
+        var toggle = host.FindComponent<AutoBearOffToggle>()!;
+        host.RunUntil(() => screen.Board.buttonRollDice!.Node.ActiveInHierarchy, 600, "Roll and Double wait");
+        Assert.True(toggle.Node.ActiveInHierarchy);
+
+        host.Tap(toggle.buttonOff.Node);
+        host.RunUntil(() => GameScreenDriver.Game.gameState == GameState.Playing, 600, "rolled at once");
+        Assert.True(screen.Board.IsAutoBearOffStarted);
+        Assert.False(screen.Board.AreTouchesEnabled);
+
+        int taps = 0;
+        host.RunUntil(() =>
+        {
+            if (PopUp.OpenPopups.Any()) taps++;
+            return GameManager.IsGameOver;
+        }, 20000, "the game plays itself to the end");
+        Assert.Equal(0, taps);
+        Assert.Equal(0, screen.MovesPlayed);
+    }
+
+    [Fact]
+    public void Switching_automatic_bearing_off_on_after_one_step_lets_the_computer_play_the_persons_remaining_dice()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 16, Options(3, cube: false), () => Prepare(Race(), P1));
+        var host = screen.Host;
+        screen.PlayUntil(() => GameScreenDriver.Game.board.dice.playedDiceIndex.Count == 1 && !screen.Board.IsMoveInProgress
+            && screen.Manager.IsCurrentMoveFinished, 2000, "the person's first step");
+
+        host.Tap(host.FindComponent<AutoBearOffToggle>()!.buttonOff.Node);
+        host.RunUntil(() => GameScreenDriver.Game.currentPlayer == P2, 2000, "the person's turn finished without Apply");
+        Assert.True(screen.Board.IsAutoBearOffStarted);
+        Assert.Equal(1, screen.MovesPlayed);
+    }
+
+    [Fact]
+    public void A_simulation_series_on_the_game_screen_plays_its_games_and_goes_back_to_the_menu()
+    {
+        using var screen = new GameScreenDriver(GameType.AIvsAI, 17, config => config.simulationSettings.numberOfGames = 2,
+            () =>
+            {
+                GDManager.ResetCurrentGame(false);
+                SimulationStats.StartNew();
+            });
+        string menu = string.IsNullOrEmpty(GameConfig.Instance.scene_Menu) ? ShellScenes.DEFAULT_MENU_SCENE : GameConfig.Instance.scene_Menu;
+
+        screen.Host.RunUntil(() => Backgammon.Engine.SceneManager.ActiveSceneName == menu, 2000, "back in the menu");
+
+        Assert.Equal(2, SimulationStats.Current!.AllGames.Count);
+        Assert.All(SimulationStats.Current.AllGames, g => Assert.NotEqual(PlayerType.None, g.winningPlayer));
+        Assert.Equal(GameState.Start, GDManager.SavedGameModel.gameState);
+    }
+}
