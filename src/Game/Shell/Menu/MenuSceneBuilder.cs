@@ -10,7 +10,7 @@ public static class MenuSceneBuilder
 {
     public const string STATISTICS_TEMPLATE = "Popup_Statistics";
     const float LEFT_X = 80f;
-    const float LEFT_WIDTH = 560f;
+    const float LEFT_WIDTH = 540f;
     const float OPTIONS_COLUMN = 600f;
 
     public static void BuildScene()
@@ -23,6 +23,8 @@ public static class MenuSceneBuilder
         MenuDecoration.Build(canvas);
 
         canvas.SetActive(false);
+        // First, so its shadow stays under the left column.
+        OptionsPanel(canvas);
         var manager = canvas.AddComponent<MenuManager>();
         var left = LeftColumn(canvas);
         var title = ThemedUI.Text(left, "Title", "menu.title", 104f, UIStyle.TextOnDark, TextAnchor.MiddleLeft, true);
@@ -46,7 +48,6 @@ public static class MenuSceneBuilder
         manager.simulationButton = simulation;
 
         SmallButtons(left);
-        OptionsPanel(canvas);
         VersionButton(canvas);
         canvas.SetActive(true);
     }
@@ -73,24 +74,24 @@ public static class MenuSceneBuilder
     static void SmallButtons(Node left)
     {
         float top = 820f;
-        var language = ThemedUI.Button(left, "Language Button", "menu.language", ButtonStyle.Ghost, new Vector2(270f, 84f), 34f);
+        var language = ThemedUI.Button(left, "Language Button", "menu.language", ButtonStyle.Ghost, new Vector2(260f, 84f), 34f);
         Place(language, 0f, top);
         language.OnClick.AddListener(() => PopUp.ShowPopup(PopupTemplates.LANGUAGE));
 
-        var reset = ThemedUI.Button(left, "Reset Button", "menu.reset_progress", ButtonStyle.Ghost, new Vector2(270f, 84f), 30f);
-        Place(reset, 290f, top);
+        var reset = ThemedUI.Button(left, "Reset Button", "menu.reset_progress", ButtonStyle.Ghost, new Vector2(260f, 84f), 30f);
+        Place(reset, 270f, top);
         reset.OnClick.AddListener(InspectorHelperMethods.ResetProgressWithConfirmation);
 
         if (Templates.Has(STATISTICS_TEMPLATE))
         {
-            var stats = ThemedUI.Button(left, "Statistics Button", "menu.statistics", ButtonStyle.Ghost, new Vector2(270f, 84f), 34f);
+            var stats = ThemedUI.Button(left, "Statistics Button", "menu.statistics", ButtonStyle.Ghost, new Vector2(260f, 84f), 34f);
             Place(stats, 0f, top + 104f);
             stats.OnClick.AddListener(() => PopUp.ShowPopup(STATISTICS_TEMPLATE));
         }
         if (InspectorHelperMethods.ShowAllLeaderboardsAction != null)
         {
-            var boards = ThemedUI.Button(left, "Leaderboards Button", "menu.leaderboards", ButtonStyle.Ghost, new Vector2(270f, 84f), 34f);
-            Place(boards, 290f, top + 104f);
+            var boards = ThemedUI.Button(left, "Leaderboards Button", "menu.leaderboards", ButtonStyle.Ghost, new Vector2(260f, 84f), 34f);
+            Place(boards, 270f, top + 104f);
             boards.OnClick.AddListener(InspectorHelperMethods.ShowAllLeaderboards);
         }
     }
