@@ -189,6 +189,7 @@ public partial class GDManager
         return score.score_player1 >= target || score.score_player2 >= target;
     }
 
+    /// <summary>Reloads the scene on screen behind the fade.</summary>
     internal static void ReloadCurrentScene() => LoadScene(SceneManager.ActiveSceneName);
 
     static void LoadScene(string sceneName)

@@ -45,6 +45,7 @@ public partial class GDManager : MySingleton<GDManager>
             }
         }
 
+        RegisterSceneLoadedHandler();
         ChooseLanguage();
         SubscribeLanguageChanges();
     }

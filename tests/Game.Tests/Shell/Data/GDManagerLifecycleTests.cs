@@ -58,4 +58,40 @@ public class GDManagerLifecycleTests
         Assert.False(Backgammon.Engine.Input.Input.MultiTouchEnabled);
         Assert.False(Debug.LogEnabled);
     }
+
+    [Fact]
+    public void Resetting_the_game_with_a_restart_fades_into_the_game_scene()
+    {
+        var config = new GameConfig { scene_Game = "Game", scene_Menu = "Menu" };
+        using var env = new ShellTestEnvironment(config, withHost: true);
+        int gameBuilds = 0;
+        SceneManager.Register("Menu", () => new Node("MenuRoot"));
+        SceneManager.Register("Game", () => { gameBuilds++; new Node("GameRoot"); });
+        SceneManager.LoadScene("Menu");
+        env.Host!.Step(2);
+        _ = GDManager.Instance;
+
+        GDManager.ResetCurrentGame(true);
+
+        env.Host.RunUntil(() => SceneManager.ActiveSceneName == "Game", 300, "the game scene to load");
+        Assert.Equal(1, gameBuilds);
+        env.Host.RunUntil(() => GDManager.Instance!.Fader == null, 300, "the fade to finish");
+    }
+
+    [Fact]
+    public void Resetting_progress_reloads_the_scene_on_screen()
+    {
+        using var env = new ShellTestEnvironment(withHost: true);
+        int menuBuilds = 0;
+        SceneManager.Register("Menu", () => { menuBuilds++; new Node("MenuRoot"); });
+        SceneManager.LoadScene("Menu");
+        env.Host!.Step(2);
+        _ = GDManager.Instance;
+        GDManager.SavedAppData.playerStatistics.gamesWon = 3;
+
+        GDManager.ResetProgress();
+
+        env.Host.RunUntil(() => menuBuilds == 2, 300, "the menu to be rebuilt");
+        Assert.Equal(0, GDManager.SavedAppData.playerStatistics.gamesWon);
+    }
 }
