@@ -75,7 +75,7 @@ public static class AppRunner
             var host = new EngineHost(window);
             // The engine's demonstration stays reachable with --scene Demo whatever the game registers.
             Demo.DemoScene.Register();
-            string first = GameStart.Start(options);
+            string first = GameStart.Start(options, window);
             string scene = options.Scene ?? first;
             if (!SceneManager.IsRegistered(scene))
             {

@@ -1,18 +1,21 @@
 using Backgammon.App.Demo;
+using Backgammon.Engine.Platform;
+using Backgammon.Game;
+using Backgammon.Game.Shell;
 
 namespace Backgammon.App;
 
-/// <summary>
-/// The one place where the game is started. Until the game's own start-up is wired in here, the
-/// engine's demonstration scene opens.
-/// </summary>
+/// <summary>The one place where the game is started.</summary>
 internal static class GameStart
 {
     /// <summary>Registers the scenes and returns the name of the one to open first.</summary>
-    public static string Start(AppOptions options)
+    public static string Start(AppOptions options, IWindow window)
     {
-        Backgammon.Game.BoardViews.BoardTestScene.Register();
-        return DemoScene.NAME;
+        DemoScene.Register();
+        string first = GameBootstrap.Start();
+        ShellHooks.ToggleFullScreen = () => window.SetFullscreen(!window.IsFullscreen);
+        if (options.GameType is { } type) GDManager.GameType = type;
+        return first;
     }
 
     /// <summary>Plays computer-versus-computer games headless and reports; returns the exit code.</summary>
