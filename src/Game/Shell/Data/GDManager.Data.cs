@@ -155,7 +155,7 @@ public partial class GDManager
         }
 
         var score = Score;
-        if (score != null && IsMatchFinished(score))
+        if (score != null && score.IsMatchFinished)
         {
             Score = new ScoreModel();
             CurrentMatchSettings = data.savedMatchSettings.Clone();
@@ -180,13 +180,6 @@ public partial class GDManager
     {
         var language = SavedAppData.gameLanguage;
         SavedAppData = new AppData { gameLanguage = language ?? LanguageRecord.Unknown };
-    }
-
-    // A score at or past the winning score of the current options ends the match.
-    static bool IsMatchFinished(ScoreModel score)
-    {
-        int target = CurrentMatchSettings.winningGameScore;
-        return score.score_player1 >= target || score.score_player2 >= target;
     }
 
     /// <summary>Reloads the scene on screen behind the fade.</summary>
