@@ -46,6 +46,7 @@ public partial class GDManager : MySingleton<GDManager>
         }
 
         RegisterSceneLoadedHandler();
+        RegisterSceneLoadedHandler();
         ChooseLanguage();
         SubscribeLanguageChanges();
     }
