@@ -46,7 +46,6 @@ public partial class GDManager : MySingleton<GDManager>
         }
 
         RegisterSceneLoadedHandler();
-        RegisterSceneLoadedHandler();
         ChooseLanguage();
         SubscribeLanguageChanges();
     }
