@@ -12,7 +12,7 @@ public static class AutoBearOffFactory
     {
         var node = ViewLayout.Child(parent, "AutoBearOffToggle", rect);
         var group = node.AddComponent<CanvasGroup>();
-        var on = UI.CreateButton(node, "ButtonOn", BoardSceneFactory.Loc("button.auto_bear_off_on"), new Vector2(rect.Width, rect.Height), 34f);
+        var on = UI.CreateButton(node, "ButtonOn", BoardSceneFactory.Loc("game.auto_bear_off"), new Vector2(rect.Width, rect.Height), 34f);
         BoardSceneFactory.Style(on);
         if (on.TargetGraphic is Image onImg)
         {
@@ -22,7 +22,7 @@ public static class AutoBearOffFactory
         }
         var onLabel = on.Node.Find("Label")?.GetComponent<Label>();
         if (onLabel != null) onLabel.Color = Color.White;
-        var off = UI.CreateButton(node, "ButtonOff", BoardSceneFactory.Loc("button.auto_bear_off_off"), new Vector2(rect.Width, rect.Height), 34f);
+        var off = UI.CreateButton(node, "ButtonOff", BoardSceneFactory.Loc("game.auto_bear_off"), new Vector2(rect.Width, rect.Height), 34f);
         BoardSceneFactory.Style(off);
         var toggle = node.AddComponent<AutoBearOffToggle>();
         toggle.group = group;

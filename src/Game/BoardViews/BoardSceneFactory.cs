@@ -74,8 +74,8 @@ public static class BoardSceneFactory
         board.dice.boardBox_2 = box2;
         board.undoApplyButtons = UndoApplyFactory.Create(board.undoParents[1]);
 
-        board.labelYou = SideLabel(boardNode, "LabelYou", "label.you", right + new Vector2(0, -g.PointHeight * 0.62f));
-        board.labelOpponent = SideLabel(boardNode, "LabelOpponent", "label.opponent", left + new Vector2(0, -g.PointHeight * 0.62f));
+        board.labelYou = SideLabel(boardNode, "LabelYou", "player.you", right + new Vector2(0, -g.PointHeight * 0.62f));
+        board.labelOpponent = SideLabel(boardNode, "LabelOpponent", "player.opponent", left + new Vector2(0, -g.PointHeight * 0.62f));
 
         var cubeNone = Anchor(boardNode, "CubeParent_None", g.Bar.Center);
         var cubeP2 = Anchor(root, "CubeParent_Player2", new Vector2(330, 300));
@@ -83,8 +83,8 @@ public static class BoardSceneFactory
         var cubeHost = new Node("DoublingCube", boardNode);
         board.doublingCube = DoublingCube.Create(cubeHost, cubeNone, cubeP1, cubeP2, CUBE_SIZE);
 
-        board.buttonRollDice = TurnButton(board.middleBoxes[0], "ButtonRollDice", "button.roll", Board.RaiseRollPressed);
-        board.buttonDouble = TurnButton(board.middleBoxes[1], "ButtonDouble", "button.double", Board.RaiseDoublePressed);
+        board.buttonRollDice = TurnButton(board.middleBoxes[0], "ButtonRollDice", "game.roll", Board.RaiseRollPressed);
+        board.buttonDouble = TurnButton(board.middleBoxes[1], "ButtonDouble", "game.double", Board.RaiseDoublePressed);
 
         board.movingParentBottom = Layer(boardNode, "MovingParentBottom");
         board.movingParentTop = Layer(boardNode, "MovingParentTop");
@@ -100,7 +100,7 @@ public static class BoardSceneFactory
 
         parts.playerPanels[1] = PlayerPanelFactory.Create(root, PlayerType.Player_2, new RectF(24, 40, 372, 200));
         parts.playerPanels[0] = PlayerPanelFactory.Create(root, PlayerType.Player_1, new RectF(24, 782, 372, 200));
-        parts.hintButton = SideButton(root, "HintButton", "button.hint", new RectF(44, 430, 332, 96));
+        parts.hintButton = SideButton(root, "HintButton", "game.hint", new RectF(44, 430, 332, 96));
         parts.hintButtonBlinker = parts.hintButton.Node.GetComponentInChildren<HintBlinker>(true);
         parts.autoBearOffToggle = AutoBearOffFactory.Create(root, new RectF(44, 556, 332, 96));
         parts.overlayParent = Layer(root, "Overlay");

@@ -12,19 +12,32 @@ public static class BoardTemplates
 
     public static string MessageTemplateName(MessageType type) => MESSAGE_PREFIX + type;
 
-    /// <summary>The localisation key of a message type's text: "message." and the name in snake case.</summary>
-    public static string MessageKey(MessageType type)
+    static readonly Dictionary<MessageType, string> Keys = new()
     {
-        var name = type.ToString();
-        var sb = new System.Text.StringBuilder("message.");
-        for (int i = 0; i < name.Length; i++)
-        {
-            char c = name[i];
-            if (char.IsUpper(c) && i > 0) sb.Append('_');
-            sb.Append(char.ToLowerInvariant(c));
-        }
-        return sb.ToString();
-    }
+        [MessageType.TapToReturn] = "message.tap_to_return",
+        [MessageType.YourRequestHasBeenApproved] = "message.request_approved",
+        [MessageType.YourRequestHasBeenDenied] = "message.request_denied",
+        [MessageType.AutoBearingOffStarted] = "message.auto_bear_off_started",
+        [MessageType.NoValidMoves] = "message.no_valid_moves",
+        [MessageType.YouStartPlaying] = "message.you_start_playing",
+        [MessageType.ThePlayerWithTheHigherDieBegins] = "message.higher_die_begins",
+        [MessageType.YouRolled6AndYourOpponent1] = "message.you_rolled_6_opponent_1",
+        [MessageType.EndYourTurn] = "message.end_your_turn",
+        [MessageType.YourOpponentIsPlaying] = "message.opponent_is_playing",
+        [MessageType.RollTheDiceToPlay] = "message.roll_the_dice",
+        [MessageType.HitWithDie3] = "message.hit_with_die_3",
+        [MessageType.TheOpoonentWillHaveToTakeOutThisCheckerFirst] = "message.opponent_must_reenter",
+        [MessageType.NowYouCanBearOff] = "message.now_you_can_bear_off",
+        [MessageType.ReenterYourCheckerFirst] = "message.reenter_first",
+        [MessageType.TakeAllTheWhiteCheckersToHome] = "message.take_checkers_home",
+        [MessageType.MoveYourChecker6Spaces] = "message.move_6_spaces",
+        [MessageType.MoveYourChecker1Space] = "message.move_1_space",
+        [MessageType.ContinueYourTurn] = "message.continue_your_turn",
+        [MessageType.YouDidADouble] = "message.you_did_a_double",
+    };
+
+    /// <summary>The localisation key of a message type's text; empty for none.</summary>
+    public static string MessageKey(MessageType type) => Keys.TryGetValue(type, out var key) ? key : "";
 
     public static void Register()
     {

@@ -49,7 +49,7 @@ public sealed class PlayerPanel : Component
     void RefreshIcon() => icon.palette = BoardLook.GetCheckerPalette(playerType);
 
     void Board_OnMoveCheckerFinished(BoardModel model) =>
-        playerScore.Text = Board.GetPlayerScore(model, playerType).ToString();
+        playerScore.Text = Backgammon.Engine.Localization.LocalizationManager.Get("game.pips", Board.GetPlayerScore(model, playerType));
 }
 
 /// <summary>A small face checker drawn in a panel.</summary>

@@ -46,18 +46,11 @@ public static class PlayerPanelFactory
         name.MinFontSize = 28;
         name.WordWrap = false;
 
-        var pipsCaption = ViewLayout.Child(node, "PipsCaption", new RectF(22, 132, 180, 52));
-        var caption = pipsCaption.AddComponent<Label>();
-        caption.FontSize = 30;
-        caption.Alignment = TextAnchor.MiddleLeft;
-        caption.Color = BoardSceneFactory.Text.WithAlpha(0.7f);
-        caption.Text = BoardSceneFactory.Loc("label.pips");
-
-        var scoreNode = ViewLayout.Child(node, "PlayerScore", new RectF(rect.Width - 170, 126, 148, 60));
+        var scoreNode = ViewLayout.Child(node, "PlayerScore", new RectF(22, 126, rect.Width - 44, 60));
         var score = scoreNode.AddComponent<Label>();
         score.FontSize = 44;
         score.Bold = true;
-        score.Alignment = TextAnchor.MiddleRight;
+        score.Alignment = TextAnchor.MiddleLeft;
         score.Color = BoardSceneFactory.Text;
 
         var panel = node.AddComponent<PlayerPanel>();

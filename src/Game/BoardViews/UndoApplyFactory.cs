@@ -14,8 +14,8 @@ public static class UndoApplyFactory
         var node = new Node("UndoApplyButtons", parent);
         ViewLayout.Center(node, new Vector2(BUTTON * 2 + 24, BUTTON + 8));
         var group = node.AddComponent<CanvasGroup>();
-        var undo = Round(node, "UndoButton", BoardSceneFactory.Loc("button.undo"), new Vector2(-(BUTTON / 2 + 12), 0), Color.FromHex("#F3E9D2"), Color.FromHex("#2B2117"));
-        var apply = Round(node, "ApplyButton", BoardSceneFactory.Loc("button.apply"), new Vector2(BUTTON / 2 + 12, 0), Color.FromHex("#3E8E5A"), Color.White);
+        var undo = Round(node, "UndoButton", BoardSceneFactory.Loc("game.undo"), new Vector2(-(BUTTON / 2 + 12), 0), Color.FromHex("#F3E9D2"), Color.FromHex("#2B2117"));
+        var apply = Round(node, "ApplyButton", BoardSceneFactory.Loc("game.apply"), new Vector2(BUTTON / 2 + 12, 0), Color.FromHex("#3E8E5A"), Color.White);
 
         var ringNode = new Node("TimerOutline", apply.Node);
         ViewLayout.Stretch(ringNode);
@@ -28,13 +28,13 @@ public static class UndoApplyFactory
         ring.RaycastTarget = false;
 
         var notice = new Node("AdBreakMessage", node);
-        ViewLayout.Center(notice, new Vector2(300, 44), new Vector2(0, -BUTTON * 0.9f));
+        ViewLayout.Center(notice, new Vector2(420, 48), new Vector2(0, -BUTTON * 0.9f));
         var noticeBg = notice.AddComponent<Image>();
         noticeBg.Shape = ImageShape.RoundedRectangle;
         noticeBg.CornerRadius = 22;
         noticeBg.Color = Color.Black.WithAlpha(0.6f);
         noticeBg.RaycastTarget = false;
-        UI.CreateLabel(notice, "Text", BoardSceneFactory.Loc("label.ad_break"), 28f, TextAnchor.Center, Color.White);
+        UI.CreateLabel(notice, "Text", BoardSceneFactory.Loc("game.ad_break"), 28f, TextAnchor.Center, Color.White);
         notice.SetActive(false);
 
         var buttons = node.AddComponent<UndoApplyButtons>();

@@ -80,7 +80,9 @@ public class BoardMessageTests
         });
         Backgammon.Game.Shell.GDManager.GameType = gameType;
         h.Board.ShowBoardMessage(MessageType.NoValidMoves, (PlayerType)player, null);
-        // Without string tables a text shows its key, which tells which text was chosen.
-        Assert.StartsWith(expectedKey, h.Board.BoardMessages[0].Text);
+        var expected = gameType == GameType.PlayerVsAI
+            ? Backgammon.Engine.Localization.LocalizationManager.Get(expectedKey)
+            : Backgammon.Engine.Localization.LocalizationManager.Get(expectedKey, PlayerNames.Get((PlayerType)player));
+        Assert.Equal(expected, h.Board.BoardMessages[0].Text);
     }
 }

@@ -27,6 +27,47 @@ public sealed class BoardTestDriver : Component
         Board.OnPlayerFinishedGame -= Board_OnTurnDone;
     }
 
+    string? _stage = System.Environment.GetEnvironmentVariable("BOARDTEST_STAGE");
+
+    // Development only: puts the board in a chosen state so a screenshot can show it.
+    System.Collections.IEnumerator Stage(string stage)
+    {
+        yield return null;
+        switch (stage)
+        {
+            case "pick":
+                Board.triangles[12].HandleTap();
+                break;
+            case "drag":
+            {
+                BoardControl.Override = GameControlType.Hybrid;
+                Board.SetPlayableCheckers(Game.currentPlayer);
+                var checker = Board.triangles[12].VerticalBox.LastChecker;
+                if (checker == null) yield break;
+                checker.OnBeginDrag(Backgammon.Engine.Input.EventSystem.Pointer);
+                checker.RectTransform.Position = Board.triangles[10].RectTransform.Position + new System.Numerics.Vector2(0, 120);
+                checker.OnDrag(Backgammon.Engine.Input.EventSystem.Pointer);
+                break;
+            }
+            case "message":
+                Board.ShowBoardMessage(MessageType.NowYouCanBearOff, PlayerType.Player_1, null);
+                foreach (var m in Board.BoardMessages) m.autoClose = false;
+                break;
+            case "apply":
+                Board.PlayAI(new List<MoveModel> { new(13, 7, 6), new(13, 11, 2) });
+                yield return new WaitForSeconds(1.2f);
+                Board.PlayAI(null);
+                break;
+            case "hint":
+            {
+                var hint = new HintController();
+                hint.Initialize(Board, PlayerType.Player_1, 13, 11, null);
+                hint.Blink(null);
+                break;
+            }
+        }
+    }
+
     public void SetControl(GameControlType type)
     {
         BoardControl.Override = type;
@@ -47,6 +88,7 @@ public sealed class BoardTestDriver : Component
             Board.SetUndoButtonsVisibility(true, true);
             Board.SetTouchesAvailability(true);
             Board.SetPlayableCheckers(player, NoMoves);
+            if (_stage != null) { StartCoroutine(Stage(_stage)); _stage = null; }
         });
     }
 

@@ -58,7 +58,8 @@ public static class BoardTestScene
         parts.board.Initialize(game.board);
         parts.autoBearOffToggle.Initialize(parts.board);
         foreach (var p in parts.playerPanels) p.Initialize();
-        driver.StartTurn(6, 2);
+        var dice = (System.Environment.GetEnvironmentVariable("BOARDTEST_DICE") ?? "6,2").Split(',');
+        driver.StartTurn(int.TryParse(dice[0], out int d1) ? d1 : 6, dice.Length > 1 && int.TryParse(dice[1], out int d2) ? d2 : 2);
     }
 
     static void BuildStrip(Node root, BoardTestDriver driver)
