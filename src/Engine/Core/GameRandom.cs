@@ -21,7 +21,7 @@ public sealed class SeededRandomSource : IRandomSource
     public float Value => (float)_random.NextDouble();
 }
 
-/// <summary>The process-wide random source of the engine (the design's "Random.Range").</summary>
+/// <summary>The process-wide random source of the engine.</summary>
 public static class GameRandom
 {
     public static IRandomSource Source { get; set; } = new SeededRandomSource();
