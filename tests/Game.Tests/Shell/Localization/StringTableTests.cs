@@ -40,14 +40,17 @@ public class StringTableTests
     static string Placeholders(string text) => string.Join(",", Regex.Matches(text, @"\{\d\}").Select(m => m.Value).Order());
 
     [Fact]
-    public void Every_key_the_shell_asks_for_exists_in_english()
+    public void Every_key_the_game_asks_for_exists_in_english()
     {
         var english = Table("en");
-        var root = Path.Combine(ShellScene.RepositoryAssets(), "..", "src", "Game", "Shell");
+        var root = Path.Combine(ShellScene.RepositoryAssets(), "..", "src", "Game");
         var used = new SortedSet<string>();
         foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
-            foreach (System.Text.RegularExpressions.Match m in Regex.Matches(File.ReadAllText(file), "\"((?:common|menu|settings|control|theme|language|player|popup|game|result|message)\\.[a-z0-9_.]+)\""))
+            foreach (System.Text.RegularExpressions.Match m in Regex.Matches(File.ReadAllText(file), "\"((?:common|menu|settings|control|theme|language|player|popup|game|result|message|button|label)\\.[a-z0-9_.]+)\""))
                 used.Add(m.Groups[1].Value);
+
+        foreach (var type in Enum.GetValues<Backgammon.Game.BoardViews.MessageType>())
+            if (type != Backgammon.Game.BoardViews.MessageType.None) used.Add(Backgammon.Game.BoardViews.BoardTemplates.MessageKey(type));
 
         Assert.NotEmpty(used);
         Assert.Empty(used.Where(k => !english.ContainsKey(k)));
