@@ -27,6 +27,7 @@ public partial class GameManager
 
     void AutoBearOffToggle_OnTurnedOn()
     {
+        _stopAutoBearOffRequested = false;
         if (!IsAutoBearOffPossible || board.IsAutoBearOffStarted) return;
         board.StopApplyButtonTimer();
         RunWhenMoveFinished(() =>
@@ -47,9 +48,12 @@ public partial class GameManager
         });
     }
 
+    // The automatic play stops at the next step it prepares (never in the middle of a flight), or
+    // at once when the turn is idle.
     void AutoBearOffToggle_OnTurnedOff()
     {
         if (!board.IsAutoBearOffStarted) return;
+        _stopAutoBearOffRequested = true;
         RunWhenMoveFinished(StopAutoBearOff);
     }
 
@@ -57,13 +61,25 @@ public partial class GameManager
     {
         autoBearOffToggle?.DisableAutoBearOff();
         RefreshAutoBearOffToggle();
+        if (board.IsAutoBearOffStarted) _stopAutoBearOffRequested = true;
         RunWhenMoveFinished(StopAutoBearOff);
+    }
+
+    bool _stopAutoBearOffRequested;
+
+    void StopAutoBearOffIfRequested()
+    {
+        if (_stopAutoBearOffRequested) StopAutoBearOff();
     }
 
     void StopAutoBearOff()
     {
+        _stopAutoBearOffRequested = false;
         if (!board.IsAutoBearOffStarted) return;
+        // Switched on again before the stop took effect.
+        if (autoBearOffToggle != null && autoBearOffToggle.AutoBearOffEnabled && GDManager.SavedAppData.autoBearOffButtonEnabled) return;
         board.IsAutoBearOffStarted = false;
+        board.ClearPendingAIMoves();
         // Input comes back only for a person's turn.
         board.SetTouchesAvailability(!IsAITurn);
         if (SavedGameModel.gameState == GameState.Playing && !IsAITurn) board.SetUndoButtonsVisibility(true, false);

@@ -64,6 +64,7 @@ public partial class GameManager
     // The turn of currentPlayer in the rolling state: automatic bearing off, the cube, or the roll.
     void StartTurn()
     {
+        StopAutoBearOffIfRequested();
         var current = CurrentPlayer;
         if (IsAutoBearOffPossible)
         {
@@ -185,6 +186,7 @@ public partial class GameManager
     void ActivatePanelAndSetCheckers()
     {
         if (IsGameOver) return;
+        StopAutoBearOffIfRequested();
         ActivateCurrentPlayerPanel();
         RefreshHintButtonActiveness();
         board.SetTouchesAvailability(!IsAITurn);
@@ -256,6 +258,7 @@ public partial class GameManager
     {
         if (IsSimulation || IsGameOver) return;
         float pause = IsAITurn && !board.IsAutoBearOffStarted ? BoardSettings.Instance.playPauseAfterAI * Speed : 0f;
+        board.ClearPendingAIMoves();
         SwitchPlayer();
         SavedGameModel.gameState = GameState.CurrentPlayerFinished;
         GDManager.SaveNow();

@@ -1,0 +1,94 @@
+using Backgammon.Engine;
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Match;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Shell;
+using static Backgammon.Game.Tests.Match.CubeFlowTests;
+using static Backgammon.Game.Tests.Rules.Positions;
+
+namespace Backgammon.Game.Tests.Match;
+
+/// <summary>The controls around the turn: the hint, the back key, the pause button, switching automatic play off.</summary>
+[Collection("Statics")]
+public class ControlsFlowTests
+{
+    static BoardModel Race() => Empty().With(3, 5, P1).With(4, 5, P1).With(9, 5, P1).With(20, 5, P2).With(21, 5, P2).With(22, 5, P2);
+
+    bool PersonToMove(GameScreenDriver screen) =>
+        !GameScreenDriver.Game.IsAITurn && GameScreenDriver.Game.gameState == GameState.Playing
+        && screen.Board.AvailableMoves.Count > 0 && screen.Board.AreTouchesEnabled && screen.Manager.IsCurrentMoveFinished;
+
+    [Fact]
+    public void The_hint_blinks_the_computers_first_move_while_input_waits_and_a_pick_switches_it_off()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 21, Options(3, cube: false));
+        var host = screen.Host;
+        screen.PlayUntil(() => PersonToMove(screen), 4000, "the person's move");
+        var hint = screen.Manager.hintButton!;
+        Assert.True(hint.Node.ActiveInHierarchy && hint.Interactable);
+
+        host.Tap(hint.Node);
+        Assert.True(GameManager.HintController.IsActive);
+        Assert.False(hint.Interactable);
+        Assert.False(screen.Board.AreTouchesEnabled);
+        host.RunUntil(() => screen.Board.AreTouchesEnabled, 300, "the blink ends");
+        var hinted = GameManager.HintController;
+        Assert.Contains(screen.Board.AvailableMoves, m => m.fromPosition == hinted.FromPosition);
+
+        host.Tap(screen.Board.triangles[hinted.FromPosition - 1].touchCatcher.Node);
+        host.Step(2);
+        Assert.False(GameManager.HintController.IsActive);
+    }
+
+    [Fact]
+    public void Before_rolling_the_hint_points_at_Roll_or_Double()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 22, Options(5, cube: true), () => Prepare(Race(), P1));
+        var host = screen.Host;
+        host.RunUntil(() => screen.Board.buttonRollDice!.Node.ActiveInHierarchy, 600, "Roll and Double wait");
+
+        host.Tap(screen.Manager.hintButton!.Node);
+
+        Assert.False(screen.Manager.hintButton!.Interactable);
+        Assert.Equal(GameState.CurrentPlayerFinished, GameScreenDriver.Game.gameState);
+    }
+
+    [Fact]
+    public void The_back_key_asks_to_quit_and_the_pause_button_opens_the_pause_popup()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 23, Options(3, cube: false));
+        var host = screen.Host;
+        screen.PlayUntil(() => PersonToMove(screen), 4000, "the person's move");
+
+        host.PressBack();
+        host.RunUntil(() => PopUp.OpenPopups.Any(p => p.Node.Name == GameConfig.Instance.popup_QuitConfirmation && p.IsAppeared),
+            120, "the quit question");
+        host.PressBack();
+        host.RunUntil(() => PopUp.OpenPopups.Count == 0, 120, "the quit question closes on the back key");
+        Assert.False(Application.IsQuitting);
+
+        host.Tap(host.FindNode("PauseButton")!);
+        host.Step(2);
+        Assert.Contains(PopUp.OpenPopups, p => p.Node.Name == PopupTemplates.PAUSE);
+    }
+
+    [Fact]
+    public void Switching_automatic_play_off_during_the_persons_automatic_turn_hands_the_dice_back_at_the_next_step()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 24, Options(3, cube: false), () => Prepare(Race(), P1));
+        var host = screen.Host;
+        var toggle = host.FindComponent<AutoBearOffToggle>()!;
+        host.RunUntil(() => PersonToMove(screen), 600, "the person's roll");
+        host.Tap(toggle.buttonOff.Node);
+        host.RunUntil(() => screen.Board.IsMoveInProgress, 300, "the first automatic step");
+        host.Tap(toggle.buttonOn.Node);
+        host.RunUntil(() => !screen.Board.IsAutoBearOffStarted, 600, "automatic play stops");
+
+        Assert.Equal(P1, GameScreenDriver.Game.currentPlayer);
+        Assert.Empty(screen.Board.PendingAIMoves);
+        screen.PlayUntil(() => GameScreenDriver.Game.currentPlayer == P2, 2000, "the person finishes the turn by hand");
+        Assert.True(screen.MovesPlayed >= 1);
+        screen.PlayUntil(() => GameScreenDriver.Game.currentPlayer == P1, 2000, "the computer's turn");
+        Assert.False(screen.Env.Shell.Log.Any(l => l.type == LogType.Error), string.Join("\n", screen.Env.Shell.Log.Where(l => l.type == LogType.Error)));
+    }
+}
