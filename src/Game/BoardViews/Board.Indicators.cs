@@ -114,7 +114,7 @@ public partial class Board
             TurnOffAllExpandedIndicators();
             SetAllCheckersNotPlayable();
         }
-        if (onNoAvailableMoves != null) HintDeactivator?.Invoke();
+        if (onNoAvailableMoves != null) Match.GameManager.HintController.Deactivate();
 
         if (IsSimulation)
         {
@@ -143,9 +143,6 @@ public partial class Board
                 break;
         }
     }
-
-    /// <summary>Switches the hint off; the game manager installs its hint controller here.</summary>
-    public static Action? HintDeactivator;
 
     /// <summary>
     /// Whether the tutorial's re-entry tip is due for a player entering from the bar; it also records

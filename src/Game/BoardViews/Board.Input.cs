@@ -102,14 +102,11 @@ public partial class Board
     void PlayFarthestFrom(int position, PlayerType player)
     {
         if (_boardModel == null) return;
-        MoveModel? move = HintMoveFrom?.Invoke(player, position);
+        MoveModel? move = Match.GameManager.HintController.HintedMoveFrom(player, position);
         move ??= GetTheHighestMoveWithoutMultipleDice(_boardModel, _availableMoves, position);
         if (move == null) { OnTapToMove_Cancelled(); return; }
         OnTapToMove_PlayMove(move, player);
     }
-
-    /// <summary>The hinted move from a position, when the hint is showing one for that player.</summary>
-    public static Func<PlayerType, int, MoveModel?>? HintMoveFrom;
 
     public void OnTapToMove_PlayMove(MoveModel desiredMove, PlayerType playerType)
     {

@@ -44,9 +44,7 @@ public partial class Board : Component
         OnCheckerRevertedToOriginalPosition = null;
         OnButtonPressedRollDice = null;
         OnButtonPressedDouble = null;
-        HintDeactivator = null;
         ReenterTipDue = null;
-        HintMoveFrom = null;
         CheckerSize_Face = new Vector2(96, 96);
         CheckerSize_Side = new Vector2(94, 28);
     }

@@ -74,8 +74,8 @@ public static class BoardSceneFactory
         board.dice.boardBox_2 = box2;
         board.undoApplyButtons = UndoApplyFactory.Create(board.undoParents[1]);
 
-        board.labelYou = SideLabel(boardNode, "LabelYou", "player.you", right + new Vector2(0, -g.PointHeight * 0.62f));
-        board.labelOpponent = SideLabel(boardNode, "LabelOpponent", "player.opponent", left + new Vector2(0, -g.PointHeight * 0.62f));
+        board.labelYou = SideLabel(boardNode, "LabelYou", "player.you", right + new Vector2(g.RightField.Width * 0.30f, 0));
+        board.labelOpponent = SideLabel(boardNode, "LabelOpponent", "player.opponent", left - new Vector2(g.LeftField.Width * 0.30f, 0));
 
         var cubeNone = Anchor(boardNode, "CubeParent_None", g.Bar.Center);
         var cubeP2 = Anchor(root, "CubeParent_Player2", new Vector2(330, 300));
@@ -124,14 +124,17 @@ public static class BoardSceneFactory
     static Label SideLabel(Node parent, string name, string key, Vector2 at)
     {
         var node = new Node(name, parent);
-        ViewLayout.Place(node, new RectF(at.X - 170, at.Y - 36, 340, 72));
-        var bg = node.AddComponent<Image>();
-        bg.Shape = ImageShape.RoundedRectangle;
-        bg.CornerRadius = 36;
-        bg.Color = Color.Black.WithAlpha(0.45f);
-        bg.RaycastTarget = false;
-        var label = UI.CreateLabel(node, "Text", Loc(key), 44f, TextAnchor.Center, Color.White);
+        ViewLayout.Place(node, new RectF(at.X - 130, at.Y - 36, 260, 72));
+        var label = node.AddComponent<PillLabel>();
+        label.Text = Loc(key);
+        label.FontSize = 44f;
         label.Bold = true;
+        label.Alignment = TextAnchor.Center;
+        label.WordWrap = false;
+        label.AutoSize = true;
+        label.MinFontSize = 30f;
+        label.Color = Color.White;
+        label.RaycastTarget = false;
         node.SetActive(false);
         return label;
     }

@@ -68,6 +68,28 @@ public sealed class BoardTestDriver : Component
         }
     }
 
+    public System.Collections.IEnumerator AfterFrames(int frames, Action action)
+    {
+        for (int i = 0; i < frames; i++) yield return null;
+        action();
+    }
+
+    /// <summary>The opening throw: one die per side in its own half, then both fly to the starter's side.</summary>
+    public void Opening()
+    {
+        Game.gameState = GameState.Start;
+        Board.RollDice(0, 0, true, true, () =>
+        {
+            Game.currentPlayer = Game.board.dice.GetPlayerTypeByDiceNumbers();
+            Game.gameState = GameState.Playing;
+            ActivatePanels();
+            Board.SetUndoButtonsVisibility(true, true);
+            Board.SetTouchesAvailability(true);
+            Board.SetPlayableCheckers(Game.currentPlayer, NoMoves);
+        });
+        Board.ShowYouAndOpponentLabels();
+    }
+
     public void SetControl(GameControlType type)
     {
         BoardControl.Override = type;

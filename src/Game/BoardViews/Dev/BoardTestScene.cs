@@ -43,6 +43,7 @@ public static class BoardTestScene
     static void Build()
     {
         if (!GameConfig.IsLoaded) GameStartup.Run();
+        if (BoardSounds.Player == null) ShellScenes.Install();
         GDManager.GameType = GameType.PlayerVsPlayer;
         var game = GDManager.SavedGameModel;
         game.board = SamplePosition();
@@ -58,6 +59,12 @@ public static class BoardTestScene
         parts.board.Initialize(game.board);
         parts.autoBearOffToggle.Initialize(parts.board);
         foreach (var p in parts.playerPanels) p.Initialize();
+        if (System.Environment.GetEnvironmentVariable("BOARDTEST_STAGE") == "opening")
+        {
+            // Wait out the window's first slow frames so the throw is seen at its pace.
+            driver.StartCoroutine(driver.AfterFrames(40, driver.Opening));
+            return;
+        }
         var dice = (System.Environment.GetEnvironmentVariable("BOARDTEST_DICE") ?? "6,2").Split(',');
         driver.StartTurn(int.TryParse(dice[0], out int d1) ? d1 : 6, dice.Length > 1 && int.TryParse(dice[1], out int d2) ? d2 : 2);
     }
