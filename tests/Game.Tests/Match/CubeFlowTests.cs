@@ -104,6 +104,10 @@ public class CubeFlowTests
         screen.DoublingAnswer = PopUp.PressedButtonID.Close;
 
         screen.PlayUntil(() => PopUp.OpenPopups.Any(p => p.Node.Name == PopupTemplates.DOUBLING_REQUEST), 2000, "the question");
+        var question = PopUp.OpenPopups.First(p => p.Node.Name == PopupTemplates.DOUBLING_REQUEST);
+        // Addressed to the player who must answer.
+        Assert.Equal(ThemeSettings.Instance.GetPlayerName(P2), question.Node.GetComponent<DoublingRequestPopup>()!.message!.FormatArgs[0]);
+        Assert.NotEqual(ThemeSettings.Instance.GetPlayerName(P1), ThemeSettings.Instance.GetPlayerName(P2));
         screen.WantsToDouble = () => false;
         int asked = 0;
         screen.PlayUntil(() =>
