@@ -96,3 +96,37 @@ public class GSManagerTests
         Assert.Contains("\"sfxVolume\": 0.4", PlayerPrefs.GetString("_Audio Settings"));
     }
 }
+
+[Collection("Statics")]
+public class VolumeControlTests
+{
+    [Theory]
+    [InlineData(AudioType.Sfx, 0f, 0.5f)]
+    [InlineData(AudioType.Music, 0.7f, 0f)]
+    [InlineData(AudioType.Both, 0f, 0f)]
+    public void The_on_off_button_switches_its_sound_off_and_back_to_the_default(AudioType type, float sfxAfter, float musicAfter)
+    {
+        using var scene = new ShellScene();
+        AudioSettings.Instance.defaultSfxVolume = 0.7f;
+        AudioSettings.Instance.defaultMusicVolume = 0.3f;
+        GSManager.SfxVolume = 0.7f;
+        GSManager.MusicVolume = 0.5f;
+        var node = new Backgammon.Engine.Node("OnOff", scene.Canvas);
+        node.AddComponent<Backgammon.Engine.UI.Button>();
+        var button = node.AddComponent<SfxMusic_OnOffButton>();
+        button.audioType = type;
+        button.spriteOn = new Backgammon.Engine.Node("On", node);
+        button.spriteOff = new Backgammon.Engine.Node("Off", node);
+
+        button.Press();
+
+        Assert.Equal(sfxAfter, GSManager.SfxVolume);
+        Assert.Equal(musicAfter, GSManager.MusicVolume);
+        Assert.Equal(button.IsOn, button.spriteOn.ActiveSelf);
+
+        button.Press();
+        Assert.True(button.IsOn);
+        if (type != AudioType.Music) Assert.Equal(0.7f, GSManager.SfxVolume);
+        if (type != AudioType.Sfx) Assert.Equal(0.3f, GSManager.MusicVolume);
+    }
+}
