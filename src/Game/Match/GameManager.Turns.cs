@@ -21,6 +21,14 @@ public partial class GameManager
         RefreshAutoBearOffToggle();
 
         var game = SavedGameModel;
+        if (game.gameState != GameState.Start && !Board.IsValidPlayer(game.currentPlayer))
+        {
+            // A damaged record: nobody to move. Start the game afresh rather than wait for ever.
+            Debug.LogWarning(LOG_PREFIX + string.Format("The saved game has no player to move ({0}); a new game starts", game.currentPlayer));
+            GDManager.ResetCurrentGame(false);
+            SetupGame();
+            game = SavedGameModel;
+        }
         switch (game.gameState)
         {
             case GameState.Start:

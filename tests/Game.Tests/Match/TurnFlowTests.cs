@@ -69,6 +69,24 @@ public class TurnFlowTests
         }
     }
 
+    [Fact]
+    public void A_saved_game_with_nobody_to_move_is_replaced_by_a_new_game_with_a_warning()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 18, Options(3, cube: false), () =>
+        {
+            var game = GDManager.SavedGameModel;
+            game.gameState = GameState.Playing;
+            game.currentPlayer = PlayerType.None;
+            game.board = Empty().With(6, 15, P1).With(19, 15, P2);
+        });
+
+        screen.PlayUntil(() => GameScreenDriver.Game.gameState == GameState.Playing && GameScreenDriver.Game.currentPlayer != PlayerType.None,
+            2000, "a new game's opening roll");
+
+        Assert.True(screen.Env.Shell.Logged(Backgammon.Engine.LogType.Warning, "has no player to move"));
+        Assert.NotEqual(15, GameScreenDriver.Game.board.triangles[5].numOfCheckers);
+    }
+
     static string Describe(BoardModel b) =>
         string.Join(" ", b.triangles.Where(t => t.numOfCheckers > 0)) + $" bar {b.bar.checkersPlayer1}/{b.bar.checkersPlayer2} off {b.bearOff.checkersPlayer1}/{b.bearOff.checkersPlayer2}";
 
