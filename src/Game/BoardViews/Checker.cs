@@ -205,7 +205,7 @@ public sealed partial class Checker : Graphic, IBeginDragHandler, IDragHandler, 
             var hintNode = new Node("Hint", node);
             ViewLayout.Stretch(hintNode);
             hintNode.RectTransform.SizeDelta = new Vector2(14, 14);
-            var hint = hintNode.AddComponent<HintRing>();
+            hintNode.AddComponent<HintRing>();
             checker.hintBlinker = node.AddComponent<HintBlinker>();
             checker.hintBlinker.Setup(node, hintNode);
 
@@ -214,7 +214,6 @@ public sealed partial class Checker : Graphic, IBeginDragHandler, IDragHandler, 
             label.WordWrap = false;
             checker.numberLabel = label;
             label.Node.SetActive(false);
-            _ = hint;
         }
         return checker;
     }

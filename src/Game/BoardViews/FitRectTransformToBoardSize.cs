@@ -11,9 +11,8 @@ public sealed class FitRectTransformToBoardSize : Component
         if (board == null) return;
         var b = board.RectTransform;
         RectTransform.SetSize(b.Size.X, b.Size.Y);
-        var corners = b.GetWorldCorners();
+        // The same point of both rects (this node's pivot) meets, so the two rects coincide.
         RectTransform.Position = b.TransformPoint(new System.Numerics.Vector2(
             b.Rect.X + b.Rect.Width * RectTransform.Pivot.X, b.Rect.Y + b.Rect.Height * RectTransform.Pivot.Y));
-        _ = corners;
     }
 }

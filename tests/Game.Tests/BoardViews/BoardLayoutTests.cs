@@ -128,4 +128,24 @@ public class BoardLayoutTests
         Assert.Equal(0.5f, dice.die4.Opacity);
         Assert.False(dice.die1.IsPlayed);
     }
+
+    [Fact]
+    public void AFitterInsideTheBoardTakesItsRectAndOutsideDoesNothing()
+    {
+        using var h = new BoardHarness(Race());
+        var inside = new Node("Fitter", h.Board.movingParentTop);
+        inside.RectTransform.SizeDelta = new Vector2(10, 10);
+        inside.AddComponent<FitRectTransformToBoardSize>();
+        var outside = new Node("Stray", h.Parts.root);
+        outside.RectTransform.SizeDelta = new Vector2(10, 10);
+        outside.AddComponent<FitRectTransformToBoardSize>();
+        h.Host.Step(2);
+        var board = h.Board.RectTransform.WorldRect;
+        var fitted = inside.RectTransform.WorldRect;
+        Assert.Equal(board.X, fitted.X, 2);
+        Assert.Equal(board.Y, fitted.Y, 2);
+        Assert.Equal(board.Width, fitted.Width, 2);
+        Assert.Equal(board.Height, fitted.Height, 2);
+        Assert.Equal(10f, outside.RectTransform.WorldRect.Width, 2);
+    }
 }

@@ -45,6 +45,14 @@ public static class BoardTestScene
         if (!GameConfig.IsLoaded) GameStartup.Run();
         if (BoardSounds.Player == null) ShellScenes.Install();
         GDManager.GameType = GameType.PlayerVsPlayer;
+        // Development: BOARDTEST_THEME=board,checkers,dice picks the themes (1-based).
+        var themes = (System.Environment.GetEnvironmentVariable("BOARDTEST_THEME") ?? "").Split(',');
+        if (themes.Length == 3 && int.TryParse(themes[0], out int tb) && int.TryParse(themes[1], out int tc) && int.TryParse(themes[2], out int td))
+        {
+            GDManager.Theme_Boards = tb;
+            GDManager.Theme_Checkers = tc;
+            GDManager.Theme_Dice = td;
+        }
         var game = GDManager.SavedGameModel;
         game.board = SamplePosition();
         game.currentPlayer = PlayerType.Player_1;
