@@ -24,15 +24,19 @@ public static class BoardSceneFactory
     {
         BoardTemplates.Register();
         var parts = new BoardSceneParts();
+        // The table under everything, filling the window whatever its shape.
+        var backdrop = new Node("Backdrop", canvasParent);
+        ViewLayout.Stretch(backdrop);
+        backdrop.SetAsFirstSibling();
+        var background = backdrop.AddComponent<Image>();
+        background.Color = Color.White;
+        background.GradientTop = Color.FromHex("#3B3229");
+        background.GradientBottom = Color.FromHex("#15120E");
+        background.RaycastTarget = false;
+
         var root = new Node("BoardArea", canvasParent);
         ViewLayout.Center(root, SCREEN);
         parts.root = root;
-
-        var background = root.AddComponent<Image>();
-        background.Color = Color.FromHex("#16130F");
-        background.GradientTop = Color.FromHex("#2A241C");
-        background.GradientBottom = Color.FromHex("#0F0D0B");
-        background.RaycastTarget = false;
 
         var boardNode = ViewLayout.Child(root, "Board", BOARD_RECT);
         var board = boardNode.AddComponent<Board>();

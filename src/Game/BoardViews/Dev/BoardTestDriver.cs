@@ -49,6 +49,10 @@ public sealed class BoardTestDriver : Component
                 checker.OnDrag(Backgammon.Engine.Input.EventSystem.Pointer);
                 break;
             }
+            case "rolldouble":
+                Board.SetDiceVisibility(false);
+                Board.SetRollAndDoubleButtonsVisibility(PlayerType.Player_1, true, true);
+                break;
             case "message":
                 Board.ShowBoardMessage(MessageType.NowYouCanBearOff, PlayerType.Player_1, null);
                 foreach (var m in Board.BoardMessages) m.autoClose = false;
