@@ -4,7 +4,6 @@ using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;
 using static Backgammon.Game.Tests.Rules.Positions;
-using FillFormatArgs = Backgammon.Game.Match.FillFormatArgs;
 
 namespace Backgammon.Game.Tests.Match;
 
