@@ -63,6 +63,11 @@ public sealed class DoublingCube : Component
 
     public void UpdateNumberAndPosition(bool animated, Action? onFinished)
     {
+        if (Board.IsSimulation)
+        {
+            onFinished?.Invoke();
+            return;
+        }
         var (owner, value) = CubeState();
         icon.label = value <= 1 ? "64" : value.ToString();
         var parent = owner switch

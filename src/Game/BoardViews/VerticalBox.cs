@@ -102,7 +102,7 @@ public sealed class VerticalBox : Component
             Debug.LogWarning(Node.Name + ": Max number of checkers reached!");
             return null;
         }
-        string? template = ThemeSettings.Instance.GetCheckerTemplateName(checkerType);
+        string template = TemplateName(checkerType);
         var node = Templates.Instantiate(template, Node);
         var checker = node?.GetComponent<Checker>();
         if (checker == null)
@@ -144,6 +144,14 @@ public sealed class VerticalBox : Component
     {
         foreach (var c in checkers) Node.Destroy(c.Node);
         checkers.Clear();
+    }
+
+    /// <summary>The theme's checker template, or the board's own drawing when the theme names none.</summary>
+    public static string TemplateName(CheckerType type)
+    {
+        string? name = ThemeSettings.Instance.GetCheckerTemplate(type);
+        if (!string.IsNullOrEmpty(name)) return name;
+        return type == CheckerType.Side ? DEFAULT_SIDE_TEMPLATE : DEFAULT_FACE_TEMPLATE;
     }
 
     public void UpdateCheckersPositions(bool animate, Action? onFinished)
