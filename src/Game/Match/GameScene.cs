@@ -1,5 +1,6 @@
 using System.Numerics;
 using Backgammon.Engine;
+using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Services;
@@ -45,6 +46,7 @@ public static class GameScene
         manager.hintButton = parts.hintButton;
         manager.tutorialParent = parts.overlayParent;
         parts.hintButton.OnClick.AddListener(manager.I_OnHintButtonPressed);
+        AddKeyboardShortcuts(parts);
 
         var pause = ThemedUI.Button(parts.root, "PauseButton", "game.pause", ButtonStyle.Ghost, new Vector2(332f, 96f));
         var rt = pause.RectTransform;
@@ -52,6 +54,20 @@ public static class GameScene
         rt.AnchoredPosition = new Vector2(44f, 1024f);
         pause.OnClick.AddListener(manager.ShowPausePopup);
         return manager;
+    }
+
+    // Beside the mouse: Space rolls, D doubles, Enter applies, U undoes, H asks for a hint.
+    static void AddKeyboardShortcuts(BoardSceneParts parts)
+    {
+        var board = parts.board;
+        if (board.buttonRollDice != null) KeyboardShortcut.Add(board.buttonRollDice, Key.Space);
+        if (board.buttonDouble != null) KeyboardShortcut.Add(board.buttonDouble, Key.D);
+        if (board.undoApplyButtons is { } undoApply)
+        {
+            KeyboardShortcut.Add(undoApply.applyButton, Key.Enter);
+            KeyboardShortcut.Add(undoApply.undoButton, Key.U);
+        }
+        KeyboardShortcut.Add(parts.hintButton, Key.H);
     }
 
     // A simulation has no board views: a panel says what runs, the reports go to the log.

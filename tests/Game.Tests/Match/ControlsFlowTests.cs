@@ -1,4 +1,5 @@
 using Backgammon.Engine;
+using Backgammon.Engine.Platform;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
@@ -51,6 +52,43 @@ public class ControlsFlowTests
 
         Assert.False(screen.Manager.hintButton!.Interactable);
         Assert.Equal(GameState.CurrentPlayerFinished, GameScreenDriver.Game.gameState);
+    }
+
+    [Fact]
+    public void The_keyboard_rolls_asks_for_a_hint_undoes_and_applies_like_the_buttons()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 22, Options(5, cube: true), () => Prepare(Race(), P1));
+        var host = screen.Host;
+        host.RunUntil(() => screen.Board.buttonRollDice!.Node.ActiveInHierarchy, 600, "Roll and Double wait");
+
+        host.PressKey(Key.Space);
+        host.RunUntil(() => PersonToMove(screen), 600, "the roll by the space bar");
+        Assert.Equal(GameState.Playing, GameScreenDriver.Game.gameState);
+
+        host.PressKey(Key.H);
+        Assert.True(GameManager.HintController.IsActive);
+        host.RunUntil(() => screen.Board.AreTouchesEnabled, 300, "the blink ends");
+
+        screen.PlayUntil(() => screen.Board.undoApplyButtons!.applyButton.Interactable, 2000, "all dice played");
+        host.PressKey(Key.U);
+        host.Step(2);
+        Assert.NotEmpty(screen.Board.AvailableMoves);
+        screen.PlayUntil(() => screen.Board.undoApplyButtons!.applyButton.Interactable, 2000, "all dice played again");
+        host.PressKey(Key.Enter);
+        host.RunUntil(() => GameScreenDriver.Game.currentPlayer == P2, 300, "Enter ends the turn");
+    }
+
+    [Fact]
+    public void D_offers_the_double_while_the_Double_button_waits()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 22, Options(5, cube: true), () => Prepare(Race(), P1));
+        var host = screen.Host;
+        host.RunUntil(() => screen.Board.buttonDouble!.Node.ActiveInHierarchy, 600, "Roll and Double wait");
+        var cube = GameScreenDriver.Score;
+        int before = cube.doubleCubeValue;
+
+        host.PressKey(Key.D);
+        host.RunUntil(() => cube.doubleCubeValue != before || GameManager.IsGameOver, 600, "the computer answers the double");
     }
 
     [Fact]
