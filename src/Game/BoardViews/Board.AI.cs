@@ -138,6 +138,21 @@ public partial class Board
         box?.Remove(checker);
     }
 
+    /// <summary>Whether the tutorial lets the computer double yet; the tutorial installs its rule.</summary>
+    public static Func<bool> TutorialAllowsAIDouble = () => true;
+
+    /// <summary>Whether the computer, as the current player, offers a double now.</summary>
+    public bool ShouldAIProposeDouble()
+    {
+        if (_boardModel == null) return false;
+        if (!IsSimulation && !TutorialAllowsAIDouble()) return false;
+        return _aiManager.ShouldAIProposeDouble(_boardModel, CurrentPlayer, false);
+    }
+
+    /// <summary>Whether the computer takes the double the current player offers.</summary>
+    public bool ShouldAIAcceptDouble() =>
+        _boardModel != null && _aiManager.ShouldAIAcceptDouble(_boardModel, CurrentPlayer);
+
     /// <summary>The computer moves still to be played this turn.</summary>
     public IReadOnlyList<MoveModel> PendingAIMoves => _aiMoves;
 }
