@@ -39,7 +39,7 @@ public sealed class VerticalBox : Component
     public Checker? LastChecker => checkers.Count > 0 ? checkers[^1] : null;
 
     /// <summary>
-    /// The design's stacking offset of checker i (0 = the stack's base) measured upward from the box centre,
+    /// The stacking offset of checker i (0 = the stack's base) measured upward from the box centre,
     /// for n checkers of height e in a box of height h.
     /// </summary>
     public static float StackOffset(int i, int n, float e, float h)
