@@ -170,7 +170,11 @@ public partial class Board
     {
         if (_boardModel == null) return;
         if (!IsSimulation) RefreshCheckersPileNumbers();
-        switch (GetMovesFinishedOutcome(_boardModel, IsUndoAllowed, IsAutoBearOffStarted))
+        var outcome = GetMovesFinishedOutcome(_boardModel, IsUndoAllowed, IsAutoBearOffStarted);
+        // Only a finished single step goes on to mark the next playable checkers; otherwise the marks
+        // of the last step would stay lit on checkers that can no longer move.
+        if (!IsSimulation && outcome != MovesFinishedOutcome.OnPlayerFinishedSingleMove) SetAllCheckersNotPlayable();
+        switch (outcome)
         {
             case MovesFinishedOutcome.OnPlayerFinishedGame: OnPlayerFinishedGame?.Invoke(); break;
             case MovesFinishedOutcome.OnPlayerFinishedAllMoves: OnPlayerFinishedAllMoves?.Invoke(); break;

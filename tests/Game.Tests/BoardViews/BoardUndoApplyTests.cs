@@ -39,6 +39,47 @@ public class BoardUndoApplyTests
     }
 
     [Fact]
+    public void NoCheckerStaysMarkedPlayableOnceEveryDieIsPlayed()
+    {
+        using var h = new BoardHarness(Position((13, 3, P1), (8, 2, P1), (6, 2, P1), (19, 3, P2)), control: GameControlType.DragAndDrop);
+        h.Roll(5, 2);
+        Assert.True(h.Top(8).Playable && h.Top(6).Playable);
+
+        h.Host.Drag(h.Top(13).Node, h.Point(8).Node);
+        h.WaitForIdle("the five");
+        h.Host.Step(30);
+        h.Board.SetPlayableCheckers(P1); // what the game manager does after a single step
+        h.Host.Step(2);
+        Assert.True(h.Top(8).Playable, "the two is still to play");
+        h.Host.Drag(h.Top(8).Node, h.Point(6).Node);
+        h.WaitForIdle("the two");
+        h.Host.Step(30);
+
+        Assert.Equal("UsedAllDice", h.Events[^1]);
+        foreach (var t in h.Board.triangles)
+            Assert.False(t.VerticalBox.LastChecker?.Playable ?? false, $"point {t.Number} still marked");
+    }
+
+    [Fact]
+    public void TheComputersCheckersKeepNoMarksAfterItsLastStep()
+    {
+        using var h = new BoardHarness(Position((1, 2, P2), (12, 5, P2), (17, 3, P2), (6, 5, P1)), current: P2);
+        h.Roll(6, 1);
+        var moves = new List<MoveModel> { new(1, 7, 1), new(1, 2, 2) };
+        h.Board.PlayAI(moves);
+        h.WaitForIdle("the computer's first step");
+        h.Host.Step(30);
+        h.Board.SetPlayableCheckers(P2); // what the game manager does before the next step
+        h.Board.PlayAI(null);
+        h.WaitForIdle("the computer's second step");
+        h.Host.Step(30);
+
+        Assert.True(h.Model.dice.IsAllDicePlayed);
+        foreach (var t in h.Board.triangles)
+            Assert.False(t.VerticalBox.LastChecker?.Playable ?? false, $"point {t.Number} still marked");
+    }
+
+    [Fact]
     public void UndoOfABearOffBringsAFaceCheckerBack()
     {
         using var h = new BoardHarness(Position((5, 1, P1), (3, 1, P1), (19, 3, P2)), control: GameControlType.DragAndDrop);
