@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Backgammon.App.Bench;
 using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
@@ -33,6 +34,7 @@ public static class AppRunner
         }
 
         Configure(options);
+        using var signals = QuitOnSignals();
         using var fileLog = new FileLogSink();
         Debug.AddSink(fileLog);
         try
@@ -99,6 +101,33 @@ public static class AppRunner
         {
             (window as IDisposable)?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// A terminal's Ctrl+C, a logout or a plain kill end the game like the window's close button,
+    /// so the saved records are written before the process goes.
+    /// </summary>
+    static IDisposable QuitOnSignals()
+    {
+        var registrations = new List<IDisposable>();
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    MainThread.Post(Application.Quit);
+                }));
+            }
+            catch (PlatformNotSupportedException) { }
+        }
+        return new Registrations(registrations);
+    }
+
+    sealed class Registrations(List<IDisposable> items) : IDisposable
+    {
+        public void Dispose() { foreach (var r in items) r.Dispose(); }
     }
 
     static void RunFrames(EngineHost host, IWindow window, int limit, bool captureLast)

@@ -10,6 +10,26 @@ public static class AppProcess
     public static string AppPath => Path.Combine(AppContext.BaseDirectory, "Backgammon.dll");
 
     /// <param name="environment">Variables to set for the child; a null value removes the variable.</param>
+    /// <summary>Starts the game with its output redirected; the caller reads it and waits.</summary>
+    public static Process Start(IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(AppPath);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment.Remove("BACKGAMMON_DATA_DIR");
+        var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost())

@@ -33,6 +33,24 @@ public class AppProcessTests
         Assert.Contains("data folder " + temp.Path, File.ReadAllText(log));
     }
 
+    [Fact]
+    public void A_plain_kill_quits_like_closing_the_window_and_the_saved_data_is_written()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var temp = new TempFolder();
+        using var game = AppProcess.Start(["--headless", "--data-dir", temp.Path]);
+        // The first log line comes once the signals are taken care of.
+        for (string? line = game.StandardOutput.ReadLine(); line != null && !line.Contains("data folder"); line = game.StandardOutput.ReadLine()) { }
+
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString()])) kill.WaitForExit();
+
+        Assert.True(game.WaitForExit(60_000), "the game did not quit on SIGTERM");
+        Assert.Equal(0, game.ExitCode);
+        string prefs = temp.File("PlayerPrefs.json");
+        Assert.True(File.Exists(prefs), "nothing was saved at " + prefs);
+        Assert.Contains("_App Settings", File.ReadAllText(prefs));
+    }
+
     [Theory]
     [InlineData(new[] { "--headless", "--frames", "1", "--scene", "NoSuchScene" }, 2, "Unknown scene 'NoSuchScene'.")]
     [InlineData(new[] { "--frames", "zero" }, 2, "--frames needs a whole number above 0")]

@@ -161,6 +161,8 @@ public partial class GameManager
         }
 
         game.gameState = GameState.Playing;
+        // Saved at once, so quitting or a crash can never buy a fresh roll.
+        if (!IsSimulation) GDManager.SaveNow();
         board.SetUndoButtonsVisibility(true, true);
         PlayCurrentPlayer();
     }
@@ -248,6 +250,7 @@ public partial class GameManager
         if (IsSimulation) return;
         if (!IsTutorialFinished) GameHooks.Tutorial?.PlayerFinishedSingleMove(this);
         _isCurrentMoveFinished = true;
+        GDManager.SaveNow();
         PlayCurrentPlayer();
     }
 
@@ -255,6 +258,7 @@ public partial class GameManager
     {
         if (IsSimulation) return;
         if (!IsTutorialFinished) GameHooks.Tutorial?.PlayerFinishedSingleMove(this);
+        GDManager.SaveNow();
         RefreshAutoBearOffToggle();
         AutoBearOffToggle_OnTurnedOn();
         HintController.Deactivate();

@@ -47,7 +47,7 @@ public class TurnFlowTests
             slots = dice.playedDiceIndex.ToArray();
             (die1, die2) = (dice.die_1, dice.die_2);
             position = Describe(GameScreenDriver.Game.board);
-            GDManager.SaveNow();
+            // No save and no quit here: the step must already be stored, as after a crash.
             screen.Env.Shell.Restart();
             ShellScenes.Install();
             GameScene.Install();
