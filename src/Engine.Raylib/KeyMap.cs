@@ -14,6 +14,9 @@ internal static class KeyMap
 
     public static Key ToKey(KeyboardKey key) => _map.TryGetValue(key, out var k) ? k : Key.None;
 
+    /// <summary>Every raylib key the engine knows.</summary>
+    public static IEnumerable<KeyValuePair<KeyboardKey, Key>> All => _map;
+
     static Dictionary<KeyboardKey, Key> Build()
     {
         var map = new Dictionary<KeyboardKey, Key>

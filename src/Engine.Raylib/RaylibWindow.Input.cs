@@ -25,6 +25,8 @@ public sealed partial class RaylibWindow
             var key = KeyMap.ToKey(k);
             if (key != Key.None) input.KeysPressed.Add(key);
         }
+        foreach (var (raylibKey, key) in KeyMap.All)
+            if (RL.IsKeyDown(raylibKey)) input.KeysDown.Add(key);
         foreach (var k in KeyMap.Repeating)
             if (RL.IsKeyPressedRepeat(k)) input.KeysPressed.Add(KeyMap.ToKey(k));
 

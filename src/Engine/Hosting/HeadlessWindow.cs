@@ -49,6 +49,7 @@ public sealed class HeadlessWindow : IWindow
             Shift = Input.Shift,
         };
         frame.KeysPressed.AddRange(Input.KeysPressed);
+        frame.KeysDown.AddRange(Input.KeysDown);
         frame.CharsTyped.AddRange(Input.CharsTyped);
         Input.KeysPressed.Clear();
         Input.CharsTyped.Clear();

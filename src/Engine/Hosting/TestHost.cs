@@ -60,6 +60,20 @@ public sealed partial class TestHost : IDisposable
         Step();
     }
 
+    /// <summary>Presses the key and keeps it held over the following frames until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key)
+    {
+        if (!Window.Input.KeysDown.Contains(key)) Window.Input.KeysDown.Add(key);
+        PressKey(key);
+    }
+
+    /// <summary>Lets go of a held key; the next frame is stepped.</summary>
+    public void ReleaseKey(Key key)
+    {
+        Window.Input.KeysDown.Remove(key);
+        Step();
+    }
+
     /// <summary>Types the characters during the next frame, which is stepped.</summary>
     public void TypeText(string text)
     {

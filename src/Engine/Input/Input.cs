@@ -36,15 +36,12 @@ public static class Input
     /// <summary>True on the frame the key went down.</summary>
     public static bool GetKeyDown(Key key) => _pressed.Contains(key);
 
-    /// <summary>
-    /// True while the key is held. The snapshot only reports presses and the modifier state, so a
-    /// key other than Ctrl or Shift counts as held on the frame it went down.
-    /// </summary>
+    /// <summary>True while the key is held, and on the frame it went down even if already released.</summary>
     public static bool GetKey(Key key) => key switch
     {
-        Key.LeftControl or Key.RightControl => _current.Ctrl || _pressed.Contains(key),
-        Key.LeftShift or Key.RightShift => _current.Shift || _pressed.Contains(key),
-        _ => _pressed.Contains(key),
+        Key.LeftControl or Key.RightControl => _current.Ctrl || _pressed.Contains(key) || _current.KeysDown.Contains(key),
+        Key.LeftShift or Key.RightShift => _current.Shift || _pressed.Contains(key) || _current.KeysDown.Contains(key),
+        _ => _pressed.Contains(key) || _current.KeysDown.Contains(key),
     };
 
     /// <summary>Escape (the back key) went down this frame.</summary>

@@ -23,6 +23,8 @@ public sealed class InputSnapshot
     public bool Ctrl;
     public bool Shift;
     public readonly List<Key> KeysPressed = new();
+    /// <summary>Keys held down at this frame's poll.</summary>
+    public readonly List<Key> KeysDown = new();
     /// <summary>Characters typed this frame, for text fields.</summary>
     public readonly List<char> CharsTyped = new();
 }
