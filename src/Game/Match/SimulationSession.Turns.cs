@@ -24,6 +24,8 @@ public sealed partial class SimulationSession
                 _settings.numberOfGames, Name(PlayerType.Player_1), _settings.level_1, Name(PlayerType.Player_2), _settings.level_2),
                 0, "<color=cyan>");
         }
+        // Every game starts with the cube in the middle, whatever an earlier series left in the record.
+        Score.ResetCubeValueAndOwner();
         var record = _stats.BeginGame();
         _write(string.Format("Game {0} stats:", record.number), 1, null);
         RollDice(noDoubles: true);

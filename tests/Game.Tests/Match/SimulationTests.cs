@@ -122,6 +122,26 @@ public class SimulationTests
     }
 
     [Fact]
+    public void A_cube_left_by_an_earlier_series_does_not_carry_into_the_first_game()
+    {
+        using var env = new MatchTestEnvironment(seed: 4);
+        env.NameSides("Alpha", "Beta");
+        env.Simulation.numberOfGames = 1;
+        // The menu's way in: the saved game is reset, the cube of the last series stays in the record.
+        GDManager.GameType = GameType.AIvsAI;
+        GDManager.ResetCurrentGame(false);
+        GDManager.Score.doubleCubeValue = 8;
+        GDManager.Score.doubleCubeOwner = P2;
+        var session = new SimulationSession(SimulationStats.StartNew(), env.Simulation, (m, i, c) => _lines.Add((m, i, c)));
+        (int value, PlayerType owner)? firstStep = null;
+        session.OnStep = (_, score) => firstStep ??= (score.doubleCubeValue, score.doubleCubeOwner);
+
+        session.PlayGame();
+
+        Assert.Equal((1, PlayerType.None), firstStep);
+    }
+
+    [Fact]
     public void A_thousand_games_keep_fifteen_checkers_a_side_a_legal_cube_and_untouched_scores()
     {
         using var env = new MatchTestEnvironment(seed: 20261223);
