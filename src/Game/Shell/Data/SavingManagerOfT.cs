@@ -92,6 +92,7 @@ public class SavingManager<T> : ISavedRecord where T : class, new()
 
         if (loaded != null)
         {
+            FillNullFields(loaded);
             _data = loaded;
             return;
         }
@@ -99,6 +100,21 @@ public class SavingManager<T> : ISavedRecord where T : class, new()
         var backupKey = KeepUnreadableCopy(text);
         Debug.LogWarning($"<b>[Saving]</b> {_filename} could not be read ({error}); kept a copy under \"{backupKey}\" and started from defaults");
         _data = new T();
+    }
+
+    // A stored null would reach the game as a missing record; such a field keeps its default.
+    void FillNullFields(T loaded)
+    {
+        T? fresh = null;
+        foreach (var field in typeof(T).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public))
+        {
+            if (field.FieldType.IsValueType || field.IsInitOnly || field.GetValue(loaded) != null) continue;
+            fresh ??= new T();
+            var value = field.GetValue(fresh);
+            if (value == null) continue;
+            field.SetValue(loaded, value);
+            Debug.LogWarning($"<b>[Saving]</b> {_filename}: \"{field.Name}\" was stored as null; using its default");
+        }
     }
 
     string KeepUnreadableCopy(string text)

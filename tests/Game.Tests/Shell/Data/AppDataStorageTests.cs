@@ -113,6 +113,29 @@ public class AppDataStorageTests
     }
 
     [Theory]
+    [InlineData("savedGame_PlayerVsAI")]
+    [InlineData("score_PlayerVsPlayer")]
+    [InlineData("currentMatchSettings_PlayerVsAI")]
+    [InlineData("statistics")]
+    [InlineData("gameLanguage")]
+    [InlineData("appBuildVersion")]
+    public void A_stored_null_is_taken_as_missing_and_the_rest_of_the_record_is_kept(string field)
+    {
+        using var env = new ShellTestEnvironment();
+        PlayerPrefs.SetString(KEY, $$"""{ "{{field}}": null, "ldb_playerName": "Ada" }""");
+
+        var data = GDManager.SavedAppData;
+
+        var fresh = new AppData();
+        var value = typeof(AppData).GetField(field)!.GetValue(data);
+        Assert.NotNull(value);
+        Assert.Equal(JsonSerializer.Serialize(typeof(AppData).GetField(field)!.GetValue(fresh), new JsonSerializerOptions { IncludeFields = true }),
+            JsonSerializer.Serialize(value, new JsonSerializerOptions { IncludeFields = true }));
+        Assert.Equal("Ada", data.ldb_playerName);
+        Assert.True(env.Logged(LogType.Warning, field));
+    }
+
+    [Theory]
     [InlineData("this is not JSON")]
     [InlineData("{\"tutorialPhase\": \"two thousand\"}")]
     [InlineData("null")]
