@@ -113,11 +113,21 @@ public partial class GameManager : Component
     {
         IsGameOver = false;
         if (IsSimulation || board == null) return;
+        CloseFinishedMatch();
         board.Initialize(BoardModel);
         autoBearOffToggle?.Initialize(board);
         RefreshAutoBearOffToggle();
         RefreshHintButtonActiveness();
         foreach (var panel in playerPanels) panel?.Initialize();
+    }
+
+    // A quit at the end-of-match popup leaves the finished match saved with a fresh game; it is
+    // closed here, as the popup would have done, so the next game starts a new match.
+    static void CloseFinishedMatch()
+    {
+        if (SavedGameModel.gameState != GameState.Start || !GDManager.Score.IsMatchFinished) return;
+        Log("The saved match is already finished; a new match starts");
+        GDManager.ResetCurrentGame(false);
     }
 
     void OnBannerReady(bool ready)

@@ -185,6 +185,24 @@ public class CubeFlowTests
     }
 
     [Fact]
+    public void A_finished_match_left_by_quitting_at_its_result_popup_is_closed_when_the_next_game_opens()
+    {
+        // What a quit at the end-of-match popup leaves saved: the match at 5 : 3 and a fresh game.
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 12, Options(5, cube: true, crawford: true), () =>
+        {
+            GDManager.CurrentMatchSettings.winningGameScore = 5;
+            GDManager.SavedAppData.savedMatchSettings.winningGameScore = 7;
+            GDManager.Score.score_player1 = 5;
+            GDManager.Score.score_player2 = 3;
+        });
+
+        Assert.Equal(GameState.Start, GameScreenDriver.Game.gameState);
+        Assert.Equal(0, GameScreenDriver.Score.score_player1 + GameScreenDriver.Score.score_player2);
+        Assert.Equal(7, GDManager.CurrentMatchSettings.winningGameScore);
+        Assert.True(ScoreModel.IsDoublingCubeEnabled);
+    }
+
+    [Fact]
     public void A_game_inside_a_match_ends_with_the_round_popup_and_the_match_continues()
     {
         using var screen = new GameScreenDriver(GameType.PlayerVsAI, 10, Options(5, cube: true), () =>
