@@ -93,35 +93,10 @@ public sealed partial class TextLayout
             }
             _pendingSpaces.Clear();
 
-            if (_x + wordWidth <= _maxWidth + 0.001f || float.IsInfinity(_maxWidth))
-            {
-                foreach (var (style, text) in _word) Place(text, style);
-            }
-            else
-            {
-                foreach (var (style, text) in _word) PlaceByCharacters(text, style);
-            }
+            // A word wider than the line stays whole on a line of its own and overflows it: a
+            // label that must fit shrinks its text instead (AutoSize).
+            foreach (var (style, text) in _word) Place(text, style);
             _word.Clear();
-        }
-
-        void PlaceByCharacters(string text, TextRun style)
-        {
-            int start = 0;
-            while (start < text.Length)
-            {
-                // Longest prefix that fits; at least one character so the loop always advances.
-                int len = 1;
-                while (start + len < text.Length && _x + Measure(text.Substring(start, len + 1), style).W <= _maxWidth + 0.001f) len++;
-                if (_line.Runs.Count > 0 && _x + Measure(text.Substring(start, len), style).W > _maxWidth + 0.001f)
-                {
-                    NewLine(null);
-                    _softLine = true;
-                    continue;
-                }
-                Place(text.Substring(start, len), style);
-                start += len;
-                if (start < text.Length) { NewLine(null); _softLine = true; }
-            }
         }
 
         void Place(string text, TextRun style)

@@ -23,9 +23,10 @@ public sealed partial class TextLayout
 
     /// <summary>
     /// Breaks <paramref name="runs"/> into lines no wider than <paramref name="maxWidth"/> when
-    /// <paramref name="wordWrap"/> is set (at spaces; a word longer than a line is cut between
-    /// characters). '\n' always starts a new line. <paramref name="measureScale"/> is the pixel
-    /// scale the text will be drawn at, so widths match the drawn glyphs.
+    /// <paramref name="wordWrap"/> is set. Lines break at spaces only: a word longer than a line
+    /// gets a line of its own and overflows it, so the layout is then wider than the limit.
+    /// '\n' always starts a new line. <paramref name="measureScale"/> is the pixel scale the text
+    /// will be drawn at, so widths match the drawn glyphs.
     /// </summary>
     public static TextLayout Build(IReadOnlyList<TextRun> runs, float maxWidth, bool wordWrap, float lineSpacing,
         IRenderer measurer, float measureScale = 1f)

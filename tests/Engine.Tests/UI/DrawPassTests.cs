@@ -198,6 +198,21 @@ public sealed class DrawPassTests : IDisposable
         Assert.Equal(20, Assert.Single(Draw(), c => c.Op == "DrawText").A, 1);
     }
 
+    [Fact]
+    public void AutoSizeShrinksALongWordRatherThanSplittingIt()
+    {
+        UIRuntime.Measurer = _r;
+        // Tall enough for the word cut over three lines at full size; it must shrink onto one instead.
+        var label = Box(_canvas, "Text", 0, 0, 100, 200, image: false).AddComponent<Label>();
+        label.Text = "abcdefghijklmnopqrst";
+        label.FontSize = 40;
+        label.MinFontSize = 4;
+        label.AutoSize = true;
+        var call = Assert.Single(Draw(), c => c.Op == "DrawText");
+        Assert.Equal(label.Text, call.Text);
+        Assert.InRange(call.A, 9.8f, 10f);
+    }
+
     sealed class Dot : Graphic
     {
         protected override void OnDraw(DrawContext ctx) =>

@@ -15,14 +15,22 @@ public class TextLayoutTests
     [InlineData("hello world foo", 60, new[] { "hello world", "foo" })]
     [InlineData("hello world foo", 1000, new[] { "hello world foo" })]
     [InlineData("hello   world", 40, new[] { "hello", "world" })]
-    [InlineData("abcdefghij", 20, new[] { "abcd", "efgh", "ij" })]
-    [InlineData("a abcdefghij", 20, new[] { "a", "abcd", "efgh", "ij" })]
+    [InlineData("abcdefghij", 20, new[] { "abcdefghij" })]
+    [InlineData("a abcdefghij b", 20, new[] { "a", "abcdefghij", "b" })]
     [InlineData("a\n\nb", 100, new[] { "a", "", "b" })]
     [InlineData("  indented\n  too", 1000, new[] { "  indented", "  too" })]
-    [InlineData("one two", 1, new[] { "o", "n", "e", "t", "w", "o" })]
+    [InlineData("one two", 1, new[] { "one", "two" })]
     public void BreaksLines(string text, float maxWidth, string[] expected)
     {
         Assert.Equal(expected, LineTexts(Layout(text, maxWidth)));
+    }
+
+    [Fact]
+    public void AWordWiderThanTheLineIsNeverSplit()
+    {
+        var l = Layout("ab Перетаскивание cd", 40);
+        Assert.Equal(new[] { "ab", "Перетаскивание", "cd" }, LineTexts(l));
+        Assert.Equal(70, l.Width);   // wider than the limit: the caller sees the overflow
     }
 
     [Fact]
