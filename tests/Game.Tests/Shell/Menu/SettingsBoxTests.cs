@@ -1,4 +1,5 @@
 using Backgammon.Engine;
+using Backgammon.Engine.Localization;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;
 
@@ -57,6 +58,34 @@ public class SettingsBoxTests
         Assert.Equal(7, GDManager.SavedAppData.savedMatchSettings.winningGameScore);
         Assert.Equal(5, GDManager.CurrentMatchSettings.winningGameScore);
         Assert.Equal(1, scene.CountNodes(PopupTemplates.SETTINGS_WARNING));
+    }
+
+    [Theory]
+    [InlineData(new[] { 50f, 50f, 60f }, 600f, new[] { 1 / 3f, 1 / 3f, 1 / 3f })]
+    [InlineData(new[] { 100f, 300f, 200f }, 600f, new[] { 1 / 6f, 1 / 2f, 1 / 3f })]
+    [InlineData(new[] { 200f, 400f, 200f }, 600f, new[] { 0.25f, 0.5f, 0.25f })]
+    [InlineData(new[] { 0f, 0f }, 600f, new[] { 0.5f, 0.5f })]
+    public void Choices_share_the_row_equally_until_a_label_needs_more(float[] needs, float row, float[] expected)
+    {
+        var shares = SettingsBoxEnum.ButtonShares(needs, row);
+        Assert.Equal(expected.Length, shares.Length);
+        for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i], shares[i], 4);
+    }
+
+    [Fact]
+    public void A_long_control_label_gets_the_room_to_stay_on_one_line_at_a_readable_size()
+    {
+        using var scene = new ShellScene();
+        LocalizationManager.CurrentLanguage = "en";
+        var box = SettingsBoxFactory.EnumBox(scene.Canvas, EnumType.GameControl, "settings.game_control.title", "settings.game_control.info", false, 600f, 0f);
+        scene.Host.Step();
+
+        LocalizationManager.CurrentLanguage = "ru";
+        scene.Host.Step();
+
+        Assert.Equal("Перетаскивание", box.Buttons[1].label!.Text);
+        Assert.True(box.Buttons[1].RectTransform.Rect.Width > box.Buttons[0].RectTransform.Rect.Width);
+        foreach (var b in box.Buttons) Assert.True(b.label!.CurrentFontSize >= UIStyle.MIN_TEXT_SIZE, b.label.Text + " at " + b.label.CurrentFontSize);
     }
 
     [Fact]

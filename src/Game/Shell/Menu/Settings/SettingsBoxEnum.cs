@@ -99,6 +99,7 @@ public sealed partial class SettingsBoxEnum : SettingsBox
         var choices = Choices(enumType);
         for (int i = 0; i < _buttons.Count && i < choices.Count; i++)
             if (_buttons[i].label != null) _buttons[i].label!.Text = choices[i].label;
+        LayoutButtons();
     }
 
     /// <summary>The choice equal to the stored value is non-interactable (shown selected); all others are choosable.</summary>

@@ -31,7 +31,7 @@ public static class SettingsBoxFactory
         label.WordWrap = true;
         label.AutoSize = true;
         label.MinFontSize = UIStyle.MIN_TEXT_SIZE;
-        label.RectTransform.SizeDelta = new Vector2(-12, 0);
+        label.RectTransform.SizeDelta = new Vector2(-24, 0);
         node.AddComponent<MenuClickSound>();
         var choice = node.AddComponent<SettingsBoxEnumButton>();
         choice.back = back;
