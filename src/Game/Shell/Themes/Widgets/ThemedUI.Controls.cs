@@ -27,9 +27,10 @@ public static partial class ThemedUI
         button.TargetGraphic = bg;
         button.Colors = ButtonColors();
         var label = Text(node, "Label", key, fontSize, text, TextAnchor.Center, true);
-        // Long translations may take a second line rather than run out of the button.
+        // Long translations may take a second line rather than run out of the button; the side
+        // margin keeps them clear of the rounded ends.
         label.WordWrap = true;
-        label.RectTransform.SizeDelta = new Vector2(-24, -8);
+        label.RectTransform.SizeDelta = new Vector2(-2 * (UIStyle.BUTTON_RADIUS + 6f), -8);
         node.AddComponent<MenuClickSound>();
         return button;
     }
