@@ -61,8 +61,6 @@ public sealed class AICombo
 
     public override string ToString()
     {
-        if (aiMoves.Count == 1)
-            return aiMoves[0].ToString();
         var sb = new StringBuilder();
         for (int i = 0; i < aiMoves.Count; i++)
         {

@@ -50,6 +50,18 @@ public class ChoiceLogTests
     }
 
     [Fact]
+    public void AOneMoveCandidateIsPaddedLikeAnyOther()
+    {
+        var board = Race();
+        board.dice.playedDiceIndex.Add(2); // only the 3 is left
+        var lines = Run(AITestSetup.Settings(log: true), board: board);
+        Assert.Equal(P + "<color=cyan>Normal Roll - 1 Die Left - Player_2</color>", lines[1]);
+        int sorted = lines.IndexOf(P + "<color=lime>Moves & Grades - After Sorting & Removing Duplicates</color>");
+        Assert.Equal(P + "  \u20001.  " + "[7 > 10]".PadRight(56, '\u2000') + "\tGrade: +0.4", lines[sorted + 1]);
+        Assert.Equal(P + "  \u20002.  " + "[9 > 12]".PadRight(56, '\u2000') + "\tGrade: +0.4", lines[sorted + 2]);
+    }
+
+    [Fact]
     public void TheSortedTableCanBeLimitedToTwentyFiveRows()
     {
         var settings = AITestSetup.Settings(log: true);
