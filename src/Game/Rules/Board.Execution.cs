@@ -1,3 +1,4 @@
+using Backgammon.Engine;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game;
@@ -7,15 +8,13 @@ public partial class Board
     /// <summary>
     /// Executes one single-die step on the model: moves the checker (hitting a blot to its bar, bearing off),
     /// writes the step's undo entries under one new identifier and, when spendDie, spends move.dieNumber.
-    /// The step is trusted to be legal. A source that is neither a point nor the player's bar changes nothing.
+    /// The step is trusted to be legal; one the position cannot take (no checker of the player at the source,
+    /// a blocked or off-board target) changes nothing.
     /// </summary>
     public static ExecutedStep ExecuteStep(BoardModel boardModel, PlayerType playerType, MoveModel move, bool spendDie = true)
     {
         int from = move.fromPosition, to = move.toPosition, d = move.dieNumber;
-        bool fromPoint = from >= 1 && from <= 24;
-        bool fromBar = !fromPoint && IsValidPlayer(playerType) && from == GetBarPosition(playerType)
-            && boardModel.bar.GetBarNumCheckers(playerType) > 0;
-        if (!fromPoint && !fromBar)
+        if (!IsValidPlayer(playerType) || !IsExecutable(boardModel, playerType, from, to, out bool fromBar))
             return new ExecutedStep(StepKind.None, playerType, from, to, d, false, PlayerType.None, "");
 
         var undo = boardModel.undoModel;
@@ -23,7 +22,7 @@ public partial class Board
         StepKind kind;
         var hitPlayer = PlayerType.None;
 
-        if (fromPoint && IsValidPlayer(playerType) && to == GetBearOffPosition(playerType))
+        if (to == GetBearOffPosition(playerType))
         {
             boardModel.bearOff.AddChecker(playerType);
             boardModel.GetTriangle(from)?.RemoveChecker();
@@ -32,9 +31,7 @@ public partial class Board
         }
         else
         {
-            var target = boardModel.GetTriangle(to);
-            if (target == null)
-                return new ExecutedStep(StepKind.None, playerType, from, to, d, fromBar, PlayerType.None, "");
+            var target = boardModel.GetTriangle(to)!;
             var moveType = fromBar ? UndoModel.MoveType.BarToTriangle : UndoModel.MoveType.TriangleToTriangle;
             if (target.numOfCheckers > 0 && target.playerType != playerType)
             {
@@ -58,6 +55,30 @@ public partial class Board
 
         if (spendDie) boardModel.dice.SetDiePlayed(d);
         return new ExecutedStep(kind, playerType, from, to, d, fromBar, hitPlayer, id);
+    }
+
+    // Whether the position can take the step at all: a checker of the player at the source (a point, or
+    // the bar for the player's bar position) and a target that is the player's tray (from a point) or an
+    // open point. Anything else would create, lose or re-colour a checker.
+    static bool IsExecutable(BoardModel boardModel, PlayerType playerType, int from, int to, out bool fromBar)
+    {
+        fromBar = false;
+        if (playerType != PlayerType.Player_1 && playerType != PlayerType.Player_2) return false;
+        if (from >= 1 && from <= 24)
+        {
+            var source = boardModel.GetTriangle(from);
+            if (source == null || source.playerType != playerType || source.numOfCheckers <= 0) return false;
+        }
+        else if (from == GetBarPosition(playerType) && boardModel.bar.GetBarNumCheckers(playerType) > 0)
+        {
+            fromBar = true;
+        }
+        else
+        {
+            return false;
+        }
+        if (to == GetBearOffPosition(playerType)) return !fromBar;
+        return IsOpenPoint(boardModel, playerType, to);
     }
 
     static void RemoveFromSource(BoardModel boardModel, PlayerType playerType, int from, bool fromBar)
@@ -127,12 +148,17 @@ public partial class Board
 
     /// <summary>
     /// The simulations' model-only step: no undo entries, no events, no die spent (the caller spends it).
+    /// A step the position cannot take changes nothing and is logged.
     /// </summary>
     public static void ProcessAIMove(BoardModel boardModel, PlayerType playerType, MoveModel move)
     {
         int from = move.fromPosition, to = move.toPosition;
-        bool fromPoint = from >= 1 && from <= 24;
-        if (fromPoint && IsValidPlayer(playerType) && to == GetBearOffPosition(playerType))
+        if (!IsExecutable(boardModel, playerType, from, to, out bool fromBar))
+        {
+            Debug.LogWarning(string.Format("Can't process move [{0} > {1}] for {2}", from, to, playerType));
+            return;
+        }
+        if (to == GetBearOffPosition(playerType))
         {
             boardModel.bearOff.AddChecker(playerType);
         }
@@ -146,7 +172,6 @@ public partial class Board
             }
             target.AddChecker(playerType);
         }
-        if (fromPoint) boardModel.GetTriangle(from)?.RemoveChecker();
-        else boardModel.bar.RemoveChecker(playerType);
+        RemoveFromSource(boardModel, playerType, from, fromBar);
     }
 }

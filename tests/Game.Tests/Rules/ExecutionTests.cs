@@ -271,4 +271,27 @@ public class OutOfRangeInputTests : IDisposable
         Board.ExecuteStep(b, P1, new MoveModel(20, 14, 6));
         Board.ProcessAIMove(b, P2, new MoveModel(1, 19, 6));
     }
+
+    // Steps no legal list would hold: each would create, lose or re-colour a checker if executed.
+    [Theory]
+    [InlineData(PlayerType.None, 13, 7)]       // not a player
+    [InlineData(PlayerType.Player_1, 12, 6)]   // the opponent's point
+    [InlineData(PlayerType.Player_1, 3, 2)]    // an empty point
+    [InlineData(PlayerType.Player_1, 25, 22)]  // nothing on the bar
+    [InlineData(PlayerType.Player_1, 13, 12)]  // onto five opposing checkers
+    [InlineData(PlayerType.Player_1, 13, 30)]  // off the board
+    [InlineData(PlayerType.Player_1, 8, -2)]   // past the tray
+    [InlineData(PlayerType.Player_2, 1, 0)]    // the other player's tray
+    public void StepsThatWouldBreakThePositionChangeNothing(PlayerType p, int from, int to)
+    {
+        var b = new BoardModel().Roll(6, 1);
+        var before = Snapshot(b);
+        Assert.Equal(StepKind.None, Board.ExecuteStep(b, p, new MoveModel(from, to, 6)).Kind);
+        Assert.Equal(before, Snapshot(b));
+
+        using var log = new LogCapture();
+        Board.ProcessAIMove(b, p, new MoveModel(from, to, 6));
+        Assert.Equal(before, Snapshot(b));
+        Assert.Contains(string.Format("Can't process move [{0} > {1}] for {2}", from, to, p), log.Of(LogType.Warning));
+    }
 }
