@@ -102,20 +102,35 @@ public class SavingManager<T> : ISavedRecord where T : class, new()
         _data = new T();
     }
 
-    // A stored null would reach the game as a missing record; such a field keeps its default.
-    void FillNullFields(T loaded)
+    const int MAX_FILL_DEPTH = 4;
+
+    // A stored null would reach the game as a missing record; such a field, at any level of
+    // the game's own nested records, keeps the default a fresh record gives it.
+    void FillNullFields(T loaded) => FillNullFields(loaded, new T(), "", 0);
+
+    void FillNullFields(object loaded, object fresh, string path, int depth)
     {
-        T? fresh = null;
-        foreach (var field in typeof(T).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public))
+        foreach (var field in loaded.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public))
         {
-            if (field.FieldType.IsValueType || field.IsInitOnly || field.GetValue(loaded) != null) continue;
-            fresh ??= new T();
-            var value = field.GetValue(fresh);
-            if (value == null) continue;
-            field.SetValue(loaded, value);
-            Debug.LogWarning($"<b>[Saving]</b> {_filename}: \"{field.Name}\" was stored as null; using its default");
+            if (field.FieldType.IsValueType || field.IsInitOnly) continue;
+            var defaultValue = field.GetValue(fresh);
+            if (defaultValue == null) continue;
+            var value = field.GetValue(loaded);
+            if (value == null)
+            {
+                field.SetValue(loaded, defaultValue);
+                Debug.LogWarning($"<b>[Saving]</b> {_filename}: \"{path}{field.Name}\" was stored as null; using its default");
+            }
+            else if (depth < MAX_FILL_DEPTH && IsNestedRecord(value.GetType()))
+            {
+                FillNullFields(value, defaultValue, path + field.Name + ".", depth + 1);
+            }
         }
     }
+
+    static bool IsNestedRecord(Type type) =>
+        type.IsClass && type != typeof(string) && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type)
+        && (type.Namespace?.StartsWith("Backgammon", StringComparison.Ordinal) ?? false);
 
     string KeepUnreadableCopy(string text)
     {

@@ -135,6 +135,23 @@ public class AppDataStorageTests
         Assert.True(env.Logged(LogType.Warning, field));
     }
 
+    [Fact]
+    public void A_null_inside_a_saved_game_gets_the_default_part_and_the_game_keeps_the_rest()
+    {
+        using var env = new ShellTestEnvironment();
+        PlayerPrefs.SetString(KEY, """
+            { "savedGame_PlayerVsPlayer": { "gameType": 1, "gameState": 1, "currentPlayer": 2, "board": { "dice": null, "triangles": null } } }
+            """);
+
+        var game = GDManager.SavedAppData.savedGame_PlayerVsPlayer;
+
+        Assert.Equal(Backgammon.Game.Rules.PlayerType.Player_2, game.currentPlayer);
+        Assert.NotNull(game.board.dice);
+        Assert.Equal(24, game.board.triangles.Count);
+        Assert.NotNull(game.board.bar);
+        Assert.True(env.Logged(LogType.Warning, "savedGame_PlayerVsPlayer.board.dice"));
+    }
+
     [Theory]
     [InlineData("this is not JSON")]
     [InlineData("{\"tutorialPhase\": \"two thousand\"}")]
