@@ -7,8 +7,20 @@ namespace Backgammon.Game.Match;
 
 public partial class GameManager
 {
-    /// <summary>The player to move offers a double (Double button, or the computer's decision).</summary>
+    /// <summary>The Double button.</summary>
     void Board_OnButtonPressedDouble()
+    {
+        if (!IsTurnButtonPressAccepted) return;
+        OfferDouble();
+    }
+
+    // The buttons stay pressable (by key) while they shrink away: a second press of either, once
+    // a roll or an exchange is under way, is ignored.
+    bool IsTurnButtonPressAccepted =>
+        _isCurrentMoveFinished && SavedGameModel.gameState == GameState.CurrentPlayerFinished;
+
+    /// <summary>The player to move offers a double (Double button, or the computer's decision).</summary>
+    void OfferDouble()
     {
         if (IsSimulation || IsGameOver) return;
         _isCurrentMoveFinished = false;
@@ -38,7 +50,7 @@ public partial class GameManager
             {
                 case PopUp.PressedButtonID.Yes: OnDoubling_Accepted(); break;
                 case PopUp.PressedButtonID.No: OnDoubling_Denied(); break;
-                default: ShowBoardMessage(MessageType.TapToReturn, doubling, Board_OnButtonPressedDouble); break;
+                default: ShowBoardMessage(MessageType.TapToReturn, doubling, OfferDouble); break;
             }
         };
     }

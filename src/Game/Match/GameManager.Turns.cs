@@ -97,7 +97,7 @@ public partial class GameManager
             SetHintButtonInteractable(false);
             if (ShouldAIProposeDouble())
             {
-                Board_OnButtonPressedDouble();
+                OfferDouble();
                 return;
             }
         }
@@ -113,6 +113,7 @@ public partial class GameManager
 
     void Board_OnButtonPressedRollDice()
     {
+        if (!IsTurnButtonPressAccepted) return;
         _isCurrentMoveFinished = false;
         board.SetRollAndDoubleButtonsVisibility(CurrentPlayer, false, true);
         RollDiceAndPlayCurrentPlayer();

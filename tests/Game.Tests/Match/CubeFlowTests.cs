@@ -95,6 +95,36 @@ public class CubeFlowTests
 
     public enum PopUpAnswer { Take, Drop }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_press_while_the_buttons_shrink_away_starts_no_second_exchange_or_roll(bool thenRoll)
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 3, Options(5, cube: true),
+            () => Prepare(EvenRace(), P1));
+        var board = screen.Board;
+        screen.Host.RunUntil(() => board.buttonDouble!.Node.ActiveInHierarchy && board.buttonDouble.RectTransform.LocalScale.X > 0.99f,
+            600, "the Double button");
+
+        // The keys reach the buttons while they shrink away under the computer's answer.
+        screen.Host.PressKey(Backgammon.Engine.Platform.Key.D);
+        screen.Host.PressKey(thenRoll ? Backgammon.Engine.Platform.Key.Space : Backgammon.Engine.Platform.Key.D);
+        // The computer takes at once; nothing is rolled while its answer is on the board.
+        Assert.NotEmpty(board.BoardMessages);
+        while (board.BoardMessages.Count > 0)
+        {
+            Assert.Equal(GameState.CurrentPlayerFinished, GameScreenDriver.Game.gameState);
+            screen.Host.Step(1);
+        }
+        screen.PlayUntil(() => GameScreenDriver.Game.gameState == GameState.Playing && screen.Manager.IsCurrentMoveFinished, 3000, "the roll after the take");
+        int[] dice = { GameScreenDriver.Game.board.dice.die_1, GameScreenDriver.Game.board.dice.die_2 };
+        screen.Host.Step(120);
+
+        Assert.Equal(2, GameScreenDriver.Score.doubleCubeValue);
+        Assert.Equal(P2, GameScreenDriver.Score.doubleCubeOwner);
+        Assert.Equal(dice, new[] { GameScreenDriver.Game.board.dice.die_1, GameScreenDriver.Game.board.dice.die_2 });
+    }
+
     [Fact]
     public void Closing_the_doubling_question_without_an_answer_asks_again()
     {
