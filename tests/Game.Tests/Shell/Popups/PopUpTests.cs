@@ -184,3 +184,46 @@ public class PopupManagerTests
         GC.KeepAlive(first);
     }
 }
+
+[Collection("Statics")]
+public class PopupButtonRowTests
+{
+    // Left and right edges of each bottom-row button, from the panel's centre.
+    static (float left, float right)[] Edges(PopupParts parts) =>
+        parts.Buttons.Select(b => (b.RectTransform.AnchoredPosition.X, b.RectTransform.AnchoredPosition.X + b.RectTransform.SizeDelta.X)).ToArray();
+
+    [Theory]
+    [InlineData(900f, new[] { 300f, 300f }, false)]
+    [InlineData(900f, new[] { 300f, 300f, 300f }, true)]
+    [InlineData(1240f, new[] { 300f, 300f, 300f, 260f }, true)]
+    public void A_button_row_wider_than_its_panel_is_narrowed_to_fit(float panelWidth, float[] widths, bool narrowed)
+    {
+        using var scene = new ShellScene();
+        var parts = PopupBuilder.Create(scene.Canvas, "Row Test", new System.Numerics.Vector2(panelWidth, 500f));
+        foreach (var w in widths) PopupBuilder.AddActionButton(parts, "common.ok", ButtonStyle.Secondary, w);
+
+        var edges = Edges(parts);
+        float half = panelWidth / 2 - PopupBuilder.BUTTON_ROW_SIDE_MARGIN;
+        Assert.True(edges[0].left >= -half - 0.01f && edges[^1].right <= half + 0.01f, $"row {edges[0].left}..{edges[^1].right} in ±{half}");
+        for (int i = 1; i < edges.Length; i++) Assert.True(edges[i].left > edges[i - 1].right, "buttons overlap");
+        Assert.Equal(0f, edges[0].left + edges[^1].right, 2);
+        Assert.Equal(narrowed, parts.Buttons[0].RectTransform.SizeDelta.X < widths[0]);
+        // Shares stay as asked.
+        Assert.Equal(widths[^1] / widths[0], parts.Buttons[^1].RectTransform.SizeDelta.X / parts.Buttons[0].RectTransform.SizeDelta.X, 3);
+    }
+
+    [Fact]
+    public void The_pause_popup_keeps_its_buttons_inside_its_panel()
+    {
+        using var scene = new ShellScene();
+        var popup = scene.ShowAndWait(PopupTemplates.PAUSE);
+        var panel = popup.panel!;
+        foreach (var b in popup.Node.GetComponentsInChildren<Backgammon.Engine.UI.Button>())
+        {
+            if (b.Name == "Close Button") continue;
+            float left = b.RectTransform.AnchoredPosition.X, right = left + b.RectTransform.SizeDelta.X;
+            Assert.InRange(left, -panel.SizeDelta.X / 2, panel.SizeDelta.X / 2);
+            Assert.InRange(right, -panel.SizeDelta.X / 2, panel.SizeDelta.X / 2);
+        }
+    }
+}

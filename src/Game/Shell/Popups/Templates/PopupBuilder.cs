@@ -14,6 +14,7 @@ public static class PopupBuilder
     public const float TITLE_HEIGHT = 80f;
     public const float BUTTON_ROW_BOTTOM = 44f;
     public const float BUTTON_SPACING = 32f;
+    public const float BUTTON_ROW_SIDE_MARGIN = 40f;
 
     /// <summary>
     /// The popup's skeleton under <paramref name="parent"/>: root named <paramref name="name"/>
@@ -79,24 +80,45 @@ public static class PopupBuilder
     {
         var button = ThemedUI.Button(parts.Panel.Node, "Button " + key, key, style, new Vector2(width, UIStyle.BUTTON_HEIGHT));
         parts.Buttons.Add(button);
+        parts.ButtonWidths.Add(width);
         LayoutButtons(parts);
         return button;
     }
 
-    /// <summary>Centres the bottom row of buttons.</summary>
+    /// <summary>
+    /// Centres the bottom row of buttons; a row wider than the panel (less its side margins)
+    /// is narrowed, buttons and gaps alike, so that no button sticks out.
+    /// </summary>
     public static void LayoutButtons(PopupParts parts)
     {
-        float total = 0f;
-        foreach (var b in parts.Buttons) total += b.RectTransform.SizeDelta.X;
-        total += BUTTON_SPACING * Math.Max(0, parts.Buttons.Count - 1);
-        float x = -total * 0.5f;
-        foreach (var b in parts.Buttons)
+        int count = parts.Buttons.Count;
+        if (count == 0) return;
+        var widths = new float[count];
+        float sum = 0f;
+        for (int i = 0; i < count; i++)
         {
-            var rt = b.RectTransform;
+            // From the widths asked for, so each re-layout narrows afresh.
+            widths[i] = i < parts.ButtonWidths.Count ? parts.ButtonWidths[i] : parts.Buttons[i].RectTransform.SizeDelta.X;
+            sum += widths[i];
+        }
+        float spacing = BUTTON_SPACING;
+        float available = parts.Panel.RectTransform.SizeDelta.X - 2 * BUTTON_ROW_SIDE_MARGIN;
+        float scale = 1f;
+        if (available > 0f && sum + spacing * (count - 1) > available)
+        {
+            scale = available / (sum + spacing * (count - 1));
+            spacing *= scale;
+        }
+        float total = sum * scale + spacing * (count - 1);
+        float x = -total * 0.5f;
+        for (int i = 0; i < count; i++)
+        {
+            var rt = parts.Buttons[i].RectTransform;
             rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
             rt.Pivot = new Vector2(0f, 1f);
+            rt.SizeDelta = new Vector2(widths[i] * scale, rt.SizeDelta.Y);
             rt.AnchoredPosition = new Vector2(x, -BUTTON_ROW_BOTTOM);
-            x += rt.SizeDelta.X + BUTTON_SPACING;
+            x += widths[i] * scale + spacing;
         }
     }
 }

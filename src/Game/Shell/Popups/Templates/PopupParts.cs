@@ -18,4 +18,6 @@ public sealed class PopupParts
     public Label? Message => Texts.message;
     public Button? Close { get; set; }
     public List<Button> Buttons { get; } = new();
+    /// <summary>The width each of <see cref="Buttons"/> was asked for, before the row is fitted to the panel.</summary>
+    public List<float> ButtonWidths { get; } = new();
 }

@@ -8,7 +8,7 @@ public static partial class PopupTemplates
 {
     static Node CreatePause(Node? parent)
     {
-        var parts = PopupBuilder.Create(parent, PAUSE, new Vector2(1240f, 560f), "popup.pause.title", "popup.pause.message", withCloseButton: true);
+        var parts = PopupBuilder.Create(parent, PAUSE, new Vector2(1400f, 560f), "popup.pause.title", "popup.pause.message", withCloseButton: true);
         parts.Popup.pauseEverything = true;
         var menu = PopupBuilder.AddButton(parts, "common.main_menu", PopUp.PressedButtonID.MainMenu, ButtonStyle.Secondary, 300f);
         menu.OnClick.AddListener(InspectorHelperMethods.GoToMenu);
