@@ -1,4 +1,5 @@
 using Backgammon.Game.AI;
+using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.Tests.AI;
 
@@ -150,5 +151,43 @@ public class AISettingsTests
         Assert.Equal("AIData_DoesNotExist", data.name);
         Assert.Equal(40, data.doublingCube_column1_param1);
         Assert.Contains(log.Messages, e => e.Contains("AIData_DoesNotExist"));
+    }
+
+    [Fact]
+    public void AssetsWithEmptiedTablesAndRangesStillPlay()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "ai-assets-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Resources"));
+        File.WriteAllText(Path.Combine(root, "Resources", "AISettings.json"),
+            "{ \"data_playerVsAI\": \"AIData_Holes\", \"actionChances\": null }");
+        File.WriteAllText(Path.Combine(root, "Resources", "AIData_Holes.json"),
+            "{ \"exposedDistances\": null, \"moveNoEatable_column5_param1\": null, " +
+            "\"doublingCube_column1_param3\": null, \"doublingCube_column2_param2\": null }");
+        try
+        {
+            Backgammon.Engine.Application.SetAssetsPath(root);
+            using var log = new LogCapture();
+            var settings = AIAssets.LoadSettings();
+            var manager = new AIManager(settings, AITestSetup.Context(level: 3), new ScriptedRandom(0.5f));
+
+            // contact (exposure), then a race (random bonus), then both cube decisions
+            var contact = AITestSetup.EmptyBoard(3, 5).Put(PlayerType.Player_2, 7, 1).Put(PlayerType.Player_2, 24, 14)
+                .Put(PlayerType.Player_1, 12, 2).Put(PlayerType.Player_1, 6, 13);
+            Assert.NotNull(manager.GetAIMoves(contact, PlayerType.Player_2, false, -1));
+            var race = AITestSetup.EmptyBoard(3, 5).Put(PlayerType.Player_2, 20, 15).Put(PlayerType.Player_1, 3, 15);
+            Assert.NotNull(manager.GetAIMoves(race, PlayerType.Player_2, false, -1));
+            manager.ShouldAIProposeDouble(race, PlayerType.Player_2, false);
+            manager.ShouldAIAcceptDouble(race, PlayerType.Player_1);
+
+            Assert.Equal(AISettings.DefaultActionsTable().Select(r => r.AllActions), settings.actionChances.Select(r => r.AllActions));
+            Assert.Equal(new AIData().exposedDistances, settings.PlayerVsAIData.exposedDistances);
+            Assert.Contains(log.Errors, e => e.Contains("AIData_Holes") && e.Contains("exposedDistances"));
+            Assert.Contains(log.Errors, e => e.Contains("AISettings") && e.Contains("actionChances"));
+        }
+        finally
+        {
+            TestAssets.UseRepositoryAssets();
+            Directory.Delete(root, true);
+        }
     }
 }
