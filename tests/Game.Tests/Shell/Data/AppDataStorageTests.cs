@@ -153,6 +153,21 @@ public class AppDataStorageTests
     }
 
     [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_stored_control_type_the_game_does_not_know_falls_back_to_the_default_one(int stored)
+    {
+        var config = new GameConfig();
+        config.matchSettings.defaultGameControl = Backgammon.Game.Rules.GameControlType.DragAndDrop;
+        using var env = new ShellTestEnvironment(config);
+        PlayerPrefs.SetString(KEY, $$"""{ "gameControl": {{stored}}, "ldb_playerName": "Ada" }""");
+
+        Assert.Equal(Backgammon.Game.Rules.GameControlType.DragAndDrop, GDManager.ControlType);
+        Assert.Equal("Ada", GDManager.SavedAppData.ldb_playerName);
+        Assert.True(env.Logged(LogType.Warning, "gameControl"));
+    }
+
+    [Theory]
     [InlineData("this is not JSON")]
     [InlineData("{\"tutorialPhase\": \"two thousand\"}")]
     [InlineData("null")]
