@@ -28,6 +28,12 @@ public partial class Board
 
     void StartSteps(Checker checker, List<MoveModel>? steps)
     {
+        // The choice is made: the targets go dark now, not at the next step (there may be none).
+        if (!IsSimulation)
+        {
+            TurnOffAllTriangleAndBearOffIndicators();
+            TurnOffAllExpandedIndicators();
+        }
         if (steps == null || steps.Count == 0)
         {
             // An abandoned split executes nothing: the checker goes home.

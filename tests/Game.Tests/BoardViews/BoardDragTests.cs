@@ -115,4 +115,41 @@ public class BoardDragTests
         Assert.Equal(3, h.Model.GetTriangle(13)!.numOfCheckers);
         Assert.Empty(h.Events);
     }
+
+    [Theory]
+    [InlineData(GameControlType.DragAndDrop)]
+    [InlineData(GameControlType.Hybrid)]
+    [InlineData(GameControlType.TapToMove)]
+    public void NoTargetStaysLitOnceTheLastDieIsPlayed(GameControlType control)
+    {
+        using var h = new BoardHarness(Position((13, 3, P1), (8, 2, P1), (6, 2, P1), (19, 3, P2)), control: control);
+        h.Roll(5, 2);
+        Play(h, control, 13, 8);
+        h.WaitForIdle("the five");
+        h.Host.Step(30);
+        h.Board.SetPlayableCheckers(P1); // what the game manager does after a single step
+        h.Host.Step(2);
+        Play(h, control, 8, 6);
+        h.WaitForIdle("the two");
+        h.Host.Step(30);
+
+        Assert.Equal("UsedAllDice", h.Events[^1]);
+        foreach (var t in h.Board.triangles)
+        {
+            Assert.False(t.Droppable, $"point {t.Number} still a target");
+            Assert.False(t.dragIndicator.Node.ActiveSelf || t.dragIndicatorAmplifier.Node.ActiveSelf || t.tapIndicator.Node.ActiveSelf,
+                $"point {t.Number} still lit");
+        }
+    }
+
+    static void Play(BoardHarness h, GameControlType control, int from, int to)
+    {
+        if (control == GameControlType.TapToMove)
+        {
+            h.Host.Tap(h.Point(from).Node);
+            h.Host.Step(2);
+            h.Host.Tap(h.Point(to).Node);
+        }
+        else h.Host.Drag(h.Top(from).Node, h.Point(to).Node);
+    }
 }
