@@ -189,7 +189,8 @@ public static class BoardSceneFactory
         ViewLayout.Stretch(hintNode);
         hintNode.RectTransform.SizeDelta = new Vector2(16, 16);
         hintNode.AddComponent<HintRing>().rectangular = true;
-        var blinker = hintNode.AddComponent<HintBlinker>();
+        // On the button, not on the hint: the hint node starts hidden and an inactive node runs no blink.
+        var blinker = buttonNode.AddComponent<HintBlinker>();
         blinker.Setup(buttonNode, hintNode);
     }
 

@@ -49,9 +49,13 @@ public class ControlsFlowTests
         host.RunUntil(() => screen.Board.buttonRollDice!.Node.ActiveInHierarchy, 600, "Roll and Double wait");
 
         host.Tap(screen.Manager.hintButton!.Node);
+        host.Step(60);
 
         Assert.False(screen.Manager.hintButton!.Interactable);
         Assert.Equal(GameState.CurrentPlayerFinished, GameScreenDriver.Game.gameState);
+        var roll = screen.Board.rollHintBlinker!;
+        var dbl = screen.Board.doubleHintBlinker!;
+        Assert.True(roll.hint!.ActiveInHierarchy ^ dbl.hint!.ActiveInHierarchy, "exactly one of Roll and Double is pointed at");
     }
 
     [Fact]
