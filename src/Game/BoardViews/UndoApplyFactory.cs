@@ -7,7 +7,7 @@ namespace Backgammon.Game.BoardViews;
 /// <summary>Builds the Undo/Apply pair: two round buttons, the countdown ring around Apply, the ad-break notice.</summary>
 public static class UndoApplyFactory
 {
-    public const float BUTTON = 96f;
+    public const float BUTTON = 104f;
 
     public static UndoApplyButtons Create(Node parent)
     {
@@ -61,7 +61,16 @@ public static class UndoApplyFactory
             img.OutlineThickness = 2;
         }
         var label = b.Node.Find("Label")?.GetComponent<Label>();
-        if (label != null) { label.Color = text; label.Bold = true; }
+        if (label != null)
+        {
+            label.Color = text;
+            label.Bold = true;
+            // Long words (Greek, German) shrink on one line inside the circle instead of breaking mid-word.
+            label.WordWrap = false;
+            label.AutoSize = true;
+            label.MinFontSize = 12f;
+            label.RectTransform.SizeDelta = new Vector2(-BUTTON * 0.12f, -BUTTON * 0.5f);
+        }
         return b;
     }
 }
