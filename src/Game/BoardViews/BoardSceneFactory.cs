@@ -13,6 +13,7 @@ public static class BoardSceneFactory
     public static readonly RectF BOARD_RECT = new(420, 22, 1604, 978);
     public const float DIE_SIZE = 74f;
     public const float CUBE_SIZE = 78f;
+    public const float PANEL_HEIGHT = 252f;
 
     static readonly Color PanelText = Color.FromHex("#F4EFE3");
     static readonly Color ButtonFace = Color.FromHex("#F3E9D2");
@@ -82,8 +83,8 @@ public static class BoardSceneFactory
         board.labelOpponent = SideLabel(boardNode, "LabelOpponent", "player.opponent", left - new Vector2(g.LeftField.Width * 0.30f, 0));
 
         var cubeNone = Anchor(boardNode, "CubeParent_None", g.Bar.Center);
-        var cubeP2 = Anchor(root, "CubeParent_Player2", new Vector2(330, 300));
-        var cubeP1 = Anchor(root, "CubeParent_Player1", new Vector2(330, 852));
+        var cubeP2 = Anchor(root, "CubeParent_Player2", new Vector2(330, 40 + PANEL_HEIGHT + 50));
+        var cubeP1 = Anchor(root, "CubeParent_Player1", new Vector2(330, 982 - PANEL_HEIGHT - 50));
         var cubeHost = new Node("DoublingCube", boardNode);
         board.doublingCube = DoublingCube.Create(cubeHost, cubeNone, cubeP1, cubeP2, CUBE_SIZE);
 
@@ -102,11 +103,11 @@ public static class BoardSceneFactory
 
         board.boardMessagesParent = Layer(boardNode, "BoardMessages");
 
-        parts.playerPanels[1] = PlayerPanelFactory.Create(root, PlayerType.Player_2, new RectF(24, 40, 372, 200));
-        parts.playerPanels[0] = PlayerPanelFactory.Create(root, PlayerType.Player_1, new RectF(24, 782, 372, 200));
-        parts.hintButton = SideButton(root, "HintButton", "game.hint", new RectF(44, 430, 332, 96));
+        parts.playerPanels[1] = PlayerPanelFactory.Create(root, PlayerType.Player_2, new RectF(24, 40, 372, PANEL_HEIGHT));
+        parts.playerPanels[0] = PlayerPanelFactory.Create(root, PlayerType.Player_1, new RectF(24, 982 - PANEL_HEIGHT, 372, PANEL_HEIGHT));
+        parts.hintButton = SideButton(root, "HintButton", "game.hint", new RectF(44, 406, 332, 96));
         parts.hintButtonBlinker = parts.hintButton.Node.GetComponentInChildren<HintBlinker>(true);
-        parts.autoBearOffToggle = AutoBearOffFactory.Create(root, new RectF(44, 556, 332, 96));
+        parts.autoBearOffToggle = AutoBearOffFactory.Create(root, new RectF(44, 522, 332, 96));
         parts.overlayParent = Layer(root, "Overlay");
         return parts;
     }

@@ -6,7 +6,7 @@ using Backgammon.Game.Shell;
 
 namespace Backgammon.Game.BoardViews;
 
-/// <summary>A side's panel: name, checker icon and pip count.</summary>
+/// <summary>A side's panel: name, checker icon, pip count and match score.</summary>
 public sealed class PlayerPanel : Component
 {
     public PlayerType playerType;
@@ -16,6 +16,7 @@ public sealed class PlayerPanel : Component
     public Image checkerOutline = null!;
     public Label playerName = null!;
     public Label playerScore = null!;
+    public Label? matchScore;
 
     protected override void OnEnable()
     {
@@ -34,6 +35,18 @@ public sealed class PlayerPanel : Component
         SetActive(false);
         playerName.Text = PlayerNames.Get(playerType);
         RefreshIcon();
+        RefreshMatchScore();
+    }
+
+    /// <summary>Points won in the running match, out of the match length when it is longer than one game.</summary>
+    public void RefreshMatchScore()
+    {
+        if (matchScore == null) return;
+        var score = GDManager.Score;
+        int points = playerType == PlayerType.Player_1 ? score.score_player1 : score.score_player2;
+        int target = GDManager.CurrentMatchSettings.winningGameScore;
+        string title = Backgammon.Engine.Localization.LocalizationManager.Get("game.score");
+        matchScore.Text = target > 1 ? string.Format("{0}: {1} / {2}", title, points, target) : string.Format("{0}: {1}", title, points);
     }
 
     public void SetActive(bool active)

@@ -6,7 +6,7 @@ using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.BoardViews;
 
-/// <summary>Builds a player panel: a rounded card with the checker icon, the name and the pip count.</summary>
+/// <summary>Builds a player panel: a rounded card with the checker icon, the name, the pip count and the match score.</summary>
 public static class PlayerPanelFactory
 {
     public static PlayerPanel Create(Node parent, PlayerType player, RectF rect)
@@ -53,6 +53,15 @@ public static class PlayerPanelFactory
         score.Alignment = TextAnchor.MiddleLeft;
         score.Color = BoardSceneFactory.Text;
 
+        var matchNode = ViewLayout.Child(node, "MatchScore", new RectF(22, 188, rect.Width - 44, 48));
+        var match = matchNode.AddComponent<Label>();
+        match.FontSize = 34;
+        match.Alignment = TextAnchor.MiddleLeft;
+        match.Color = BoardSceneFactory.Text.WithAlpha(0.85f);
+        match.AutoSize = true;
+        match.MinFontSize = 28;
+        match.WordWrap = false;
+
         var panel = node.AddComponent<PlayerPanel>();
         panel.playerType = player;
         panel.icon = icon;
@@ -61,6 +70,7 @@ public static class PlayerPanelFactory
         panel.checkerOutline = checkerOutline;
         panel.playerName = name;
         panel.playerScore = score;
+        panel.matchScore = match;
         return panel;
     }
 }

@@ -99,6 +99,7 @@ public partial class GameManager
         GameHooks.Services.PlayerStats_IncreaseRoundsPlayed(won, cube);
         score.ResetCubeValueAndOwner();
         GDManager.SaveNow();
+        foreach (var panel in playerPanels) panel?.RefreshMatchScore();
         int points = cube * (backgammon ? 4 : gammon ? 2 : 1);
         Log(string.Format("Game over: {0} wins {1} point(s){2}; score {3} : {4}", winner, points,
             backgammon ? " (backgammon)" : gammon ? " (gammon)" : "", score.score_player1, score.score_player2));

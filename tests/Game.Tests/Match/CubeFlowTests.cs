@@ -51,6 +51,9 @@ public class CubeFlowTests
         Assert.Equal(0, GameScreenDriver.Score.score_player2);
         Assert.Equal(1, GameScreenDriver.Score.doubleCubeValue);
         Assert.Equal(PlayerType.None, GameScreenDriver.Score.doubleCubeOwner);
+        // The panels show the new match score at once, before the next game is set up.
+        Assert.EndsWith("2 / 5", screen.Manager.playerPanels[0]!.matchScore!.Text);
+        Assert.EndsWith("0 / 5", screen.Manager.playerPanels[1]!.matchScore!.Text);
     }
 
     [Fact]
