@@ -106,12 +106,13 @@ public partial class GSManager
             StopMusic(false);
             return;
         }
-        if (clip == null) return;
-        source.Clip = clip;
         StopMusicFade();
         source.Stop();
-        source.Play();
+        source.Clip = clip;
+        if (clip != null) source.Play();
+        // A playlist entry that cannot be played is skipped by the watcher like a finished track.
         if (_musicType == MusicType.Random) StartTrackWatcher();
+        if (clip == null) return;
         if (fadeIn)
         {
             source.Volume = 0f;

@@ -86,6 +86,27 @@ public class MusicTests
     }
 
     [Fact]
+    public void A_playlist_entry_that_cannot_be_played_is_skipped_for_another_track()
+    {
+        using var scene = new ShellScene();
+        // The start index lands on the broken entry; the next draw offers it again before a good one.
+        GameRandom.Source = new RepeatingRandom(1, 1, 2);
+        AudioSettings.Instance.musicType = MusicType.Random;
+        AudioSettings.Instance.music_Random = new List<string> { "A", "No Such Track", "C" };
+        Clip("A", 30f);
+        Clip("C", 30f);
+        var manager = GSManager.Instance!;
+        Assert.Equal(1, GSManager.RandomMusicIndex);
+
+        GSManager.OnNewSceneLoaded("Menu");
+        scene.Host.StepSeconds(1.5f);
+
+        Assert.True(manager.musicSource!.IsPlaying);
+        Assert.Equal("C", manager.musicSource.Clip!.Name);
+        Assert.Equal(2, GSManager.RandomMusicIndex);
+    }
+
+    [Fact]
     public void An_empty_random_list_falls_back_to_the_default_track_with_a_warning()
     {
         using var scene = new ShellScene();
