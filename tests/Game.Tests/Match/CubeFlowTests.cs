@@ -246,6 +246,15 @@ public class CubeFlowTests
         var popup = PopUp.OpenPopups.First(p => p.Node.Name == GameOverPopups.ROUND_FINISHED);
         var title = popup.Node.GetComponent<TitleByWinningPlayer>()!.title!;
         Assert.Equal("result.congrats", title.Key);
+        screen.Host.Step(1);
+        var round = popup.Node.GetComponent<RoundInProgressPopup>()!;
+        Assert.Equal("2", round.scorePlayer1!.Text);
+        Assert.Equal("2", round.scorePlayer2!.Text);
+        Assert.Equal(new object?[] { "5" }, round.bottomMessage!.FormatArgs);
+        var theme = ThemeSettings.Instance;
+        Assert.Equal(Backgammon.Engine.Color.FromHex(theme.GetPlayerCheckerColors(P1).body), round.icon1!.Color);
+        Assert.Equal(Backgammon.Engine.Color.FromHex(theme.GetPlayerCheckerColors(P2).body), round.icon2!.Color);
+        Assert.NotEqual(round.icon1.Color, round.icon2.Color);
         var first = screen.Manager;
         screen.PlayUntil(() => screen.Host.FindComponent<GameManager>() is { } gm && gm != first, 3000, "the next game screen");
         Assert.Equal(2, GameScreenDriver.Score.score_player1);
