@@ -55,7 +55,7 @@ public partial class GDManager
     {
         if (string.IsNullOrEmpty(scene)) return;
         MyUtil.PauseGame(false);
-        OnSceneStartedUnloading?.Invoke();
+        RaiseSceneStartedUnloading();
         SceneManager.LoadScene(scene);
     }
 
@@ -93,7 +93,7 @@ public partial class GDManager
 
         Tweener.Alpha(group, 1f, fadeIn).SetEase(Ease.Linear).SetRealtime().OnComplete(() =>
         {
-            OnSceneStartedUnloading?.Invoke();
+            RaiseSceneStartedUnloading();
             SceneManager.LoadScene(scene);
             Tweener.Alpha(group, 0f, fadeOut).SetEase(Ease.Linear).SetRealtime().OnComplete(() =>
             {
@@ -101,6 +101,18 @@ public partial class GDManager
                 if (_fader == fader) _fader = null;
             });
         });
+    }
+
+    // One failing listener must not leave the screen covered or the old scene in place.
+    void RaiseSceneStartedUnloading()
+    {
+        var handlers = OnSceneStartedUnloading;
+        if (handlers == null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
     }
 
     /// <summary>The drag threshold for a screen: the current one, or more on a dense screen.</summary>

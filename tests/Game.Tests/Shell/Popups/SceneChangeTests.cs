@@ -32,6 +32,25 @@ public class SceneChangeTests
         Assert.Equal("Target", SceneManager.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_failing_unloading_listener_does_not_stop_the_scene_change(bool withFade)
+    {
+        using var scene = new ShellScene();
+        SceneManager.Register("Target", () => ShellScenes.CreateRootCanvas("Target Canvas"));
+        var manager = GDManager.Instance!;
+        int later = 0;
+        manager.OnSceneStartedUnloading += () => throw new InvalidOperationException("listener failed");
+        manager.OnSceneStartedUnloading += () => later++;
+
+        if (withFade) manager.ChangeSceneWithFade("Target");
+        else manager.ChangeSceneWithoutTransition("Target");
+        scene.Host.RunUntil(() => SceneManager.ActiveSceneName == "Target" && manager.Fader == null, 120, "the scene to load and the fade to end");
+
+        Assert.Equal(1, later);
+    }
+
     [Fact]
     public void The_fade_runs_in_real_time_while_the_game_is_paused_and_unpauses_first()
     {
