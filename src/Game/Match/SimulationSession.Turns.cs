@@ -96,6 +96,9 @@ public sealed partial class SimulationSession
         var moves = Board.GetAllAvailableMoves(BoardModel, player, Board.ALL_TRIANGLES);
         if (moves.Count == 0)
         {
+            if (_settings.testLogPlayedAIMoves)
+                _write("'" + Name(player) + "': No valid moves with Dice " + string.Join(", ", BoardModel.dice.GetUnplayedDice()) + "!",
+                    2, "<color=#bbbbbbbb>");
             _ai.Log(string.Format("No valid moves for {0}", player));
             Then(EndTurn);
             return;

@@ -189,4 +189,33 @@ public class SimulationTests
         Assert.Equal(GameType.PlayerVsAI, GDManager.GameType);
         Assert.Equal(2, SimulationRunner.RunHeadless(0, output));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_side_without_a_legal_move_is_named_with_its_dice_when_the_move_log_is_on(bool moveLog)
+    {
+        using var env = new MatchTestEnvironment(seed: 2);
+        env.NameSides("Alpha", "Beta");
+        env.Simulation.numberOfGames = 1;
+        env.Simulation.testLogPlayedAIMoves = moveLog;
+        GDManager.GameType = GameType.AIvsAI;
+        GDManager.ResetCurrentGame(false);
+        // Alpha waits on the bar in front of Beta's closed home board, with 6-5 to play.
+        var game = GDManager.SavedGameModel;
+        var b = game.board;
+        foreach (var t in b.triangles) { t.numOfCheckers = 0; t.playerType = PlayerType.None; }
+        b.OnBar(P1, 1).With(6, 14, P1);
+        for (int n = 19; n <= 24; n++) b.With(n, n == 24 ? 5 : 2, P2);
+        b.Roll(6, 5);
+        game.currentPlayer = P1;
+        game.gameState = GameState.Playing;
+        var session = new SimulationSession(SimulationStats.StartNew(), env.Simulation, (m, i, c) => _lines.Add((m, i, c)));
+
+        session.PlayGame();
+
+        var line = ("'Alpha': No valid moves with Dice 5, 6!", 2, (string?)"<color=#bbbbbbbb>");
+        if (moveLog) Assert.Equal(line, _lines.First(l => l.message.Contains("No valid moves")));
+        else Assert.DoesNotContain(_lines, l => l.message.Contains("No valid moves"));
+    }
 }
