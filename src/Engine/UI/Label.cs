@@ -34,6 +34,21 @@ public partial class Label : Graphic
     /// <summary>The size the text is drawn at (FontSize, or smaller with AutoSize), as of the last layout.</summary>
     public float CurrentFontSize => GetLayout(UIRuntime.Measurer, _drawScale).FontSize;
 
+    /// <summary>
+    /// True when the text, laid out for the current rect, runs outside it: a word wider than the
+    /// rect, or more lines than its height holds, even at the smallest size AutoSize may use.
+    /// </summary>
+    public bool Overflows
+    {
+        get
+        {
+            if (_text.Length == 0) return false;
+            var (layout, _) = GetLayout(UIRuntime.Measurer, _drawScale);
+            var r = RectTransform.Rect;
+            return !Fits(layout, r.Width, r.Height);
+        }
+    }
+
     /// <summary>Width and height of the text on one line per paragraph (no wrapping), in canvas units.</summary>
     public Vector2 PreferredSize
     {

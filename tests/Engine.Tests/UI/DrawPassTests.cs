@@ -211,6 +211,12 @@ public sealed class DrawPassTests : IDisposable
         var call = Assert.Single(Draw(), c => c.Op == "DrawText");
         Assert.Equal(label.Text, call.Text);
         Assert.InRange(call.A, 9.8f, 10f);
+        Assert.False(label.Overflows);
+
+        // Not allowed small enough: the word stays whole and is reported as running out of the box.
+        label.MinFontSize = 20;
+        Assert.Equal(label.Text, Assert.Single(Draw(), c => c.Op == "DrawText").Text);
+        Assert.True(label.Overflows);
     }
 
     sealed class Dot : Graphic
