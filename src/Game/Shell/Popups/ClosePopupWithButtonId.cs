@@ -27,6 +27,9 @@ public sealed class ClosePopupWithButtonId : Component
     {
         var popup = GetComponentInParent<PopUp>();
         if (popup == null || popup.IsDestroyed) return;
+        // A press while it is still appearing closes nothing, so it must not leave an answer
+        // behind for a later back key or tap outside.
+        if (!popup.IsAppeared) return;
         popup.ButtonID = buttonID;
         popup.ClosePopup();
     }

@@ -118,6 +118,23 @@ public class PopUpTests
     }
 
     [Fact]
+    public void A_button_pressed_while_appearing_leaves_no_answer_behind_for_a_later_back_key()
+    {
+        using var scene = new ShellScene { Configure = p => p.showingDuration = 2f };
+        var popup = PopUp.ShowPopup(ShellScene.TEST_POPUP)!;
+        scene.Host.StepSeconds(1f);
+        Assert.False(popup.IsAppeared);
+
+        scene.Host.Tap(scene.ButtonNode(popup, "common.yes"));
+        scene.Host.RunUntil(() => popup.IsAppeared, 240, "the popup to appear");
+        Assert.False(popup.IsClosing);
+        scene.Host.PressBack();
+        scene.WaitClosed(popup);
+
+        Assert.Equal(PopUp.PressedButtonID.Undefined, popup.ButtonID);
+    }
+
+    [Fact]
     public void A_tap_outside_the_panel_closes_only_when_asked_to()
     {
         using var scene = new ShellScene { Configure = p => p.touchOutsideToRemove = true };
