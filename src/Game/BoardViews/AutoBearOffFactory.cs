@@ -13,6 +13,7 @@ public static class AutoBearOffFactory
         var node = ViewLayout.Child(parent, "AutoBearOffToggle", rect);
         var group = node.AddComponent<CanvasGroup>();
         var on = UI.CreateButton(node, "ButtonOn", BoardSceneFactory.Loc("game.auto_bear_off"), new Vector2(rect.Width, rect.Height), 34f);
+        BoardSceneFactory.Localize(on.Node, "game.auto_bear_off");
         BoardSceneFactory.Style(on);
         if (on.TargetGraphic is Image onImg)
         {
@@ -23,6 +24,7 @@ public static class AutoBearOffFactory
         var onLabel = on.Node.Find("Label")?.GetComponent<Label>();
         if (onLabel != null) onLabel.Color = Color.White;
         var off = UI.CreateButton(node, "ButtonOff", BoardSceneFactory.Loc("game.auto_bear_off"), new Vector2(rect.Width, rect.Height), 34f);
+        BoardSceneFactory.Localize(off.Node, "game.auto_bear_off");
         BoardSceneFactory.Style(off);
         var toggle = node.AddComponent<AutoBearOffToggle>();
         toggle.group = group;

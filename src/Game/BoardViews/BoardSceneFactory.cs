@@ -132,6 +132,7 @@ public static class BoardSceneFactory
         ViewLayout.Place(node, new RectF(at.X - 130, at.Y - 36, 260, 72));
         var label = node.AddComponent<PillLabel>();
         label.Text = Loc(key);
+        Localize(node, key);
         label.FontSize = 44f;
         label.Bold = true;
         label.Alignment = TextAnchor.Center;
@@ -146,9 +147,20 @@ public static class BoardSceneFactory
 
     internal static string Loc(string key) => Backgammon.Engine.Localization.LocalizationManager.Get(key);
 
+    /// <summary>Keeps the label of a node (or of its "Label" child) in the current language.</summary>
+    internal static void Localize(Node node, string key)
+    {
+        var label = node.GetComponent<Label>() ?? node.Find("Label")?.GetComponent<Label>();
+        if (label == null) return;
+        var text = label.Node.GetComponent<Backgammon.Game.Shell.LocalizedText>() ?? label.Node.AddComponent<Backgammon.Game.Shell.LocalizedText>();
+        text.Label = label;
+        text.Key = key;
+    }
+
     static Button TurnButton(Node anchor, string name, string key, Action onClick)
     {
         var b = UI.CreateButton(anchor, name, Loc(key), new Vector2(230, 88), 40f);
+        Localize(b.Node, key);
         Style(b);
         b.OnClick.AddListener(onClick);
         AddButtonHint(b.Node);
@@ -159,6 +171,7 @@ public static class BoardSceneFactory
     static Button SideButton(Node parent, string name, string key, RectF rect)
     {
         var b = UI.CreateButton(parent, name, Loc(key), new Vector2(rect.Width, rect.Height), 40f);
+        Localize(b.Node, key);
         ViewLayout.Place(b.Node, rect);
         Style(b);
         AddButtonHint(b.Node);

@@ -22,12 +22,14 @@ public sealed class PlayerPanel : Component
     {
         GDManager.OnThemeChanged_Checkers += RefreshIcon;
         Board.OnMoveCheckerFinished += Board_OnMoveCheckerFinished;
+        Backgammon.Engine.Localization.LocalizationManager.LanguageChanged += RefreshTexts;
     }
 
     protected override void OnDisable()
     {
         GDManager.OnThemeChanged_Checkers -= RefreshIcon;
         Board.OnMoveCheckerFinished -= Board_OnMoveCheckerFinished;
+        Backgammon.Engine.Localization.LocalizationManager.LanguageChanged -= RefreshTexts;
     }
 
     public void Initialize()
@@ -61,8 +63,26 @@ public sealed class PlayerPanel : Component
 
     void RefreshIcon() => icon.palette = BoardLook.GetCheckerPalette(playerType);
 
-    void Board_OnMoveCheckerFinished(BoardModel model) =>
-        playerScore.Text = Backgammon.Engine.Localization.LocalizationManager.Get("game.pips", Board.GetPlayerScore(model, playerType));
+    int? _pips;
+
+    void Board_OnMoveCheckerFinished(BoardModel model)
+    {
+        _pips = Board.GetPlayerScore(model, playerType);
+        RefreshPips();
+    }
+
+    void RefreshPips()
+    {
+        if (_pips is int pips) playerScore.Text = Backgammon.Engine.Localization.LocalizationManager.Get("game.pips", pips);
+    }
+
+    // The language may change in the middle of a game (the settings of the pause popup).
+    void RefreshTexts()
+    {
+        playerName.Text = PlayerNames.Get(playerType);
+        RefreshPips();
+        RefreshMatchScore();
+    }
 }
 
 /// <summary>A small face checker drawn in a panel.</summary>

@@ -14,8 +14,8 @@ public static class UndoApplyFactory
         var node = new Node("UndoApplyButtons", parent);
         ViewLayout.Center(node, new Vector2(BUTTON * 2 + 24, BUTTON + 8));
         var group = node.AddComponent<CanvasGroup>();
-        var undo = Round(node, "UndoButton", BoardSceneFactory.Loc("game.undo"), new Vector2(-(BUTTON / 2 + 12), 0), Color.FromHex("#F3E9D2"), Color.FromHex("#2B2117"));
-        var apply = Round(node, "ApplyButton", BoardSceneFactory.Loc("game.apply"), new Vector2(BUTTON / 2 + 12, 0), Color.FromHex("#3E8E5A"), Color.White);
+        var undo = Round(node, "UndoButton", "game.undo", new Vector2(-(BUTTON / 2 + 12), 0), Color.FromHex("#F3E9D2"), Color.FromHex("#2B2117"));
+        var apply = Round(node, "ApplyButton", "game.apply", new Vector2(BUTTON / 2 + 12, 0), Color.FromHex("#3E8E5A"), Color.White);
 
         var ringNode = new Node("TimerOutline", apply.Node);
         ViewLayout.Stretch(ringNode);
@@ -34,7 +34,8 @@ public static class UndoApplyFactory
         noticeBg.CornerRadius = 22;
         noticeBg.Color = Color.Black.WithAlpha(0.6f);
         noticeBg.RaycastTarget = false;
-        UI.CreateLabel(notice, "Text", BoardSceneFactory.Loc("game.ad_break"), 28f, TextAnchor.Center, Color.White);
+        var noticeText = UI.CreateLabel(notice, "Text", BoardSceneFactory.Loc("game.ad_break"), 28f, TextAnchor.Center, Color.White);
+        BoardSceneFactory.Localize(noticeText.Node, "game.ad_break");
         notice.SetActive(false);
 
         var buttons = node.AddComponent<UndoApplyButtons>();
@@ -47,9 +48,10 @@ public static class UndoApplyFactory
         return buttons;
     }
 
-    static Button Round(Node parent, string name, string glyph, Vector2 offset, Color face, Color text)
+    static Button Round(Node parent, string name, string key, Vector2 offset, Color face, Color text)
     {
-        var b = UI.CreateButton(parent, name, glyph, new Vector2(BUTTON, BUTTON), 30f);
+        var b = UI.CreateButton(parent, name, BoardSceneFactory.Loc(key), new Vector2(BUTTON, BUTTON), 30f);
+        BoardSceneFactory.Localize(b.Node, key);
         b.Node.RectTransform.AnchoredPosition = offset;
         if (b.TargetGraphic is Image img)
         {

@@ -1,3 +1,5 @@
+using Backgammon.Engine.UI;
+using Backgammon.Engine.Localization;
 using Backgammon.Engine;
 using Backgammon.Engine.Platform;
 using Backgammon.Game.BoardViews;
@@ -39,6 +41,40 @@ public class ControlsFlowTests
         host.Tap(screen.Board.triangles[hinted.FromPosition - 1].touchCatcher.Node);
         host.Step(2);
         Assert.False(GameManager.HintController.IsActive);
+    }
+
+    [Fact]
+    public void A_language_change_during_a_game_renames_the_board_texts_and_panels()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 23, Options(3, cube: false));
+        screen.PlayUntil(() => PersonToMove(screen), 4000, "the person's move");
+        var board = screen.Board;
+        var panel = screen.Manager.playerPanels[0]!;
+        string englishPips = panel.playerScore.Text;
+        try
+        {
+            LocalizationManager.CurrentLanguage = "de";
+            screen.Host.Step(1);
+
+            // Hidden buttons take the language when they are shown.
+            static string Text(Backgammon.Engine.Node n)
+            {
+                bool was = n.ActiveSelf;
+                n.SetActive(true);
+                string text = n.Find("Label")!.GetComponent<Label>()!.Text;
+                n.SetActive(was);
+                return text;
+            }
+            Assert.Equal(LocalizationManager.Get("game.hint"), Text(screen.Manager.hintButton!.Node));
+            Assert.Equal(LocalizationManager.Get("game.roll"), Text(board.buttonRollDice!.Node));
+            Assert.Equal(LocalizationManager.Get("game.undo"), Text(board.undoApplyButtons!.undoButton.Node));
+            Assert.Equal(LocalizationManager.Get("game.apply"), Text(board.undoApplyButtons.applyButton.Node));
+            Assert.NotEqual(englishPips, panel.playerScore.Text);
+            Assert.Equal(LocalizationManager.Get("game.pips", Board.GetPlayerScore(GameScreenDriver.Game.board, PlayerType.Player_1)), panel.playerScore.Text);
+            Assert.StartsWith(LocalizationManager.Get("game.score"), panel.matchScore!.Text);
+            Assert.Equal(PlayerNames.Get(PlayerType.Player_2), screen.Manager.playerPanels[1]!.playerName.Text);
+        }
+        finally { LocalizationManager.CurrentLanguage = "en"; }
     }
 
     [Fact]
