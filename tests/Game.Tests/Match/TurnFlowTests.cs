@@ -121,6 +121,35 @@ public class TurnFlowTests
         host.RunUntil(() => GameScreenDriver.Game.currentPlayer == P2, 600, "the turn passes on Apply");
     }
 
+    // Entering from the bar takes the 1 (24 is open); the 2 then has no move (23 and 22 are held, no bearing off yet).
+    static BoardModel EnterThenStuck()
+    {
+        var b = Empty().OnBar(P1, 1).With(1, 14, P1).With(23, 2, P2).With(22, 2, P2).With(12, 11, P2);
+        b.dice.die_1 = 1;
+        b.dice.die_2 = 2;
+        return b;
+    }
+
+    [Fact]
+    public void When_the_rest_of_a_roll_cannot_be_played_the_message_says_so_before_the_turn_passes()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 16, Options(3, cube: false), () =>
+        {
+            Prepare(EnterThenStuck(), P1);
+            GameScreenDriver.Game.gameState = GameState.Playing;
+        });
+        var host = screen.Host;
+        host.RunUntil(() => screen.Board.AvailableMoves.Count > 0 && screen.Board.AreTouchesEnabled, 600, "the entry is offered");
+        bool messageShown = false;
+        screen.PlayUntil(() =>
+        {
+            messageShown |= screen.Board.BoardMessages.Any(m => m.messageType == MessageType.NoValidMoves);
+            return GameScreenDriver.Game.currentPlayer == P2;
+        }, 3000, "the turn passes");
+        Assert.Equal(1, GameScreenDriver.Game.board.GetTriangle(24)!.numOfCheckers);
+        Assert.True(messageShown, "no message told the person that the 2 cannot be played");
+    }
+
     static BoardModel Race() => Empty().With(3, 5, P1).With(4, 5, P1).With(9, 5, P1).With(20, 5, P2).With(21, 5, P2).With(22, 5, P2);
 
     [Fact]
