@@ -21,13 +21,28 @@ public sealed class MenuManager : Component
     public void I_OnButton_PlayerVsAI()
     {
         GDManager.GameType = GameType.PlayerVsAI;
+        TakeMenuOptionsIfTheMatchHasNotBegun();
         FadeToGame();
     }
 
     public void I_OnButton_PlayerVsPlayer()
     {
         GDManager.GameType = GameType.PlayerVsPlayer;
+        TakeMenuOptionsIfTheMatchHasNotBegun();
         FadeToGame();
+    }
+
+    /// <summary>
+    /// Options chosen in the menu wait for the next match; a match not begun yet (no point, the cube
+    /// in the middle, its first game not started) is that next match, so it plays with them.
+    /// </summary>
+    public static void TakeMenuOptionsIfTheMatchHasNotBegun()
+    {
+        var score = GDManager.Score;
+        var game = GDManager.SavedGameModel;
+        if (score == null || score.score_player1 != 0 || score.score_player2 != 0 || score.doubleCubeValue != 1) return;
+        if (game.gameState != GameState.Start || !game.board.IsDefaultBoard()) return;
+        GDManager.CurrentMatchSettings = GDManager.SavedAppData.savedMatchSettings.Clone();
     }
 
     public void I_OnButton_AIVsAI()
