@@ -28,6 +28,9 @@ public sealed class SettingsBoxInfo : Component
         else loc.Key = key;
     }
 
+    // Clear of the screen edge, shadow included.
+    const float SCREEN_MARGIN = 40f;
+
     /// <summary>Moves the content's centre towards <paramref name="target"/>, keeping it on screen.</summary>
     public void PlaceNear(RectTransform target)
     {
@@ -38,8 +41,8 @@ public sealed class SettingsBoxInfo : Component
         var half = content.SizeDelta * 0.5f;
         var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
         var wanted = local - centre;
-        float maxX = Math.Max(0f, rect.Width * 0.5f - half.X - 16f);
-        float maxY = Math.Max(0f, rect.Height * 0.5f - half.Y - 16f);
+        float maxX = Math.Max(0f, rect.Width * 0.5f - half.X - SCREEN_MARGIN);
+        float maxY = Math.Max(0f, rect.Height * 0.5f - half.Y - SCREEN_MARGIN);
         content.AnchoredPosition = new Vector2(Math.Clamp(wanted.X, -maxX, maxX), Math.Clamp(wanted.Y, -maxY, maxY));
     }
 }
