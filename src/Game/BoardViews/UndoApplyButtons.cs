@@ -38,6 +38,7 @@ public sealed class UndoApplyButtons : Component
     public bool IsTimerRunning => _timer is { IsActive: true };
 
     static bool IsSimulation => Board.IsSimulation;
+    /// <summary>No panel at all: undo switched off for testing, or the computer's turn.</summary>
     static bool IsUndoDisabled => BoardSettings.Instance.testDisableUndo || !RulesContext.IsUndoAllowed();
 
     /// <summary>Called by the builder once the parts are assigned.</summary>
@@ -64,7 +65,7 @@ public sealed class UndoApplyButtons : Component
     public void SetVisibility(bool visible, bool animated)
     {
         if (IsSimulation) { Node.SetActive(false); return; }
-        bool show = visible && !BoardSettings.Instance.testDisableUndo;
+        bool show = visible && !IsUndoDisabled;
         group.Interactable = show;
         group.BlocksRaycasts = show;
         float target = show ? 1f : 0f;
@@ -83,7 +84,7 @@ public sealed class UndoApplyButtons : Component
 
     public void RefreshLook()
     {
-        if (IsSimulation || BoardSettings.Instance.testDisableUndo || UndoModel == null || DiceModel == null) return;
+        if (IsSimulation || IsUndoDisabled || UndoModel == null || DiceModel == null) return;
         bool canUndo = !UndoModel.IsEmpty;
         bool tutorialShowsUndo = RulesContext.CurrentGameType() != GameType.PlayerVsAI || SafePhase() >= Phase.v3_3_05_checker_2_moved;
         undoButton.Interactable = canUndo;
