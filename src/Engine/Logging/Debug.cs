@@ -23,6 +23,8 @@ public static class Debug
 
     public static void Log(object? message) { if (LogEnabled) Write(LogType.Log, message?.ToString() ?? "Null", ""); }
     public static void LogFormat(string format, params object?[] args) => Log(string.Format(format, args));
+    /// <summary>A Log line written even while <see cref="LogEnabled"/> is off (reports a person asked for).</summary>
+    public static void LogAlways(object? message) => Write(LogType.Log, message?.ToString() ?? "Null", "");
     public static void LogWarning(object? message) => Write(LogType.Warning, message?.ToString() ?? "Null", "");
     public static void LogWarningFormat(string format, params object?[] args) => LogWarning(string.Format(format, args));
     public static void LogError(object? message) => Write(LogType.Error, message?.ToString() ?? "Null", "");

@@ -75,6 +75,7 @@ public sealed class SimulationSettings
         if (color != null) sb.Append(color);
         sb.Append('\t', Math.Max(0, indent)).Append(message);
         if (color != null) sb.Append("</color>");
-        Debug.Log(sb.ToString());
+        // The series was asked for: its report is written whatever the log switches say.
+        Debug.LogAlways(sb.ToString());
     }
 }

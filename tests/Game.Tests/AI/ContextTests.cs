@@ -1,3 +1,4 @@
+using Backgammon.Engine;
 using Backgammon.Game.AI;
 using Backgammon.Game.Rules;
 using static Backgammon.Game.Rules.PlayerType;
@@ -43,9 +44,10 @@ public class ContextTests
     }
 
     [Fact]
-    public void TheSimulationLogWritesOnlyDuringASimulation()
+    public void TheSimulationLogWritesOnlyDuringASimulationWhateverTheLogSwitch()
     {
         var previous = AIGameContext.Current;
+        bool logEnabled = Debug.LogEnabled;
         try
         {
             var simulation = Simulation();
@@ -58,6 +60,7 @@ public class ContextTests
             AIGameContext.Current = AITestSetup.Context(gameType: GameType.AIvsAI, simulation: simulation);
             using (var log = new LogCapture())
             {
+                Debug.LogEnabled = false; // as in a release-phase build
                 simulation.LogMessage("Game 1 stats:", null, 1);
                 simulation.LogMessage("done", "[Sim]", 0, false, "<color=cyan>");
                 Assert.Equal(new[] { "<b>[Simulation] </b>\tGame 1 stats:", "<b>[Sim] </b><color=cyan>done</color>" }, log.Messages);
@@ -66,6 +69,7 @@ public class ContextTests
         finally
         {
             AIGameContext.Current = previous;
+            Debug.LogEnabled = logEnabled;
         }
     }
 }
