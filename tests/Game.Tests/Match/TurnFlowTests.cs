@@ -150,6 +150,42 @@ public class TurnFlowTests
         Assert.True(messageShown, "no message told the person that the 2 cannot be played");
     }
 
+    [Theory]
+    [InlineData(41)]
+    [InlineData(42)]
+    public void Clicks_where_Undo_was_after_the_countdown_applied_leave_Roll_working(int seed)
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, seed, Options(7, cube: true));
+        var host = screen.Host;
+        var board = screen.Board;
+        var pair = board.undoApplyButtons!;
+        for (int turn = 0; turn < 3 && !GameManager.IsGameOver; turn++)
+        {
+            // The person plays the roll and leaves Apply to its countdown.
+            screen.PlayUntil(() => GameManager.IsGameOver || (GameScreenDriver.Game.currentPlayer == P1
+                && GameScreenDriver.Game.gameState == GameState.Playing && pair.applyButton.Node.ActiveInHierarchy
+                && pair.applyButton.Interactable && pair.IsTimerRunning), 6000, "the countdown runs");
+            if (GameManager.IsGameOver) return;
+            var undoSpot = host.ScreenCenterOf(pair.undoButton.Node.ActiveInHierarchy ? pair.undoButton.Node : pair.applyButton.Node);
+            host.RunUntil(() => GameScreenDriver.Game.currentPlayer == P2, 2000, "the countdown applies");
+
+            // Clicks where Undo (or Apply) was, through the computer's turn, until the person's next turn.
+            int frames = 0;
+            while (!GameManager.IsGameOver && !(GameScreenDriver.Game.currentPlayer == P1
+                && (GameScreenDriver.Game.gameState == GameState.Playing || board.buttonRollDice!.Node.ActiveInHierarchy && board.buttonRollDice.RectTransform.LocalScale.X > 0.99f)))
+            {
+                if (++frames > 20000) throw new Xunit.Sdk.XunitException("the person's turn never came: " + screen.Describe());
+                host.TapAtScreen(undoSpot);
+                if (pair.undoButton.Node.ActiveInHierarchy) host.Tap(pair.undoButton.Node);
+                if (PopUp.OpenPopups.Any()) screen.Act();
+                host.Step(1);
+            }
+            if (GameScreenDriver.Game.gameState != GameState.CurrentPlayerFinished) continue;
+            host.Tap(board.buttonRollDice!.Node);
+            host.RunUntil(() => GameScreenDriver.Game.gameState == GameState.Playing, 600, "Roll answers: " + screen.Describe());
+        }
+    }
+
     static BoardModel Race() => Empty().With(3, 5, P1).With(4, 5, P1).With(9, 5, P1).With(20, 5, P2).With(21, 5, P2).With(22, 5, P2);
 
     [Fact]
