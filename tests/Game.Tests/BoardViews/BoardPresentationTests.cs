@@ -1,0 +1,71 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Shell;
+using static Backgammon.Game.Tests.BoardViews.BoardHarness;
+
+namespace Backgammon.Game.Tests.BoardViews;
+
+[Collection("Statics")]
+public class BoardPresentationTests
+{
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 100f)]
+    public void TheRollSoundPlaysAtTheInverseOfTheSpeedFactor(bool speedUp, float pitch)
+    {
+        var played = new List<(SoundEffect effect, float pitch)>();
+        var previous = BoardSounds.Player;
+        BoardSounds.Player = (e, p, _) => played.Add((e, p));
+        try
+        {
+            using var h = new BoardHarness(Position((13, 2, P1), (12, 2, P2)),
+                configure: c => c.boardSettings.testSpeedUpAnimations = speedUp);
+            h.Roll(4, 2);
+            var roll = AudioSettings.Instance.sfx_DiceRoll;
+            Assert.Contains(played, s => s.effect == roll && Math.Abs(s.pitch - pitch) < 0.001f);
+            Assert.Equal(4, h.Board.dice!.die1.Number);
+            Assert.Equal(2, h.Board.dice.die2.Number);
+        }
+        finally { BoardSounds.Player = previous; }
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(6, 5)]
+    [InlineData(7, 0)]
+    public void ANumberOutsideOneToSixShowsTheFaceOfAOne(int number, int sprite)
+    {
+        using var h = new BoardHarness(Position((13, 2, P1), (12, 2, P2)));
+        var die = h.Board.dice!.die1;
+        die.SetNumber(number);
+        Assert.Equal(sprite, die.SpriteIndex);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void TheSideLabelsAreShownForTheFirstThreeGamesOnly(int shownBefore, bool shown)
+    {
+        using var h = new BoardHarness(Position((13, 2, P1), (12, 2, P2)));
+        GDManager.SavedAppData.numberOfTimesYouAndOpponentLabelsShown = shownBefore;
+        h.Board.ShowYouAndOpponentLabels();
+        h.Host.StepSeconds(1f);
+        var you = h.Board.labelYou!;
+        var opponent = h.Board.labelOpponent!;
+        Assert.Equal(shown, you.Node.ActiveSelf && opponent.Node.ActiveSelf);
+        Assert.Equal(shownBefore + (shown ? 1 : 0), GDManager.SavedAppData.numberOfTimesYouAndOpponentLabelsShown);
+        if (!shown) return;
+
+        Assert.Equal(Vector2.One, you.RectTransform.LocalScale);
+        h.Board.SetYouAndOpponentLabelsColor(PlayerType.Player_2);
+        h.Host.StepSeconds(1f);
+        var win = h.Board.labelOpponentWinColor;
+        Assert.True(Math.Abs(win.R - opponent.Color.R) + Math.Abs(win.G - opponent.Color.G) + Math.Abs(win.B - opponent.Color.B) < 0.01f,
+            $"the starting side's label is {opponent.Color}, not its win colour");
+        Assert.Equal(Vector2.Zero, you.RectTransform.LocalScale);
+    }
+}
