@@ -186,6 +186,42 @@ public class TurnFlowTests
         }
     }
 
+    [Theory]
+    [InlineData(GameControlType.DragAndDrop, 45)]
+    [InlineData(GameControlType.DragAndDrop, 100)]
+    [InlineData(GameControlType.Hybrid, 45)]
+    public void A_drag_soon_after_the_previous_drop_is_taken(GameControlType control, int pause)
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 17, Options(3, cube: false), () =>
+        {
+            var b = Empty().With(8, 5, P1).With(6, 5, P1).With(13, 5, P1).With(19, 5, P2).With(20, 5, P2).With(21, 5, P2);
+            b.dice.die_1 = 3;
+            b.dice.die_2 = 3;
+            b.dice.die_3 = 3;
+            b.dice.die_4 = 3;
+            b.dice.rolledDouble = true;
+            Prepare(b, P1);
+            GameScreenDriver.Game.gameState = GameState.Playing;
+            GDManager.SavedAppData.gameControl = control;
+        });
+        var host = screen.Host;
+        var board = screen.Board;
+        host.RunUntil(() => board.AvailableMoves.Count > 0 && board.AreTouchesEnabled && !board.IsMoveInProgress, 600, "the move is offered");
+        host.Drag(board.triangles[7].VerticalBox.LastChecker!.Node, board.triangles[4].Node);
+        host.RunUntil(() => GameScreenDriver.Game.board.GetTriangle(5)!.numOfCheckers == 1, 600, "the first drop");
+        int frames = 0;
+        var log = new List<string>();
+        while (frames++ < pause)
+        {
+            host.Step(1);
+            log.Add($"{frames}: moving {board.IsMoveInProgress} touches {board.AreTouchesEnabled} playable {board.triangles[7].VerticalBox.LastChecker!.Playable} ray {board.triangles[7].VerticalBox.LastChecker!.RaycastTarget}");
+        }
+        host.Drag(board.triangles[7].VerticalBox.LastChecker!.Node, board.triangles[4].Node);
+        host.RunUntil(() => !board.IsMoveInProgress, 600, "the second drop");
+        host.Step(30);
+        Assert.True(GameScreenDriver.Game.board.GetTriangle(5)!.numOfCheckers == 2, string.Join("\n", log));
+    }
+
     static BoardModel Race() => Empty().With(3, 5, P1).With(4, 5, P1).With(9, 5, P1).With(20, 5, P2).With(21, 5, P2).With(22, 5, P2);
 
     [Fact]
