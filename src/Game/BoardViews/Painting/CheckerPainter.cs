@@ -32,6 +32,19 @@ public static class CheckerPainter
             case CheckerMark.Ring:
                 r.FillRing(center, radius * 0.20f, radius * 0.34f, 0, 360, (p.MarkColor ?? rim).Faded(alpha));
                 break;
+            case CheckerMark.Diamond:
+            {
+                // Corners, not a round mark: the two sides differ in shape for colour-blind players.
+                var c = (p.MarkColor ?? rim).Faded(alpha);
+                float d = radius * 0.34f;
+                var top = center + new Vector2(0, -d);
+                var bottom = center + new Vector2(0, d);
+                var left = center + new Vector2(-d, 0);
+                var right = center + new Vector2(d, 0);
+                r.FillTriangle(top, right, left, c);
+                r.FillTriangle(bottom, left, right, c);
+                break;
+            }
         }
         // Light from the upper left.
         var hl = center + new Vector2(-radius * 0.32f, -radius * 0.36f);

@@ -20,7 +20,7 @@ public sealed record BoardPalette(
 }
 
 /// <summary>A mark drawn in the middle of a checker so that two sides differ in shape as well as colour.</summary>
-public enum CheckerMark { None, Dot, Ring }
+public enum CheckerMark { None, Dot, Ring, Diamond }
 
 /// <summary>Colours of one side's checkers.</summary>
 public sealed record CheckerPalette(Color Body, Color Rim, CheckerMark Mark = CheckerMark.None, Color? MarkColor = null)
@@ -30,7 +30,7 @@ public sealed record CheckerPalette(Color Body, Color Rim, CheckerMark Mark = Ch
     public static readonly CheckerPalette Red = new(Color.FromHex("#B3261E"), Color.FromHex("#7A1712"));
     public static readonly CheckerPalette Cream = new(Color.FromHex("#F2E6C8"), Color.FromHex("#BFA978"));
     public static readonly CheckerPalette Orange = new(Color.FromHex("#E69F00"), Color.FromHex("#FFE3A3"), CheckerMark.Dot, Color.FromHex("#FFF4D6"));
-    public static readonly CheckerPalette Blue = new(Color.FromHex("#0072B2"), Color.FromHex("#9FD3F2"), CheckerMark.Ring, Color.FromHex("#DDF1FF"));
+    public static readonly CheckerPalette Blue = new(Color.FromHex("#0072B2"), Color.FromHex("#9FD3F2"), CheckerMark.Diamond, Color.FromHex("#DDF1FF"));
 }
 
 /// <summary>Colours of the dice and the doubling cube.</summary>
