@@ -13,24 +13,13 @@ public static class AppProcess
     /// <summary>Starts the game with its output redirected; the caller reads it and waits.</summary>
     public static Process Start(IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(AppPath);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment.Remove("BACKGAMMON_DATA_DIR");
-        var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
+        var process = Process.Start(StartInfo(args, null)) ?? throw new InvalidOperationException("could not start the game");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         return process;
     }
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -49,7 +38,12 @@ public static class AppProcess
                 if (value == null) start.Environment.Remove(key);
                 else start.Environment[key] = value;
             }
+        return start;
+    }
 
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = StartInfo(args, environment);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start " + start.FileName);
         var error = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();
