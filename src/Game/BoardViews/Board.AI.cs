@@ -81,6 +81,7 @@ public partial class Board
         if (_aiMoves.Count == 0)
         {
             Debug.LogError("AI Couldn't find a move!");
+            if (!IsSimulation) OnAIMoveFailed();
             return;
         }
         var move = _aiMoves[0];
@@ -99,19 +100,20 @@ public partial class Board
         if (from == GetBarPosition(p))
         {
             var bar = GetBar(p);
-            if (bar == null) { Debug.LogError(string.Format("Invalid Bar for position: {0}", from)); return; }
+            if (bar == null) { Debug.LogError(string.Format("Invalid Bar for position: {0}", from)); OnAIMoveFailed(); return; }
             checker = bar.VerticalBox.LastChecker;
-            if (checker == null) { Debug.LogError(string.Format("Invalid Checker on Bar: {0}", from)); return; }
+            if (checker == null) { Debug.LogError(string.Format("Invalid Checker on Bar: {0}", from)); OnAIMoveFailed(); return; }
         }
         else
         {
             var triangle = PointView(from);
-            if (triangle == null) { Debug.LogError(string.Format("Invalid Triangle for position: {0}", from)); return; }
+            if (triangle == null) { Debug.LogError(string.Format("Invalid Triangle for position: {0}", from)); OnAIMoveFailed(); return; }
             checker = triangle.VerticalBox.LastChecker;
-            if (checker == null) { Debug.LogError(string.Format("Invalid Checker on Triangle: {0}", from)); return; }
+            if (checker == null) { Debug.LogError(string.Format("Invalid Checker on Triangle: {0}", from)); OnAIMoveFailed(); return; }
             if (checker.PlayerType != p)
             {
                 Debug.LogError(string.Format("Invalid Checker's Player Type on Triangle: {0}. Requested Player Type is {1} but {2} is found!", from, p, checker.PlayerType));
+                OnAIMoveFailed();
                 return;
             }
         }
@@ -119,16 +121,42 @@ public partial class Board
         int to = move.toPosition;
         if (to >= 1 && to <= 24 && IsLegalPlayerToTriangleMove(_boardModel, p, to))
         {
+            _aiMoveRetried = false;
             LiftForComputer(checker);
             Triangle_OnCheckerDroppedToTriangle(checker, triangles[to - 1]);
         }
         else if (IsLegalPlayerBearOffMove(p, to) && GetBearOff(p) is { } tray)
         {
+            _aiMoveRetried = false;
             LiftForComputer(checker);
             BearOff_OnCheckerDroppedToBearOff(checker, tray);
         }
-        else if (to >= 1 && to <= 24) Debug.LogError(string.Format("Invalid Triangle for position: {0}", to));
-        else Debug.LogError(string.Format("Invalid Bear Off for position: {0}", to));
+        else
+        {
+            if (to >= 1 && to <= 24) Debug.LogError(string.Format("Invalid Triangle for position: {0}", to));
+            else Debug.LogError(string.Format("Invalid Bear Off for position: {0}", to));
+            OnAIMoveFailed();
+        }
+    }
+
+    bool _aiMoveRetried;
+
+    // A pending move the position cannot take (a stale or scripted list) would leave the turn
+    // waiting for ever: the rest of the list goes, the computer chooses afresh once, and when that
+    // fails too the turn passes.
+    void OnAIMoveFailed()
+    {
+        _aiMoves.Clear();
+        if (_aiMoveRetried)
+        {
+            _aiMoveRetried = false;
+            Debug.LogError(string.Format("No playable computer move for {0}; the turn passes", CurrentPlayer));
+            OnPlayerFinishedAllMoves?.Invoke();
+            return;
+        }
+        _aiMoveRetried = true;
+        _aiMoves.AddRange(GetAIMoves(-1));
+        ProcessAIMoves();
     }
 
     void LiftForComputer(BoardViews.Checker checker)

@@ -11,15 +11,17 @@ public class BoardBadInputTests
     static BoardModel Race() => Position((13, 3, P1), (6, 2, P1), (1, 2, P2), (19, 3, P2));
 
     [Fact]
-    public void AComputerMoveFromAnEmptyPointIsLoggedAndChangesNothing()
+    public void AComputerMoveFromAnEmptyPointIsLoggedAndTheComputerChoosesAfresh()
     {
         using var h = new BoardHarness(Race());
         h.Roll(3, 1);
         h.Board.PlayAI(new List<MoveModel> { new(9, 6, 3) });
         h.Host.Step(30);
         Assert.True(h.Logged(LogType.Error, "Invalid Checker on Triangle: 9"));
-        Assert.Empty(h.Model.undoModel.undosList);
-        Assert.Equal(3, h.Model.GetTriangle(13)!.numOfCheckers);
+        // Its own first step is played instead, never the impossible one.
+        Assert.NotEmpty(h.Model.undoModel.undosList);
+        Assert.DoesNotContain(h.Model.undoModel.undosList, u => u.fromPosition == 9);
+        Assert.Equal(5, h.Model.triangles.Where(t => t.playerType == P1).Sum(t => t.numOfCheckers));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Services;
 using Backgammon.Game.Shell;
+using static Backgammon.Game.Tests.Rules.Positions;
 using static Backgammon.Game.Tests.Match.CubeFlowTests;
 
 namespace Backgammon.Game.Tests.Match;
@@ -10,15 +11,21 @@ namespace Backgammon.Game.Tests.Match;
 [Collection("Statics")]
 public class TutorialGateTests
 {
-    // A tutorial that only hands each step back to the normal flow.
+    // A tutorial that only hands each step back to the normal flow, except for the moves it may script.
     sealed class PassThroughTutorial : ITutorialHooks
     {
+        public List<MoveModel>? scriptedMoves;
         public void GameStarted(GameManager manager) { }
         public void CurrentPlayerFinished(GameManager manager) { }
         public void RollDiceAndPlayCurrentPlayer(GameManager manager) => manager.RollRandomDiceAndPlayCurrentPlayer();
         public void RollDicePressed(GameManager manager) { }
         public void PlayCurrentPlayer(GameManager manager, Action continuation) => continuation();
-        public void PlayAI(GameManager manager) => manager.board.PlayAI(null);
+        public void PlayAI(GameManager manager)
+        {
+            var moves = scriptedMoves;
+            scriptedMoves = null;
+            manager.board.PlayAI(moves);
+        }
         public void TrianglePicked(GameManager manager) { }
         public void TriangleDropped(GameManager manager) { }
         public void CheckerDraggingStarted(GameManager manager) { }
@@ -62,5 +69,27 @@ public class TutorialGateTests
         Assert.True(computerRolls >= 10, $"only {computerRolls} rolls");
         if (doublesAllowed) Assert.True(computerDoubles > 0, $"no double in {computerRolls} rolls");
         else Assert.Equal(0, computerDoubles);
+    }
+
+    [Theory]
+    [InlineData(3, 1, 1, "Invalid Checker on Triangle: 3")]
+    [InlineData(19, 22, 3, "Invalid Triangle for position: 22")]
+    public void A_scripted_computer_move_that_cannot_be_played_is_logged_and_the_computer_plays_its_own(int from, int to, int die, string error)
+    {
+        // Point 22 is closed by the person; point 3 is empty.
+        var position = Empty().With(19, 5, P2).With(17, 5, P2).With(12, 5, P2).With(22, 2, P1).With(6, 13, P1);
+        var tutorial = new PassThroughTutorial { scriptedMoves = new List<MoveModel> { new(from, to, die) } };
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 62, Options(7, cube: false), () =>
+        {
+            GameHooks.Tutorial = tutorial;
+            GDManager.TutorialPhase = Phase.v3_PlayerRolled3and4;
+            Prepare(position, PlayerType.Player_2);
+        });
+
+        screen.PlayUntil(() => GameScreenDriver.Game.currentPlayer == PlayerType.Player_1, 2000, "the computer's turn ends");
+
+        Assert.True(screen.Env.Shell.Logged(Backgammon.Engine.LogType.Error, error));
+        Assert.Null(tutorial.scriptedMoves);
+        Assert.Equal(15, GameScreenDriver.Game.board.triangles.Where(t => t.playerType == PlayerType.Player_2).Sum(t => t.numOfCheckers));
     }
 }
