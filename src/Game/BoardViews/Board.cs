@@ -151,6 +151,8 @@ public partial class Board : Component
         buttonRollDice?.Node.SetActive(false);
         labelYou?.Node.SetActive(false);
         labelOpponent?.Node.SetActive(false);
+        // A stack taller than five shows its count from the start, not only once the dice are rolled.
+        RefreshCheckersPileNumbers();
         OnMoveCheckerFinished?.Invoke(boardModel);
     }
 

@@ -53,7 +53,9 @@ public partial class GameManager
     {
         if (hintButton == null || IsSimulation) return;
         hintButton.Node.SetActive(IsHintButtonAllowed);
-        hintButton.Interactable = !IsAITurn && SavedGameModel.gameState == GameState.Playing && !HintController.IsActive;
+        // While automatic bearing off plays the person's turn there is nothing to hint at.
+        hintButton.Interactable = !IsAITurn && SavedGameModel.gameState == GameState.Playing && !HintController.IsActive
+            && !board.IsAutoBearOffStarted;
     }
 
     void SetHintButtonInteractable(bool interactable)

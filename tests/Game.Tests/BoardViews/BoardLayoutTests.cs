@@ -32,6 +32,17 @@ public class BoardLayoutTests
     }
 
     [Fact]
+    public void A_stack_taller_than_five_shows_its_count_as_soon_as_the_board_is_laid_out()
+    {
+        using var h = new BoardHarness(Position((6, 7, P1), (8, 5, P1), (13, 3, P1), (19, 15, P2)));
+        var label = h.Top(6).numberLabel!;
+        Assert.True(label.Node.ActiveInHierarchy, "no count on the 7-stack before any roll");
+        Assert.Equal("7", label.Text);
+        Assert.False(h.Top(8).numberLabel!.Node.ActiveInHierarchy);
+        Assert.Equal("15", h.Top(19).numberLabel!.Text);
+    }
+
+    [Fact]
     public void IsolatedTargetsGetTheWideTouchAreaAndAdjacentOnesDoNot()
     {
         using var h = new BoardHarness(Race());

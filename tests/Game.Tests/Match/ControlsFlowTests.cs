@@ -151,6 +151,24 @@ public class ControlsFlowTests
     }
 
     [Fact]
+    public void The_hint_button_waits_while_automatic_bearing_off_plays_the_persons_turn()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 24, Options(3, cube: false), () => Prepare(Race(), P1));
+        var host = screen.Host;
+        var toggle = host.FindComponent<AutoBearOffToggle>()!;
+        host.RunUntil(() => PersonToMove(screen), 600, "the person's roll");
+        host.Tap(toggle.buttonOff.Node);
+        host.RunUntil(() => screen.Board.IsMoveInProgress, 300, "the first automatic step");
+
+        int frames = 0;
+        while (screen.Board.IsAutoBearOffStarted && GameScreenDriver.Game.currentPlayer == P1 && frames++ < 600)
+        {
+            Assert.False(screen.Manager.hintButton!.Interactable, $"hint pressable during automatic play (frame {frames})");
+            host.Step();
+        }
+    }
+
+    [Fact]
     public void Switching_automatic_play_off_during_the_persons_automatic_turn_hands_the_dice_back_at_the_next_step()
     {
         using var screen = new GameScreenDriver(GameType.PlayerVsAI, 24, Options(3, cube: false), () => Prepare(Race(), P1));
