@@ -39,7 +39,7 @@ public sealed class Bar : Component
         Clickable = playable && BoardControl.Taps;
         PickedForTapToMove = false;
         touchCatcher.Node.SetActive(playable);
-        VerticalBox.LastChecker?.SetPlayability(playable);
+        VerticalBox.SetTopPlayability(playable);
     }
 
     public void HandleTap()

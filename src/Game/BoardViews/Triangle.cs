@@ -119,7 +119,7 @@ public sealed class Triangle : Component
     {
         Clickable = playable && BoardControl.Taps;
         touchCatcher.Node.SetActive(playable || Droppable);
-        VerticalBox.LastChecker?.SetPlayability(playable);
+        VerticalBox.SetTopPlayability(playable);
     }
 
     public void RefreshLastCheckerPileNumber() => VerticalBox.LastChecker?.RefreshPileNumber();

@@ -39,6 +39,17 @@ public sealed class VerticalBox : Component
     public Checker? LastChecker => checkers.Count > 0 ? checkers[^1] : null;
 
     /// <summary>
+    /// Marks the top checker playable or not and clears every checker below it: a marked checker
+    /// that another one has since covered must not keep its mark.
+    /// </summary>
+    public void SetTopPlayability(bool playable)
+    {
+        for (int i = 0; i < checkers.Count - 1; i++)
+            if (checkers[i].Playable) checkers[i].SetPlayability(false);
+        LastChecker?.SetPlayability(playable);
+    }
+
+    /// <summary>
     /// The stacking offset of checker i (0 = the stack's base) measured upward from the box centre,
     /// for n checkers of height e in a box of height h.
     /// </summary>

@@ -80,6 +80,27 @@ public class BoardUndoApplyTests
     }
 
     [Fact]
+    public void A_marked_checker_covered_by_the_next_step_keeps_no_mark()
+    {
+        // Double ones: 1->2, then another 1->2 covers the first (marked after its step), then 12->13 twice.
+        using var h = new BoardHarness(Position((1, 2, P2), (12, 5, P2), (17, 3, P2), (19, 5, P2), (6, 15, P1)), current: P2);
+        h.Roll(1, 1);
+        var moves = new List<MoveModel> { new(1, 2, 1), new(1, 2, 2), new(12, 13, 3), new(12, 13, 4) };
+        h.Board.PlayAI(moves);
+        for (int step = 0; step < 4; step++)
+        {
+            h.WaitForIdle("a computer step");
+            h.Host.Step(30);
+            if (step < 3) { h.Board.SetPlayableCheckers(P2); h.Board.PlayAI(null); }
+        }
+
+        Assert.True(h.Model.dice.IsAllDicePlayed);
+        foreach (var t in h.Board.triangles)
+            foreach (var c in t.VerticalBox.checkers)
+                Assert.False(c.Playable, $"a checker on point {t.Number} still marked");
+    }
+
+    [Fact]
     public void UndoOfABearOffBringsAFaceCheckerBack()
     {
         using var h = new BoardHarness(Position((5, 1, P1), (3, 1, P1), (19, 3, P2)), control: GameControlType.DragAndDrop);
