@@ -53,6 +53,48 @@ public class BoardDragTests
         Assert.Empty(h.Model.undoModel.undosList);
     }
 
+    [Theory]
+    [InlineData(false, 13, 20, 11)]
+    [InlineData(true, 6, 5, 4)]
+    [InlineData(null, 6, 5, 4)]
+    public void AfterAReleaseOutsideTheTargetsOneTapPicksThatChecker(bool? secondStep, int from, int releasedOn, int target)
+    {
+        using var h = new BoardHarness(Position((13, 3, P1), (8, 2, P1), (6, 2, P1), (19, 3, P2)), control: GameControlType.Hybrid);
+        h.Roll(5, 2);
+        if (secondStep == null)
+        {
+            h.Host.Tap(h.Point(13).Node);
+            h.Host.Step(2);
+            h.Host.Tap(h.Point(8).Node);
+            h.WaitForIdle("the five");
+            h.Host.Step(30);
+            h.Board.SetPlayableCheckers(P1);
+            h.Host.Step(2);
+        }
+        if (secondStep == true)
+        {
+            h.Host.Drag(h.Top(13).Node, h.Point(8).Node);
+            h.WaitForIdle("the five");
+            h.Host.Step(30);
+            h.Board.SetPlayableCheckers(P1);
+            h.Host.Step(2);
+        }
+        var checker = h.Top(from);
+        int count = h.Model.GetTriangle(from)!.numOfCheckers;
+
+        h.Host.Drag(checker.Node, h.Point(releasedOn).Node);
+        h.WaitForIdle("the checker to fly back");
+        h.Host.Step(30);
+        Assert.Contains("Reverted", h.Events);
+        Assert.Same(checker, h.Top(from));
+
+        h.Host.Tap(checker.Node);
+        h.Host.Step(2);
+
+        Assert.True(h.Point(target).Droppable, $"{target} is not lit after one tap on {from}");
+        Assert.Equal(count, h.Model.GetTriangle(from)!.numOfCheckers);
+    }
+
     [Fact]
     public void WithTapToMoveADragDoesNothing()
     {
