@@ -19,28 +19,10 @@ public class TextFitTests : IDisposable
         PopupTemplates.LANGUAGE,
     ];
 
-    readonly TestHost _host;
-    readonly string _data;
+    readonly ShippedShell _shell = new("bg-text-fit");
+    TestHost Host => _shell.Host;
 
-    public TextFitTests()
-    {
-        _host = TestHost.Start();
-        _data = Path.Combine(Path.GetTempPath(), "bg-text-fit", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_data);
-        Application.SetPersistentDataPath(_data);
-        Application.SetAssetsPath(ShellScene.RepositoryAssets());
-        Application.IsDebugBuild = false;
-        GameStartup.Run();
-        ShellScenes.Install();
-        SceneManager.LoadScene(GameConfig.Instance.scene_Menu);
-        _host.Step(2);
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _shell.Dispose();
 
     public static IEnumerable<object[]> Languages() =>
         new[] { "en", "fr", "de", "es", "it", "pt", "tr", "el", "ru" }.Select(c => new object[] { c });
@@ -57,7 +39,7 @@ public class TextFitTests : IDisposable
     public void The_menu_and_the_popups_fit_their_texts(string code)
     {
         LocalizationManager.CurrentLanguage = code;
-        _host.Step();
+        Host.Step();
         var problems = new List<string>();
         foreach (var canvas in SceneManager.RootNodes.ToArray()) problems.AddRange(Overflowing(canvas));
 
@@ -66,10 +48,10 @@ public class TextFitTests : IDisposable
         {
             var popup = Templates.Instantiate(name, parent);
             Assert.NotNull(popup);
-            _host.Step();
+            Host.Step();
             problems.AddRange(Overflowing(popup!).Select(p => name + " " + p));
             Node.Destroy(popup);
-            _host.Step();
+            Host.Step();
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -10,34 +10,16 @@ namespace Backgammon.Game.Tests.Shell;
 [Collection("Statics")]
 public class ShellFlowTests : IDisposable
 {
-    readonly TestHost _host;
-    readonly string _data;
+    readonly ShippedShell _shell = new("bg-shell-flow");
+    TestHost Host => _shell.Host;
 
-    public ShellFlowTests()
-    {
-        _host = TestHost.Start();
-        _data = Path.Combine(Path.GetTempPath(), "bg-shell-flow", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_data);
-        Application.SetPersistentDataPath(_data);
-        Application.SetAssetsPath(ShellScene.RepositoryAssets());
-        Application.IsDebugBuild = false;
-        GameStartup.Run();
-        ShellScenes.Install();
-        SceneManager.LoadScene(GameConfig.Instance.scene_Menu);
-        _host.Step(2);
-    }
+    public void Dispose() => _shell.Dispose();
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
-    }
-
-    Node Find(string name) => _host.FindNode(name) ?? throw new InvalidOperationException("no node " + name);
+    Node Find(string name) => Host.FindNode(name) ?? throw new InvalidOperationException("no node " + name);
 
     PopUp WaitForPopup(string name)
     {
-        _host.RunUntil(() => PopUp.OpenPopups.Any(p => p.Name == name && p.IsAppeared), 120, name + " to appear");
+        Host.RunUntil(() => PopUp.OpenPopups.Any(p => p.Name == name && p.IsAppeared), 120, name + " to appear");
         return PopUp.OpenPopups.First(p => p.Name == name);
     }
 
@@ -47,18 +29,18 @@ public class ShellFlowTests : IDisposable
         Assert.Equal("Menu", SceneManager.ActiveSceneName);
         Assert.False(Find("AIvsAI Button").ActiveSelf);
 
-        _host.Tap(Find("PlayerVsPlayer Button"));
-        _host.Tap(Find("PlayerVsPlayer Button"));
-        _host.RunUntil(() => SceneManager.ActiveSceneName == "Game", 120, "the game scene");
+        Host.Tap(Find("PlayerVsPlayer Button"));
+        Host.Tap(Find("PlayerVsPlayer Button"));
+        Host.RunUntil(() => SceneManager.ActiveSceneName == "Game", 120, "the game scene");
         Assert.Equal(GameType.PlayerVsPlayer, GDManager.GameType);
-        _host.RunUntil(() => GDManager.Instance!.Fader == null, 120, "the fade to end");
+        Host.RunUntil(() => GDManager.Instance!.Fader == null, 120, "the fade to end");
 
-        _host.Tap(Find("Pause Button"));
+        Host.Tap(Find("Pause Button"));
         var pause = WaitForPopup(PopupTemplates.PAUSE);
         Assert.Equal(0f, Time.TimeScale);
 
-        _host.Tap(pause.Node.GetComponentsInChildren<Button>().First(b => b.Name == "Button common.main_menu").Node);
-        _host.RunUntil(() => SceneManager.ActiveSceneName == "Menu", 120, "the menu");
+        Host.Tap(pause.Node.GetComponentsInChildren<Button>().First(b => b.Name == "Button common.main_menu").Node);
+        Host.RunUntil(() => SceneManager.ActiveSceneName == "Menu", 120, "the menu");
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(GameType.PlayerVsAI, GDManager.GameType);
     }
@@ -66,23 +48,23 @@ public class ShellFlowTests : IDisposable
     [Fact]
     public void The_back_key_asks_before_quitting_and_no_keeps_the_game_running()
     {
-        _host.PressBack();
+        Host.PressBack();
         var quit = WaitForPopup(PopupTemplates.QUIT_CONFIRMATION);
 
-        _host.Tap(quit.Node.GetComponentsInChildren<Button>().First(b => b.Name == "Button common.no").Node);
-        _host.RunUntil(() => quit.IsDestroyed, 120, "the question to close");
+        Host.Tap(quit.Node.GetComponentsInChildren<Button>().First(b => b.Name == "Button common.no").Node);
+        Host.RunUntil(() => quit.IsDestroyed, 120, "the question to close");
         Assert.False(Application.IsQuitting);
 
-        _host.PressBack();
+        Host.PressBack();
         quit = WaitForPopup(PopupTemplates.QUIT_CONFIRMATION);
-        _host.Tap(quit.Node.GetComponentsInChildren<Button>().First(b => b.Name == "Button common.yes").Node);
-        _host.RunUntil(() => Application.IsQuitting, 120, "the application to quit");
+        Host.Tap(quit.Node.GetComponentsInChildren<Button>().First(b => b.Name == "Button common.yes").Node);
+        Host.RunUntil(() => Application.IsQuitting, 120, "the application to quit");
     }
 
     [Fact]
     public void The_menu_music_starts_at_the_saved_volume_and_the_scene_is_recorded()
     {
-        _host.StepSeconds(1f);
+        Host.StepSeconds(1f);
 
         Assert.Equal("Menu", GSManager.LoadedSceneName);
         var music = GSManager.Instance!.musicSource!;
