@@ -4,7 +4,7 @@ using Backgammon.Game.Rules;
 namespace Backgammon.App;
 
 /// <summary>What to do this run: the options of the command line.</summary>
-public enum AppCommand { Run, Help, Bench, Simulate }
+public enum AppCommand { Run, Help, Bench, Simulate, Icon }
 
 /// <summary>The parsed command line. <see cref="Parse"/> never throws; a bad line sets <see cref="Error"/>.</summary>
 public sealed class AppOptions
@@ -24,6 +24,8 @@ public sealed class AppOptions
     public int? SimulateGames { get; private set; }
     /// <summary>The benchmark to run; null runs them all.</summary>
     public string? BenchName { get; private set; }
+    /// <summary>The folder the icon command writes into.</summary>
+    public string? IconFolder { get; private set; }
     /// <summary>Why the command line was refused; null when it was understood.</summary>
     public string? Error { get; private set; }
 
@@ -36,6 +38,7 @@ public sealed class AppOptions
         """
         Usage: Backgammon [options]
                Backgammon bench [NAME]
+               Backgammon icon DIR
 
         Options:
           --data-dir DIR        keep saved data and logs in DIR (default: the user's data folder)
@@ -49,6 +52,7 @@ public sealed class AppOptions
           --help                show this text
 
         bench [NAME]            run the benchmarks (all, or the one called NAME)
+        icon DIR                write the application icon (PNGs, .ico, .icns) into DIR
         """;
 
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -70,6 +74,14 @@ public sealed class AppOptions
                 if (args[1].StartsWith('-')) return $"bench takes a benchmark name, not an option ({args[1]})";
                 BenchName = args[1];
             }
+            return null;
+        }
+
+        if (args.Count > 0 && args[0] == "icon")
+        {
+            Command = AppCommand.Icon;
+            if (args.Count != 2 || args[1].StartsWith('-')) return "icon takes one folder: Backgammon icon DIR";
+            IconFolder = args[1];
             return null;
         }
 

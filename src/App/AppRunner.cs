@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Backgammon.App.Bench;
+using Backgammon.App.Icon;
 using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
 using Backgammon.Engine.Platform;
@@ -31,6 +32,9 @@ public static class AppRunner
                 return EXIT_OK;
             case AppCommand.Bench:
                 return BenchRunner.Run(options.BenchName, output);
+            case AppCommand.Icon:
+                foreach (string file in IconFiles.WriteAll(options.IconFolder!)) output.WriteLine(file);
+                return EXIT_OK;
         }
 
         Configure(options);
@@ -57,6 +61,19 @@ public static class AppRunner
         Debug.AddSink(new ConsoleLogSink());
     }
 
+    const int WINDOW_ICON_SIZE = 64;
+
+    static WindowOptions WindowOptionsFor(AppOptions options)
+    {
+        var window = new WindowOptions
+        {
+            Title = $"{Application.ProductName} {Application.Version}",
+            IconPixels = IconPainter.Paint(WINDOW_ICON_SIZE),
+            IconSize = WINDOW_ICON_SIZE,
+        };
+        return options.WindowSize is { } size ? window with { Width = size.Width, Height = size.Height } : window;
+    }
+
     static int RunGame(AppOptions options, TextWriter output, TextWriter error)
     {
         IWindow window;
@@ -64,7 +81,7 @@ public static class AppRunner
         {
             window = options.Headless
                 ? new HeadlessWindow(options.WindowSize?.Width ?? 1280, options.WindowSize?.Height ?? 720)
-                : new RaylibWindow(options.WindowSize is { } size ? new WindowOptions { Width = size.Width, Height = size.Height } : null);
+                : new RaylibWindow(WindowOptionsFor(options));
         }
         catch (DisplayUnavailableException e)
         {

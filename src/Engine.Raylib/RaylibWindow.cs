@@ -35,6 +35,7 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
             throw new DisplayUnavailableException(NO_GL_MESSAGE);
+        if (options.IconPixels is { } icon) SetIcon(icon, options.IconSize);
 
         // Escape is the game's back key, not a way out.
         RL.SetExitKey(KeyboardKey.Null);
@@ -43,6 +44,17 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
 
         _renderer = new RaylibRenderer(new FontLibrary());
         _audio = options.Silent ? new Backgammon.Engine.Hosting.HeadlessAudioDevice() : new RaylibAudioDevice();
+    }
+
+    static unsafe void SetIcon(byte[] rgba, int size)
+    {
+        if (size <= 0 || rgba.Length != size * size * 4) return;
+        fixed (byte* data = rgba)
+        {
+            // raylib copies the pixels into the window system's icon; the array may go afterwards.
+            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetWindowIcon(image);
+        }
     }
 
     /// <summary>Drawing units of the window (logical pixels; equal to physical ones except on high-DPI displays).</summary>

@@ -9,6 +9,9 @@ public sealed record WindowOptions
     public int TargetFps { get; init; } = 60;
     /// <summary>Asks for 4x multisampling (the renderer smooths edges without it too).</summary>
     public bool Multisampling { get; init; } = true;
+    /// <summary>The window icon as straight RGBA pixels of a square <see cref="IconSize"/> wide; null keeps the system's.</summary>
+    public byte[]? IconPixels { get; init; }
+    public int IconSize { get; init; }
     /// <summary>Opens no audio device (benchmarks, tests that need the window only).</summary>
     public bool Silent { get; init; }
 }
