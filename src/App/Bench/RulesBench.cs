@@ -21,7 +21,7 @@ public sealed class RulesBench : IBench
         int sink = 0;
         var moves = Measure(() =>
         {
-            for (int i = 0; i < boards.Length; i++) sink += Board.GetAllAvailableMoves(boards[i], players[i], Board.ALL_TRIANGLES).Count;
+            for (int i = 0; i < boards.Length; i++) sink += BoardRules.GetAllAvailableMoves(boards[i], players[i], BoardRules.ALL_TRIANGLES).Count;
         }, boards.Length);
         var clone = Measure(() =>
         {
@@ -66,14 +66,14 @@ public sealed class RulesBench : IBench
             {
                 var board = new BoardModel();
                 var p = PlayerType.Player_1;
-                while (n < count && !Board.IsAnyTrayFull(board))
+                while (n < count && !BoardRules.IsAnyTrayFull(board))
                 {
                     board.dice.ResetDice();
                     board.dice.RollDice(0, 0, false);
                     board.undoModel.Reset();
-                    while (n < count && !Board.IsAnyTrayFull(board))
+                    while (n < count && !BoardRules.IsAnyTrayFull(board))
                     {
-                        var moves = Board.GetAllAvailableMoves(board, p, Board.ALL_TRIANGLES);
+                        var moves = BoardRules.GetAllAvailableMoves(board, p, BoardRules.ALL_TRIANGLES);
                         if (moves.Count == 0) break;
                         boards[n] = board.Clone();
                         players[n] = p;
@@ -81,12 +81,12 @@ public sealed class RulesBench : IBench
                         n++;
                         var move = moves[pick.Next(moves.Count)];
                         var steps = move.IsBearOffMove
-                            ? Board.SplitMoveToBearOff(board, p, move.fromPosition, moves)
-                            : Board.SplitMoveToTriangle(board, p, move.fromPosition, move.toPosition, moves);
+                            ? BoardRules.SplitMoveToBearOff(board, p, move.fromPosition, moves)
+                            : BoardRules.SplitMoveToTriangle(board, p, move.fromPosition, move.toPosition, moves);
                         if (steps == null) break;
-                        foreach (var s in steps) Board.ExecuteStep(board, p, s);
+                        foreach (var s in steps) BoardRules.ExecuteStep(board, p, s);
                     }
-                    p = Board.GetOpponentPlayer(p);
+                    p = BoardRules.GetOpponentPlayer(p);
                 }
             }
         }

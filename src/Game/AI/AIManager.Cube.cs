@@ -15,12 +15,12 @@ public sealed partial class AIManager
     public bool ShouldAIProposeDouble(BoardModel boardModel, PlayerType playingPlayer, bool isForHint)
     {
         UpdateLogSwitch();
-        if (boardModel == null || boardModel.triangles == null || boardModel.bar == null || !Board.IsValidPlayer(playingPlayer)) return false;
+        if (boardModel == null || boardModel.triangles == null || boardModel.bar == null || !BoardRules.IsValidPlayer(playingPlayer)) return false;
         var context = Context;
         var data = DataFor(playingPlayer);
-        var other = Board.GetOpponentPlayer(playingPlayer);
-        int own = Board.GetPlayerScore(boardModel, playingPlayer);
-        int opp = Board.GetPlayerScore(boardModel, other);
+        var other = BoardRules.GetOpponentPlayer(playingPlayer);
+        int own = BoardRules.GetPlayerScore(boardModel, playingPlayer);
+        int opp = BoardRules.GetPlayerScore(boardModel, other);
         int level = context.IsSimulation ? context.Simulation().GetAILevel(playingPlayer, context)
             : isForHint ? AISettings.HINTS_AI_LEVEL : context.AILevel();
 
@@ -53,12 +53,12 @@ public sealed partial class AIManager
     public bool ShouldAIAcceptDouble(BoardModel boardModel, PlayerType playingPlayer)
     {
         UpdateLogSwitch();
-        if (boardModel == null || boardModel.triangles == null || boardModel.bar == null || !Board.IsValidPlayer(playingPlayer)) return false;
+        if (boardModel == null || boardModel.triangles == null || boardModel.bar == null || !BoardRules.IsValidPlayer(playingPlayer)) return false;
         var context = Context;
-        var decider = Board.GetOpponentPlayer(playingPlayer);
+        var decider = BoardRules.GetOpponentPlayer(playingPlayer);
         var data = DataFor(decider);
-        int a = Board.GetPlayerScore(boardModel, decider);
-        int b = Board.GetPlayerScore(boardModel, playingPlayer);
+        int a = BoardRules.GetPlayerScore(boardModel, decider);
+        int b = BoardRules.GetPlayerScore(boardModel, playingPlayer);
         int level = context.IsSimulation ? context.Simulation().GetAILevel(decider, context) : context.AILevel();
 
         if (b == 0) return false;

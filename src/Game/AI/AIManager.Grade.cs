@@ -22,7 +22,7 @@ public sealed partial class AIManager
             return 0f;
         }
         playingPlayer = playerType;
-        opponentPlayer = Board.GetOpponentPlayer(playerType);
+        opponentPlayer = BoardRules.GetOpponentPlayer(playerType);
         if (!IsPlayer(playerType))
             return 0f;
         var pos = AIPosition.FromBoard(boardModel);

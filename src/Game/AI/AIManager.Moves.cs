@@ -25,10 +25,10 @@ public sealed partial class AIManager
             Debug.LogError("Invalid board");
             return null;
         }
-        if (!Board.IsValidPlayer(playerType))
+        if (!BoardRules.IsValidPlayer(playerType))
             return null;
         playingPlayer = playerType;
-        opponentPlayer = Board.GetOpponentPlayer(playerType);
+        opponentPlayer = BoardRules.GetOpponentPlayer(playerType);
         AIData = isAutoBearOff ? Settings.GetAiDataForAutoBearOff() : DataFor(playerType);
 
         var start = AIPosition.FromBoard(board);

@@ -38,7 +38,7 @@ internal sealed class LiteralAIChoice
         var settings = _manager.SettingsInUse;
         var context = _manager.ContextInUse;
         _manager.playingPlayer = _player;
-        _manager.opponentPlayer = Board.GetOpponentPlayer(_player);
+        _manager.opponentPlayer = BoardRules.GetOpponentPlayer(_player);
         _manager.AIData = isAutoBearOff
             ? settings.GetAiDataForAutoBearOff()
             : settings.GetAIData(_player, context) ?? settings.PlayerVsAIData;
@@ -98,7 +98,7 @@ internal sealed class LiteralAIChoice
     void Step(BoardModel board, int k, AICombo? shorter)
     {
         int die = _dieList[k - 1];
-        var moves = Board.GetFilteredMovesForDie(Board.GetAllAvailableMoves(board, _player, 1000), die) ?? new List<MoveModel>();
+        var moves = BoardRules.GetFilteredMovesForDie(BoardRules.GetAllAvailableMoves(board, _player, 1000), die) ?? new List<MoveModel>();
         foreach (var m in moves)
         {
             var combo = new AICombo();

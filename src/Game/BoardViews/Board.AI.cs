@@ -63,7 +63,7 @@ public partial class Board
     public void PlayAI(List<MoveModel>? riggedModel)
     {
         if (_boardModel == null) return;
-        if (IsAnyTrayFull(_boardModel) || !IsValidPlayer(CurrentPlayer)) return;
+        if (BoardRules.IsAnyTrayFull(_boardModel) || !IsValidPlayer(CurrentPlayer)) return;
         if (_boardModel.dice.IsAllDicePlayed)
         {
             Debug.LogError("All Dice played!");

@@ -104,7 +104,7 @@ public partial class Board
     public void SetPlayableCheckers(PlayerType playerType, Action? onNoAvailableMoves = null, Action? onHasMoves = null)
     {
         if (!IsValidPlayer(playerType) || _boardModel == null) return;
-        var result = GetPlayableCheckers(_boardModel, playerType, IsUndoAllowed, onNoAvailableMoves != null, IsSimulation);
+        var result = BoardRules.GetPlayableCheckers(_boardModel, playerType, IsUndoAllowed, onNoAvailableMoves != null, IsSimulation);
         _availableMoves = result.Moves;
 
         if (!IsSimulation)

@@ -14,7 +14,7 @@ public partial class Board
     {
         if (_boardModel == null || !IsValidPlayer(checker.PlayerType)) return;
         _requiredMoves.Clear();
-        var steps = SplitMoveToTriangle(_boardModel, checker.PlayerType, SourcePosition(checker), targetTriangle.Number, _availableMoves);
+        var steps = BoardRules.SplitMoveToTriangle(_boardModel, checker.PlayerType, SourcePosition(checker), targetTriangle.Number, _availableMoves);
         StartSteps(checker, steps);
     }
 
@@ -22,7 +22,7 @@ public partial class Board
     {
         if (_boardModel == null || !IsValidPlayer(checker.PlayerType)) return;
         _requiredMoves.Clear();
-        var steps = SplitMoveToBearOff(_boardModel, checker.PlayerType, SourcePosition(checker), _availableMoves);
+        var steps = BoardRules.SplitMoveToBearOff(_boardModel, checker.PlayerType, SourcePosition(checker), _availableMoves);
         StartSteps(checker, steps);
     }
 
@@ -107,7 +107,7 @@ public partial class Board
             }
         }
 
-        var step = ExecuteStep(_boardModel, p, move);
+        var step = BoardRules.ExecuteStep(_boardModel, p, move);
         if (step.Kind == StepKind.None)
         {
             ReturnToStack(checker, onFinished);
@@ -176,7 +176,7 @@ public partial class Board
     {
         if (_boardModel == null) return;
         if (!IsSimulation) RefreshCheckersPileNumbers();
-        var outcome = GetMovesFinishedOutcome(_boardModel, IsUndoAllowed, IsAutoBearOffStarted);
+        var outcome = BoardRules.GetMovesFinishedOutcome(_boardModel, IsUndoAllowed, IsAutoBearOffStarted);
         // Only a finished single step goes on to mark the next playable checkers; otherwise the marks
         // of the last step would stay lit on checkers that can no longer move.
         if (!IsSimulation && outcome != MovesFinishedOutcome.OnPlayerFinishedSingleMove) SetAllCheckersNotPlayable();

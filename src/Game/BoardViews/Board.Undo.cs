@@ -30,7 +30,7 @@ public partial class Board
     {
         if (_boardModel == null) return;
         BoardSounds.Apply();
-        if (GetApplyOutcome(_boardModel) == MovesFinishedOutcome.OnPlayerFinishedGame) OnPlayerFinishedGame?.Invoke();
+        if (BoardRules.GetApplyOutcome(_boardModel) == MovesFinishedOutcome.OnPlayerFinishedGame) OnPlayerFinishedGame?.Invoke();
         else OnPlayerFinishedAllMoves?.Invoke();
     }
 
@@ -84,7 +84,7 @@ public partial class Board
             checker.Node.SetParent(movingParentTop, true);
             source.UpdateCheckersPositions(true, null);
         }
-        UndoEntry(_boardModel, entry);
+        BoardRules.UndoEntry(_boardModel, entry);
         undoList.RemoveAt(undoList.Count - 1);
         BoardSounds.CheckerMove();
         destination!.AddChecker(checker, movingParentTop, () => ProcessUndoMoves(undoList, onFinished));

@@ -25,7 +25,7 @@ public sealed class DoublingCube : Component
     {
         try
         {
-            var score = RulesContext.CurrentScore();
+            var score = GDManager.Score;
             if (score != null) return (score.doubleCubeOwner, score.doubleCubeValue);
         }
         catch (InvalidOperationException) { }

@@ -67,7 +67,7 @@ public sealed class PlayerPanel : Component
 
     void Board_OnMoveCheckerFinished(BoardModel model)
     {
-        _pips = Board.GetPlayerScore(model, playerType);
+        _pips = BoardRules.GetPlayerScore(model, playerType);
         RefreshPips();
     }
 

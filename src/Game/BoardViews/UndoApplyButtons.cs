@@ -91,7 +91,7 @@ public sealed class UndoApplyButtons : Component
         undoButton.Node.SetActive(canUndo && tutorialShowsUndo);
 
         var board = RulesContext.CurrentGame()?.board;
-        bool trayFull = board != null && Board.IsAnyTrayFull(board);
+        bool trayFull = board != null && BoardRules.IsAnyTrayFull(board);
         bool canApply = DiceModel.IsAllDicePlayed || trayFull;
         applyButton.Interactable = canApply;
         applyButton.Node.SetActive(canApply);

@@ -85,8 +85,8 @@ public partial class GameManager
         var winner = CurrentPlayer;
         var finalBoard = BoardModel;
         bool countsExtra = !isByDecliningDoublingCube && IsTutorialFinished;
-        bool gammon = countsExtra && Board.IsGammon(finalBoard, winner);
-        bool backgammon = countsExtra && Board.IsBackgammon(finalBoard, winner);
+        bool gammon = countsExtra && BoardRules.IsGammon(finalBoard, winner);
+        bool backgammon = countsExtra && BoardRules.IsBackgammon(finalBoard, winner);
         bool won = winner == PlayerType.Player_1;
         GameHooks.Services.IncreaseGamePlayed(won, isByDecliningDoublingCube);
 

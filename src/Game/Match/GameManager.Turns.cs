@@ -21,7 +21,7 @@ public partial class GameManager
         RefreshAutoBearOffToggle();
 
         var game = SavedGameModel;
-        if (game.gameState != GameState.Start && !Board.IsValidPlayer(game.currentPlayer))
+        if (game.gameState != GameState.Start && !BoardRules.IsValidPlayer(game.currentPlayer))
         {
             // A damaged record: nobody to move. Start the game afresh rather than wait for ever.
             Debug.LogWarning(LOG_PREFIX + string.Format("The saved game has no player to move ({0}); a new game starts", game.currentPlayer));
@@ -184,7 +184,7 @@ public partial class GameManager
     {
         var data = GDManager.SavedAppData;
         if (CurrentPlayer == PlayerType.Player_1 && !data.isTooltipShown_NowYouCanBearOff
-            && Board.CanBearOff(BoardModel, PlayerType.Player_1))
+            && BoardRules.CanBearOff(BoardModel, PlayerType.Player_1))
         {
             GameHooks.Services.TrackTutorialEvent("v3_9_01_tooltip_bear_off");
             data.isTooltipShown_NowYouCanBearOff = true;

@@ -50,7 +50,7 @@ public partial class ScoreModel
     public void AcceptDouble(PlayerType doublingPlayer)
     {
         doubleCubeValue = Math.Min(Math.Max(1, doubleCubeValue) * 2, MAX_DOUBLING_VALUE);
-        doubleCubeOwner = Board.GetOpponentPlayer(doublingPlayer);
+        doubleCubeOwner = BoardRules.GetOpponentPlayer(doublingPlayer);
     }
 
     public void ResetCubeValueAndOwner()

@@ -3,7 +3,7 @@ using Backgammon.Game.Rules;
 namespace Backgammon.Game.Match;
 
 /// <summary>The running match of one game type: scores, the doubling cube and the dice doubles control.</summary>
-public partial class ScoreModel
+public partial class ScoreModel : IDoublesControlRecord
 {
     public const int MAX_DOUBLING_VALUE = 64;
 
@@ -18,4 +18,8 @@ public partial class ScoreModel
     public int aiRollIndex;
     /// <summary>The roll index of every computer roll that ended as a double.</summary>
     public List<int> aiDoublesIndexes = new();
+
+    bool IDoublesControlRecord.AIRolledDouble { get => aiRolledDouble; set => aiRolledDouble = value; }
+    int IDoublesControlRecord.AIRollIndex { get => aiRollIndex; set => aiRollIndex = value; }
+    List<int> IDoublesControlRecord.AIDoublesIndexes => aiDoublesIndexes;
 }

@@ -14,7 +14,7 @@ public sealed partial class SimulationSession
         var winner = Game.currentPlayer;
         game.winningPlayer = winner;
         game.turnsPlayed++;
-        game.opponentScore = Board.GetPlayerScore(BoardModel, Board.GetOpponentPlayer(winner));
+        game.opponentScore = BoardRules.GetPlayerScore(BoardModel, BoardRules.GetOpponentPlayer(winner));
 
         _write("Player won:\t <b>" + Name(winner) + "</b>", 2, null);
         string declined = game.IsWonByDeclinedDouble ? "\t('" + Name(game.doubleDecliningPlayer) + "' denied Double)" : "";

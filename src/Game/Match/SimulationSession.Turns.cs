@@ -49,7 +49,7 @@ public sealed partial class SimulationSession
     void DoublingExchange()
     {
         var doubling = Game.currentPlayer;
-        var answering = Board.GetOpponentPlayer(doubling);
+        var answering = BoardRules.GetOpponentPlayer(doubling);
         var record = _stats.CurrentGame;
         if (_ai.ShouldAIAcceptDouble(BoardModel, doubling))
         {
@@ -93,7 +93,7 @@ public sealed partial class SimulationSession
     void PlayCurrentPlayer()
     {
         var player = Game.currentPlayer;
-        var moves = Board.GetAllAvailableMoves(BoardModel, player, Board.ALL_TRIANGLES);
+        var moves = BoardRules.GetAllAvailableMoves(BoardModel, player, BoardRules.ALL_TRIANGLES);
         if (moves.Count == 0)
         {
             if (_settings.testLogPlayedAIMoves)
@@ -110,7 +110,7 @@ public sealed partial class SimulationSession
     {
         var board = BoardModel;
         var player = Game.currentPlayer;
-        if (Board.IsAnyTrayFull(board) || !Board.IsValidPlayer(player)) return;
+        if (BoardRules.IsAnyTrayFull(board) || !BoardRules.IsValidPlayer(player)) return;
         if (board.dice.IsAllDicePlayed)
         {
             Debug.LogError("All Dice played!");
@@ -136,7 +136,7 @@ public sealed partial class SimulationSession
         var move = _pendingAIMoves[0];
         _pendingAIMoves.RemoveAt(0);
         var board = BoardModel;
-        Board.ProcessAIMove(board, Game.currentPlayer, move);
+        BoardRules.ProcessAIMove(board, Game.currentPlayer, move);
         board.dice.SetDiePlayed(move.dieNumber);
         OnStep?.Invoke(board, Score);
         OnMovesFinished();
@@ -144,7 +144,7 @@ public sealed partial class SimulationSession
 
     void OnMovesFinished()
     {
-        switch (Board.GetMovesFinishedOutcome(BoardModel, false, false))
+        switch (BoardRules.GetMovesFinishedOutcome(BoardModel, false, false))
         {
             case MovesFinishedOutcome.OnPlayerFinishedGame: ShowGameOver(false); break;
             case MovesFinishedOutcome.OnPlayerFinishedSingleMove: Then(PlayCurrentPlayer); break;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Backgammon.Engine;
-using Backgammon.Game.Match;
 using Backgammon.Game.Shell;
 
 namespace Backgammon.Game.Rules;
@@ -36,11 +35,11 @@ public partial class DiceModel
             && ((game.gameType == GameType.PlayerVsAI && game.currentPlayer == PlayerType.Player_2) || game.gameType == GameType.AIvsAI);
         bool vsAI = RulesContext.CurrentGameType() == GameType.PlayerVsAI;
         // The doubles-control state lives in the match record; without one there is nothing to steer.
-        ScoreModel? score = aiRoll && vsAI ? RulesContext.CurrentScore() : null;
+        IDoublesControlRecord? score = aiRoll && vsAI ? RulesContext.DoublesControl() : null;
         bool controlled = score != null;
         bool rowLimited = controlled && aiLevel >= settings.LevelRangeMin && aiLevel <= settings.LevelRangeMax;
 
-        if (controlled) score!.aiRollIndex++;
+        if (controlled) score!.AIRollIndex++;
 
         die_1 = nonRandom1 != 0 ? nonRandom1 : RandomDie();
         if (nonRandom2 != 0)
@@ -51,12 +50,12 @@ public partial class DiceModel
         {
             die_2 = RandomDie();
             if (vsAI && !noDoubles && RulesContext.IsTutorialFreeToPlay())
-                ApplyDoublesFactor(settings, aiRoll, aiLevel, aiRoll ? RulesContext.CurrentScore() : null, trace);
+                ApplyDoublesFactor(settings, aiRoll, aiLevel, aiRoll ? RulesContext.DoublesControl() : null, trace);
         }
 
-        if (rowLimited && die_1 == die_2 && score!.aiRolledDouble)
+        if (rowLimited && die_1 == die_2 && score!.AIRolledDouble)
         {
-            score.aiRolledDouble = false;
+            score.AIRolledDouble = false;
             RerollSecondDie();
             if (trace)
                 Debug.Log(string.Format(TRACE + "  But AI rolled double 2nd time in a row (restricted for AI Levels {0}-{1}), so taking another roll for 2nd die ⇒ Dice: {2}, {3}",
@@ -65,8 +64,8 @@ public partial class DiceModel
         else if (controlled && die_1 == die_2)
         {
             int count = 0;
-            int since = score!.aiRollIndex - settings.ForbidDoublesInLastRolls;
-            var indexes = score.aiDoublesIndexes;
+            int since = score!.AIRollIndex - settings.ForbidDoublesInLastRolls;
+            var indexes = score.AIDoublesIndexes;
             for (int i = 0; i < indexes.Count; i++)
                 if (indexes[i] > since) count++;
             if (count + 1 > settings.ForbidDoublesNumber)
@@ -90,17 +89,17 @@ public partial class DiceModel
         if (rolledDouble)
         {
             die_3 = die_4 = die_1;
-            if (rowLimited) score!.aiRolledDouble = true;
+            if (rowLimited) score!.AIRolledDouble = true;
         }
         else
         {
             die_3 = die_4 = 0;
         }
 
-        if (controlled && rolledDouble) score!.aiDoublesIndexes.Add(score.aiRollIndex);
+        if (controlled && rolledDouble) score!.AIDoublesIndexes.Add(score.AIRollIndex);
     }
 
-    void ApplyDoublesFactor(IDiceRollSettings settings, bool aiRoll, int aiLevel, ScoreModel? aiScore, bool trace)
+    void ApplyDoublesFactor(IDiceRollSettings settings, bool aiRoll, int aiLevel, IDoublesControlRecord? aiScore, bool trace)
     {
         if (!settings.TryGetDoublesFactor(aiRoll, aiLevel, out float factor)) return;
         string side = aiRoll ? "AI" : "Player";
@@ -122,7 +121,7 @@ public partial class DiceModel
             others.Remove(die_1);
             others.Shuffle();
             die_2 = others[0];
-            if (aiScore != null) aiScore.aiRolledDouble = false;
+            if (aiScore != null) aiScore.AIRolledDouble = false;
             if (trace) Debug.Log(string.Format(TRACE + "  Tweaked probability is NOT met ⇒ Dice: {0}, {1}", die_1, die_2));
         }
     }

@@ -1,5 +1,3 @@
-using Backgammon.Game.Match;
-
 namespace Backgammon.Game.Rules;
 
 /// <summary>
@@ -15,8 +13,8 @@ public static class RulesContext
     public static Func<GameType> CurrentGameType = DefaultGameType;
     /// <summary>The game in progress, or null when there is none.</summary>
     public static Func<GameModel?> CurrentGame = NoGame;
-    /// <summary>The match record of the current game type, or null.</summary>
-    public static Func<ScoreModel?> CurrentScore = NoScore;
+    /// <summary>The doubles-control record of the current match, or null.</summary>
+    public static Func<IDoublesControlRecord?> DoublesControl = NoRecord;
     /// <summary>The tutorial has reached free play.</summary>
     public static Func<bool> IsTutorialFreeToPlay = Yes;
     /// <summary>False on the computer's turn or with undo switched off for testing.</summary>
@@ -36,7 +34,7 @@ public static class RulesContext
         AILevel = DefaultAILevel;
         CurrentGameType = DefaultGameType;
         CurrentGame = NoGame;
-        CurrentScore = NoScore;
+        DoublesControl = NoRecord;
         IsTutorialFreeToPlay = Yes;
         IsUndoAllowed = Yes;
         DiceSettings = DefaultDiceSettings;
@@ -47,7 +45,7 @@ public static class RulesContext
     static int DefaultAILevel() => 2;
     static GameType DefaultGameType() => GameType.PlayerVsAI;
     static GameModel? NoGame() => null;
-    static ScoreModel? NoScore() => null;
+    static IDoublesControlRecord? NoRecord() => null;
     static bool Yes() => true;
     static bool No() => false;
     static IDiceRollSettings DefaultDiceSettings() => _defaultDiceSettings;

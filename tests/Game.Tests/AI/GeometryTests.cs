@@ -59,9 +59,9 @@ public class GeometryTests
             var position = AIPosition.FromBoard(board);
             foreach (var p in new[] { Player_1, Player_2 })
             {
-                Assert.Equal(Board.DoesPlayerHaveEatablePawns(board, p), position.HasContact(p));
-                Assert.Equal(Board.CanBearOff(board, p), position.CanBearOff(p));
-                Assert.Equal(Board.GetPlayerScore(board, p), position.PipCount(p));
+                Assert.Equal(BoardRules.DoesPlayerHaveEatablePawns(board, p), position.HasContact(p));
+                Assert.Equal(BoardRules.CanBearOff(board, p), position.CanBearOff(p));
+                Assert.Equal(BoardRules.GetPlayerScore(board, p), position.PipCount(p));
             }
             var copy = new BoardModel();
             position.CopyTo(copy);

@@ -37,8 +37,8 @@ public class MirrorGradingTests
         for (int i = 0; i < corpus.Count; i++)
         {
             var (board, player) = corpus[i];
-            var other = Board.GetOpponentPlayer(player);
-            var moves = Board.GetAllAvailableMoves(board, player, 1000);
+            var other = BoardRules.GetOpponentPlayer(player);
+            var moves = BoardRules.GetAllAvailableMoves(board, player, 1000);
             foreach (var m in moves)
             {
                 var a = board.Clone();

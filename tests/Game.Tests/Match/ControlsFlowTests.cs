@@ -70,7 +70,7 @@ public class ControlsFlowTests
             Assert.Equal(LocalizationManager.Get("game.undo"), Text(board.undoApplyButtons!.undoButton.Node));
             Assert.Equal(LocalizationManager.Get("game.apply"), Text(board.undoApplyButtons.applyButton.Node));
             Assert.NotEqual(englishPips, panel.playerScore.Text);
-            Assert.Equal(LocalizationManager.Get("game.pips", Board.GetPlayerScore(GameScreenDriver.Game.board, PlayerType.Player_1)), panel.playerScore.Text);
+            Assert.Equal(LocalizationManager.Get("game.pips", BoardRules.GetPlayerScore(GameScreenDriver.Game.board, PlayerType.Player_1)), panel.playerScore.Text);
             Assert.StartsWith(LocalizationManager.Get("game.score"), panel.matchScore!.Text);
             Assert.Equal(PlayerNames.Get(PlayerType.Player_2), screen.Manager.playerPanels[1]!.playerName.Text);
         }

@@ -95,7 +95,7 @@ internal sealed class GameScreenDriver : IDisposable
         var move = board.AvailableMoves[0];
         var player = Game.currentPlayer;
         // Between a finished step and the next one the list still holds the old moves.
-        if (!Board.GetAllAvailableMoves(Game.board, player, Board.ALL_TRIANGLES).Any(m => m.IsTheSameAs(move))) return false;
+        if (!BoardRules.GetAllAvailableMoves(Game.board, player, BoardRules.ALL_TRIANGLES).Any(m => m.IsTheSameAs(move))) return false;
         var origin = Origin(board, player, move.fromPosition);
         if (!origin.ActiveInHierarchy) throw new InvalidOperationException($"origin {move.fromPosition} of {player} has no touch area\n{Describe()}");
         int spent = Game.board.dice.playedDiceIndex.Count;
@@ -112,13 +112,13 @@ internal sealed class GameScreenDriver : IDisposable
 
     static Node Origin(Board board, PlayerType player, int position)
     {
-        if (position == Board.GetBarPosition(player)) return board.bars[player == PlayerType.Player_1 ? 0 : 1].touchCatcher.Node;
+        if (position == BoardRules.GetBarPosition(player)) return board.bars[player == PlayerType.Player_1 ? 0 : 1].touchCatcher.Node;
         return board.triangles[position - 1].touchCatcher.Node;
     }
 
     static Node Target(Board board, PlayerType player, int position)
     {
-        if (position == Board.GetBearOffPosition(player)) return board.bearOffs[player == PlayerType.Player_1 ? 0 : 1].touchCatcher.Node;
+        if (position == BoardRules.GetBearOffPosition(player)) return board.bearOffs[player == PlayerType.Player_1 ? 0 : 1].touchCatcher.Node;
         return board.triangles[position - 1].touchCatcher.Node;
     }
 

@@ -115,7 +115,7 @@ public class ScoringRulesTests
     [MemberData(nameof(EndPositions))]
     public void Gammon_and_backgammon_follow_the_losers_checkers(PlayerType winner, BoardModel board, bool gammon, bool backgammon)
     {
-        Assert.Equal(gammon, Board.IsGammon(board, winner));
-        Assert.Equal(backgammon, Board.IsBackgammon(board, winner));
+        Assert.Equal(gammon, BoardRules.IsGammon(board, winner));
+        Assert.Equal(backgammon, BoardRules.IsBackgammon(board, winner));
     }
 }

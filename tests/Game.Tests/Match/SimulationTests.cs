@@ -41,7 +41,7 @@ public class SimulationTests
 
         // The loser's pip count is recorded, and the winner has all fifteen off (or won on a drop).
         var board = GDManager.SavedGameModel.board;
-        Assert.Equal(Board.GetPlayerScore(board, Board.GetOpponentPlayer(game.winningPlayer)), game.opponentScore);
+        Assert.Equal(BoardRules.GetPlayerScore(board, BoardRules.GetOpponentPlayer(game.winningPlayer)), game.opponentScore);
         Assert.True(game.IsWonByDeclinedDouble || board.bearOff.NumberOfCheckers(game.winningPlayer) == 15);
 
         var titles = _lines.Where(l => l.indent == 1 && l.message.Contains("winnings")).Select(l => l.message).ToList();
@@ -71,7 +71,7 @@ public class SimulationTests
         session.PlayAll();
 
         var game = session.Stats.AllGames[0];
-        var offerer = Board.GetOpponentPlayer(game.startingPlayer);
+        var offerer = BoardRules.GetOpponentPlayer(game.startingPlayer);
         Assert.Equal(offerer, game.winningPlayer);
         Assert.Equal(game.startingPlayer, game.doubleDecliningPlayer);
         Assert.Equal(new[] { offerer }, game.proposingDoublePlayers);

@@ -31,7 +31,7 @@ public class TurnPauseTests
             var g = GameScreenDriver.Game;
             if (g.gameState == GameState.CurrentPlayerFinished)
             {
-                if (frames == 0) ended = Board.GetOpponentPlayer(g.currentPlayer);
+                if (frames == 0) ended = BoardRules.GetOpponentPlayer(g.currentPlayer);
                 frames++;
             }
             else if (frames > 0)

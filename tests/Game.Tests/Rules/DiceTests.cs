@@ -16,7 +16,7 @@ public class DiceTests : IDisposable
     {
         RulesContext.Reset();
         RulesContext.CurrentGame = () => _game;
-        RulesContext.CurrentScore = () => _score;
+        RulesContext.DoublesControl = () => _score;
         RulesContext.DiceSettings = () => _settings;
     }
 

@@ -23,26 +23,26 @@ public class ExecutionTests : IDisposable
     {
         var b = new BoardModel().Roll(6, 1);
         if (!twelveBlocked) b.With(12, 0, P2).With(11, 5, P2);
-        Assert.Equal(new[] { "13>7/6", "7>6/1" }, Steps(Board.SplitMoveToTriangle(b, P1, 13, 6)));
+        Assert.Equal(new[] { "13>7/6", "7>6/1" }, Steps(BoardRules.SplitMoveToTriangle(b, P1, 13, 6)));
     }
 
     [Fact]
     public void CombinedMoveGoesThroughTheSmallerDieWhenTheLargerLandsOnABlock()
     {
         var b = new BoardModel().Roll(6, 1).With(12, 0, P2).With(11, 5, P2).With(7, 2, P2);
-        Assert.Equal(new[] { "13>12/1", "12>6/6" }, Steps(Board.SplitMoveToTriangle(b, P1, 13, 6)));
+        Assert.Equal(new[] { "13>12/1", "12>6/6" }, Steps(BoardRules.SplitMoveToTriangle(b, P1, 13, 6)));
     }
 
     [Fact]
     public void CombinedMoveHitsABlotOnTheWay()
     {
         var b = new BoardModel().Roll(6, 1).With(12, 0, P2).With(11, 4, P2).With(7, 1, P2);
-        var steps = Board.SplitMoveToTriangle(b, P1, 13, 6)!;
+        var steps = BoardRules.SplitMoveToTriangle(b, P1, 13, 6)!;
         Assert.Equal(new[] { "13>7/6", "7>6/1" }, Steps(steps));
-        var first = Board.ExecuteStep(b, P1, steps[0]);
+        var first = BoardRules.ExecuteStep(b, P1, steps[0]);
         Assert.Equal(StepKind.Hit, first.Kind);
         Assert.Equal(PlayerType.Player_2, first.HitPlayer);
-        Board.ExecuteStep(b, P1, steps[1]);
+        BoardRules.ExecuteStep(b, P1, steps[1]);
         Assert.Equal(1, b.bar.checkersPlayer2);
         Assert.Equal((0, PlayerType.None), (b.triangles[6].numOfCheckers, b.triangles[6].playerType));
         Assert.Equal(6, b.triangles[5].numOfCheckers);
@@ -53,14 +53,14 @@ public class ExecutionTests : IDisposable
     public void DoublesSplitIntoEqualSteps()
     {
         var b = Empty().With(24, 1, P1).With(6, 14, P1).Roll(4, 4, 4);
-        Assert.Equal(new[] { "24>20/4", "20>16/4", "16>12/4" }, Steps(Board.SplitMoveToTriangle(b, P1, 24, 12)));
+        Assert.Equal(new[] { "24>20/4", "20>16/4", "16>12/4" }, Steps(BoardRules.SplitMoveToTriangle(b, P1, 24, 12)));
     }
 
     [Fact]
     public void BarEntryOverTwoDice()
     {
         var b = Empty().OnBar(P2, 1).With(19, 14, P2).Roll(5, 3).With(5, 2, P1);
-        Assert.Equal(new[] { "0>3/3", "3>8/5" }, Steps(Board.SplitMoveToTriangle(b, P2, 0, 8)));
+        Assert.Equal(new[] { "0>3/3", "3>8/5" }, Steps(BoardRules.SplitMoveToTriangle(b, P2, 0, 8)));
     }
 
     [Theory]
@@ -71,30 +71,30 @@ public class ExecutionTests : IDisposable
     public void SplitToTheTray(int point, int d1, int d2, string[] expected)
     {
         var b = Empty().With(point, 1, P1).Off(P1, 14).Roll(d1, d2);
-        Assert.Equal(expected, Steps(Board.SplitMoveToBearOff(b, P1, point)));
+        Assert.Equal(expected, Steps(BoardRules.SplitMoveToBearOff(b, P1, point)));
     }
 
     [Fact]
     public void SecondPlayerSplitsToPositionTwentyFive()
     {
         var b = Empty().With(20, 1, P2).Off(P2, 14).Roll(4, 1);
-        Assert.Equal(new[] { "20>24/4", "24>25/1" }, Steps(Board.SplitMoveToBearOff(b, P2, 20)));
+        Assert.Equal(new[] { "20>24/4", "24>25/1" }, Steps(BoardRules.SplitMoveToBearOff(b, P2, 20)));
     }
 
     [Fact]
     public void AnUnreachableTargetIsAbandonedWithThreeErrors()
     {
         var b = new BoardModel().Roll(6, 1);
-        var listed = Board.GetAllAvailableMoves(b, P1, Board.ALL_TRIANGLES);
+        var listed = BoardRules.GetAllAvailableMoves(b, P1, BoardRules.ALL_TRIANGLES);
         using var log = new LogCapture();
-        Assert.Null(Board.SplitMoveToTriangle(b, P1, 13, 2, listed));
+        Assert.Null(BoardRules.SplitMoveToTriangle(b, P1, 13, 2, listed));
         Assert.Equal(new[]
         {
             "Safe counter reached!",
             "Unable to process move [6 > 2]",
             "Something's wrong with available moves: " + string.Join(", ", listed),
         }, log.Of(LogType.Error));
-        Assert.Null(Board.SplitMoveToBearOff(b, P1, 24));
+        Assert.Null(BoardRules.SplitMoveToBearOff(b, P1, 24));
         Assert.Equal("Unable to process move [18 > 0]", log.Of(LogType.Error).ElementAt(4));
     }
 
@@ -103,7 +103,7 @@ public class ExecutionTests : IDisposable
     {
         var b = new BoardModel().Roll(3, 2).With(5, 1, P2).With(1, 1, P2);
         var before = Snapshot(b);
-        var step = Board.ExecuteStep(b, P1, new MoveModel(8, 5, 3));
+        var step = BoardRules.ExecuteStep(b, P1, new MoveModel(8, 5, 3));
         Assert.Equal(StepKind.Hit, step.Kind);
         var entries = b.undoModel.undosList;
         Assert.Equal(2, entries.Count);
@@ -116,7 +116,7 @@ public class ExecutionTests : IDisposable
         var (die, group) = b.undoModel.GetLastUndoMove();
         Assert.Equal(3, die);
         Assert.Equal(UndoModel.MoveType.TriangleToBar, group![0].moveType);
-        Assert.Equal(3, Board.UndoLastStep(b));
+        Assert.Equal(3, BoardRules.UndoLastStep(b));
         Assert.Equal(before, Snapshot(b));
     }
 
@@ -125,11 +125,11 @@ public class ExecutionTests : IDisposable
     {
         var b = new BoardModel().OnBar(P1, 1).With(24, 1, P1).With(22, 1, P2).With(19, 4, P2).Roll(3, 5);
         var before = Snapshot(b);
-        var step = Board.ExecuteStep(b, P1, new MoveModel(25, 22, 3));
+        var step = BoardRules.ExecuteStep(b, P1, new MoveModel(25, 22, 3));
         Assert.Equal((StepKind.Hit, true), (step.Kind, step.FromBar));
         Assert.Equal((0, 1), (b.bar.checkersPlayer1, b.bar.checkersPlayer2));
         Assert.Equal(UndoModel.MoveType.BarToTriangle, b.undoModel.undosList[0].moveType);
-        Board.UndoLastStep(b);
+        BoardRules.UndoLastStep(b);
         Assert.Equal(before, Snapshot(b));
     }
 
@@ -138,18 +138,18 @@ public class ExecutionTests : IDisposable
     {
         var b = Empty().With(4, 1, P1).With(2, 1, P1).Off(P1, 13).With(20, 15, P2).Roll(6, 2);
         var before = Snapshot(b);
-        var step = Board.ExecuteStep(b, P1, new MoveModel(4, 0, 6));
+        var step = BoardRules.ExecuteStep(b, P1, new MoveModel(4, 0, 6));
         Assert.Equal(StepKind.BearOff, step.Kind);
-        Board.ExecuteStep(b, P1, new MoveModel(2, 0, 2));
+        BoardRules.ExecuteStep(b, P1, new MoveModel(2, 0, 2));
         Assert.Equal(15, b.bearOff.checkersPlayer1);
-        Assert.Equal(MovesFinishedOutcome.OnPlayerFinishedGame, Board.GetMovesFinishedOutcome(b, true, false));
+        Assert.Equal(MovesFinishedOutcome.OnPlayerFinishedGame, BoardRules.GetMovesFinishedOutcome(b, true, false));
 
-        Assert.Equal(2, Board.UndoLastStep(b));
+        Assert.Equal(2, BoardRules.UndoLastStep(b));
         Assert.Equal(new[] { 1 }, b.dice.playedDiceIndex);
         Assert.Equal((14, 1), (b.bearOff.checkersPlayer1, b.triangles[1].numOfCheckers));
-        Assert.Equal(6, Board.UndoLastStep(b));
+        Assert.Equal(6, BoardRules.UndoLastStep(b));
         Assert.Equal(before, Snapshot(b));
-        Assert.Equal(0, Board.UndoLastStep(b));
+        Assert.Equal(0, BoardRules.UndoLastStep(b));
     }
 
     [Fact]
@@ -157,11 +157,11 @@ public class ExecutionTests : IDisposable
     {
         var b = new BoardModel().Roll(6, 1);
         var before = Snapshot(b);
-        foreach (var s in Board.SplitMoveToTriangle(b, P1, 13, 6)!) Board.ExecuteStep(b, P1, s);
-        Board.UndoLastStep(b);
+        foreach (var s in BoardRules.SplitMoveToTriangle(b, P1, 13, 6)!) BoardRules.ExecuteStep(b, P1, s);
+        BoardRules.UndoLastStep(b);
         Assert.NotEqual(before, Snapshot(b));
         Assert.Equal(1, b.triangles[6].numOfCheckers);
-        Board.UndoLastStep(b);
+        BoardRules.UndoLastStep(b);
         Assert.Equal(before, Snapshot(b));
     }
 
@@ -196,25 +196,25 @@ public class ExecutionTests : IDisposable
         var b = Empty().With(3, 2, P1).Off(P1, 13).With(20, 15, P2).Roll(5, 2);
         if (allSpent) b.dice.playedDiceIndex.AddRange(new[] { 1, 2 });
         if (trayFull) b.Off(P2, 15).With(20, 0, P2);
-        Assert.Equal(expected, Board.GetMovesFinishedOutcome(b, undoAllowed, autoBearOff));
-        Assert.Equal(trayFull ? MovesFinishedOutcome.OnPlayerFinishedGame : MovesFinishedOutcome.OnPlayerFinishedAllMoves, Board.GetApplyOutcome(b));
+        Assert.Equal(expected, BoardRules.GetMovesFinishedOutcome(b, undoAllowed, autoBearOff));
+        Assert.Equal(trayFull ? MovesFinishedOutcome.OnPlayerFinishedGame : MovesFinishedOutcome.OnPlayerFinishedAllMoves, BoardRules.GetApplyOutcome(b));
     }
 
     [Fact]
     public void SimulatedHitLeavesTheCheckerOnTheBarAndNoUndo()
     {
         var b = new BoardModel().Roll(3, 2).With(5, 1, P2).With(1, 1, P2);
-        Board.ProcessAIMove(b, P1, new MoveModel(8, 5, 3));
+        BoardRules.ProcessAIMove(b, P1, new MoveModel(8, 5, 3));
         Assert.Equal(1, b.bar.checkersPlayer2);
         Assert.Equal((1, PlayerType.Player_1), (b.triangles[4].numOfCheckers, b.triangles[4].playerType));
         Assert.Equal(2, b.triangles[7].numOfCheckers);
         Assert.Empty(b.undoModel.undosList);
         Assert.Empty(b.dice.playedDiceIndex);
 
-        Board.ProcessAIMove(b, P2, new MoveModel(0, 3, 3));
+        BoardRules.ProcessAIMove(b, P2, new MoveModel(0, 3, 3));
         Assert.Equal((0, 1), (b.bar.checkersPlayer2, b.triangles[2].numOfCheckers));
         b.With(3, 0, P2).With(22, 1, P2).Off(P2, 0);
-        Board.ProcessAIMove(b, P2, new MoveModel(22, 25, 3));
+        BoardRules.ProcessAIMove(b, P2, new MoveModel(22, 25, 3));
         Assert.Equal((1, 0), (b.bearOff.checkersPlayer2, b.triangles[21].numOfCheckers));
     }
 
@@ -223,7 +223,7 @@ public class ExecutionTests : IDisposable
     {
         var b = new BoardModel().Roll(3, 2);
         var before = Snapshot(b);
-        var step = Board.ExecuteStep(b, P1, new MoveModel(25, 22, 3)); // nothing on the bar
+        var step = BoardRules.ExecuteStep(b, P1, new MoveModel(25, 22, 3)); // nothing on the bar
         Assert.Equal(StepKind.None, step.Kind);
         Assert.Equal(before, Snapshot(b));
     }
@@ -247,11 +247,11 @@ public class OutOfRangeInputTests : IDisposable
     {
         var b = new BoardModel().Roll(6, 1);
         var before = Snapshot(b);
-        Assert.Empty(Board.GetAllAvailableMoves(b, P1, from));
-        Assert.Equal(StepKind.None, Board.ExecuteStep(b, P1, new MoveModel(from, to, 6)).Kind);
-        Board.UndoEntry(b, new UndoModel.UndoMoveModel("x", 6, P1, UndoModel.MoveType.TriangleToBearOff, from, to));
+        Assert.Empty(BoardRules.GetAllAvailableMoves(b, P1, from));
+        Assert.Equal(StepKind.None, BoardRules.ExecuteStep(b, P1, new MoveModel(from, to, 6)).Kind);
+        BoardRules.UndoEntry(b, new UndoModel.UndoMoveModel("x", 6, P1, UndoModel.MoveType.TriangleToBearOff, from, to));
         b.bearOff.checkersPlayer1 = 0;
-        Assert.False(Board.IsLegalPlayerToTriangleMove(b, P1, from));
+        Assert.False(BoardRules.IsLegalPlayerToTriangleMove(b, P1, from));
         Assert.Equal(before, Snapshot(b));
     }
 
@@ -259,17 +259,17 @@ public class OutOfRangeInputTests : IDisposable
     [InlineData(12)] // the opponent's point
     [InlineData(3)]  // an empty point
     public void MovesAreOnlyListedForThePlayersOwnCheckers(int from) =>
-        Assert.Empty(Board.GetAllAvailableMoves(new BoardModel().Roll(6, 1), P1, from));
+        Assert.Empty(BoardRules.GetAllAvailableMoves(new BoardModel().Roll(6, 1), P1, from));
 
     [Fact]
     public void ABoardWithTooFewPointsDoesNotThrow()
     {
         var b = new BoardModel().Roll(6, 5);
         b.triangles.RemoveRange(10, 14);
-        var moves = Board.GetAllAvailableMoves(b, P1, Board.ALL_TRIANGLES);
+        var moves = BoardRules.GetAllAvailableMoves(b, P1, BoardRules.ALL_TRIANGLES);
         Assert.All(moves, m => Assert.InRange(m.toPosition, 1, 10));
-        Board.ExecuteStep(b, P1, new MoveModel(20, 14, 6));
-        Board.ProcessAIMove(b, P2, new MoveModel(1, 19, 6));
+        BoardRules.ExecuteStep(b, P1, new MoveModel(20, 14, 6));
+        BoardRules.ProcessAIMove(b, P2, new MoveModel(1, 19, 6));
     }
 
     // Steps no legal list would hold: each would create, lose or re-colour a checker if executed.
@@ -286,11 +286,11 @@ public class OutOfRangeInputTests : IDisposable
     {
         var b = new BoardModel().Roll(6, 1);
         var before = Snapshot(b);
-        Assert.Equal(StepKind.None, Board.ExecuteStep(b, p, new MoveModel(from, to, 6)).Kind);
+        Assert.Equal(StepKind.None, BoardRules.ExecuteStep(b, p, new MoveModel(from, to, 6)).Kind);
         Assert.Equal(before, Snapshot(b));
 
         using var log = new LogCapture();
-        Board.ProcessAIMove(b, p, new MoveModel(from, to, 6));
+        BoardRules.ProcessAIMove(b, p, new MoveModel(from, to, 6));
         Assert.Equal(before, Snapshot(b));
         Assert.Contains(string.Format("Can't process move [{0} > {1}] for {2}", from, to, p), log.Of(LogType.Warning));
     }

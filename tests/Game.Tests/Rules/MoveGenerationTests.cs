@@ -10,7 +10,7 @@ public class MoveGenerationTests : IDisposable
     public MoveGenerationTests() => RulesContext.Reset();
     public void Dispose() => RulesContext.Reset();
 
-    static string[] All(BoardModel b, PlayerType p, int from = Board.ALL_TRIANGLES) => Pairs(Board.GetAllAvailableMoves(b, p, from));
+    static string[] All(BoardModel b, PlayerType p, int from = BoardRules.ALL_TRIANGLES) => Pairs(BoardRules.GetAllAvailableMoves(b, p, from));
 
     [Fact]
     public void StartingPositionWithSixOne()
@@ -35,7 +35,7 @@ public class MoveGenerationTests : IDisposable
     public void TargetIsOpenUnlessTwoOpposingCheckersHoldIt(int count, PlayerType owner, bool legal)
     {
         var b = Empty().With(10, count, owner);
-        Assert.Equal(legal, Board.IsLegalPlayerToTriangleMove(b, P1, 10));
+        Assert.Equal(legal, BoardRules.IsLegalPlayerToTriangleMove(b, P1, 10));
     }
 
     [Theory]
@@ -44,7 +44,7 @@ public class MoveGenerationTests : IDisposable
     [InlineData(-3)]
     [InlineData(27)]
     public void TrayAndOutsidePositionsAreNeverPointTargets(int target) =>
-        Assert.False(Board.IsLegalPlayerToTriangleMove(Empty(), P1, target));
+        Assert.False(BoardRules.IsLegalPlayerToTriangleMove(Empty(), P1, target));
 
     [Theory]
     [InlineData(PlayerType.Player_1, 0, true)]
@@ -54,7 +54,7 @@ public class MoveGenerationTests : IDisposable
     [InlineData(PlayerType.Player_2, 27, true)]
     [InlineData(PlayerType.Player_2, 24, false)]
     [InlineData(PlayerType.None, 0, false)]
-    public void BearOffTargets(PlayerType p, int to, bool legal) => Assert.Equal(legal, Board.IsLegalPlayerBearOffMove(p, to));
+    public void BearOffTargets(PlayerType p, int to, bool legal) => Assert.Equal(legal, BoardRules.IsLegalPlayerBearOffMove(p, to));
 
     [Fact]
     public void TwoCheckersOnTheBarEnterWithOneDieEach()
@@ -78,7 +78,7 @@ public class MoveGenerationTests : IDisposable
     {
         var b = new BoardModel().OnBar(P2, 1).Roll(6, 2).With(6, 2, P1).With(8, 0, P1);
         Assert.Equal(new[] { "0>2", "0>8" }, All(b, P2));
-        Assert.Equal(All(b, P2), Pairs(Board.GetAvailableMoves_FromBar(b, P2)));
+        Assert.Equal(All(b, P2), Pairs(BoardRules.GetAvailableMoves_FromBar(b, P2)));
     }
 
     [Theory]
@@ -140,7 +140,7 @@ public class MoveGenerationTests : IDisposable
     {
         var b = Empty().With(3, 1, P1).With(2, 1, P1).Off(P1, 13).Roll(6, 3);
         Assert.Equal(new[] { "3>0/3" }, All(b, P1));
-        Assert.Equal(new[] { "3>0/6" }, Pairs(Board.GetAvailableMoves_TriangleToBearOff_Missing(b, new List<MoveModel>(), P1)));
+        Assert.Equal(new[] { "3>0/6" }, Pairs(BoardRules.GetAvailableMoves_TriangleToBearOff_Missing(b, new List<MoveModel>(), P1)));
         b.With(3, 0, P1).Off(P1, 14);
         b.dice.SetDiePlayed(3);
         Assert.Equal(new[] { "2>0/6" }, All(b, P1));
@@ -162,9 +162,9 @@ public class MoveGenerationTests : IDisposable
     {
         var b = Empty().With(5, 7, P1).With(3, 7, P1).Roll(5, 6);
         if (where == "outside") b.With(9, 1, P1); else b.OnBar(P1, 1);
-        Assert.False(Board.CanBearOff(b, P1));
-        Assert.DoesNotContain(Board.GetAllAvailableMoves(b, P1, Board.ALL_TRIANGLES), m => m.toPosition <= 0);
-        Assert.Empty(Board.GetAvailableMoves_TriangleToBearOff_Missing(b, new List<MoveModel>(), P1));
+        Assert.False(BoardRules.CanBearOff(b, P1));
+        Assert.DoesNotContain(BoardRules.GetAllAvailableMoves(b, P1, BoardRules.ALL_TRIANGLES), m => m.toPosition <= 0);
+        Assert.Empty(BoardRules.GetAvailableMoves_TriangleToBearOff_Missing(b, new List<MoveModel>(), P1));
     }
 
     [Fact]
@@ -172,12 +172,12 @@ public class MoveGenerationTests : IDisposable
     {
         var b = new BoardModel().Roll(6, 1);
         var moves = new List<MoveModel> { new(13, 12, 0), new(13, 7, 0), new(13, 6, 0), new(8, 2, 0) };
-        Assert.Equal("[13 > 7]", Board.GetTheHighestMoveWithoutMultipleDice(b, moves, 13)?.ToString());
+        Assert.Equal("[13 > 7]", BoardRules.GetTheHighestMoveWithoutMultipleDice(b, moves, 13)?.ToString());
 
         using var log = new LogCapture();
-        Assert.Null(Board.GetTheHighestMoveWithoutMultipleDice(b, moves, 24));
+        Assert.Null(BoardRules.GetTheHighestMoveWithoutMultipleDice(b, moves, 24));
         b.dice.SetDiePlayed(6); b.dice.SetDiePlayed(1);
-        Assert.Null(Board.GetTheHighestMoveWithoutMultipleDice(b, moves, 13));
+        Assert.Null(BoardRules.GetTheHighestMoveWithoutMultipleDice(b, moves, 13));
         Assert.Equal(new[] { "Can't find desired move from triangle 24 and Die 6", "All dice played" }, log.Of(LogType.Error));
     }
 
@@ -185,26 +185,26 @@ public class MoveGenerationTests : IDisposable
     public void FiltersCopyAndSelect()
     {
         var moves = new List<MoveModel> { new(13, 7, 0), new(13, 6, 0), new(3, 0, 6), new(5, 0, 5), new(8, 7, 0) };
-        var six = Board.GetFilteredMovesForDie(moves, 6);
+        var six = BoardRules.GetFilteredMovesForDie(moves, 6);
         Assert.Equal(new[] { "13>7", "3>0/6" }, Pairs(six));
         Assert.NotSame(moves[0], six[0]);
-        Assert.Equal(new[] { "13>7", "3>0/6", "5>0/5", "8>7" }, Pairs(Board.GetFilteredMovesByRemoveMultiple(moves, 6)));
+        Assert.Equal(new[] { "13>7", "3>0/6", "5>0/5", "8>7" }, Pairs(BoardRules.GetFilteredMovesByRemoveMultiple(moves, 6)));
         var empty = new List<MoveModel>();
-        Assert.Same(empty, Board.GetFilteredMovesForDie(empty, 3));
-        Assert.Same(empty, Board.GetFilteredMovesByRemoveMultiple(empty, 3));
-        Assert.Null(Board.GetFilteredMovesForDie(null, 3));
+        Assert.Same(empty, BoardRules.GetFilteredMovesForDie(empty, 3));
+        Assert.Same(empty, BoardRules.GetFilteredMovesByRemoveMultiple(empty, 3));
+        Assert.Null(BoardRules.GetFilteredMovesForDie(null, 3));
     }
 
     [Fact]
     public void AppendingKeepsTheEarlierOfTwoEqualMoves()
     {
         var current = new List<MoveModel> { new(3, 0, 3) };
-        Board.AppendMovesToAvailableMoves(current, new List<MoveModel> { new(3, 0, 6), new(2, 0, 6) });
+        BoardRules.AppendMovesToAvailableMoves(current, new List<MoveModel> { new(3, 0, 6), new(2, 0, 6) });
         Assert.Equal(new[] { "3>0/3", "2>0/6" }, Pairs(current));
 
         using var log = new LogCapture();
-        Board.AppendMovesToAvailableMoves(null, current);
-        Board.AppendMovesToAvailableMoves(current, null);
+        BoardRules.AppendMovesToAvailableMoves(null, current);
+        BoardRules.AppendMovesToAvailableMoves(current, null);
         Assert.Equal(2, current.Count);
         Assert.Equal(new[] { "Invalid Moves List", "Invalid Moves List" }, log.Of(LogType.Error));
     }
@@ -227,7 +227,7 @@ public class MoveGenerationTests : IDisposable
             "noneOnPoints" => Empty().Off(P1, 15).With(11, 15, P2),
             _ => Empty().OnBar(P1, 1).Off(P1, 14).With(11, 14, P2).OnBar(P2, 1),
         };
-        Assert.Equal(expected, Board.DoesPlayerHaveEatablePawns(b, p));
+        Assert.Equal(expected, BoardRules.DoesPlayerHaveEatablePawns(b, p));
     }
 
     [Fact]
@@ -235,10 +235,10 @@ public class MoveGenerationTests : IDisposable
     {
         var b = new BoardModel().Roll(6, 1);
         using var log = new LogCapture();
-        Assert.Empty(Board.GetAllAvailableMoves(b, PlayerType.None, Board.ALL_TRIANGLES));
-        Assert.Empty(Board.GetAvailableMoves_TriangleToTriangle(b, PlayerType.None, 13, false));
-        Assert.Empty(Board.GetAvailableMoves_TriangleToBearOff_Missing(b, new List<MoveModel>(), PlayerType.None));
-        Assert.False(Board.CanBearOff(b, PlayerType.None));
+        Assert.Empty(BoardRules.GetAllAvailableMoves(b, PlayerType.None, BoardRules.ALL_TRIANGLES));
+        Assert.Empty(BoardRules.GetAvailableMoves_TriangleToTriangle(b, PlayerType.None, 13, false));
+        Assert.Empty(BoardRules.GetAvailableMoves_TriangleToBearOff_Missing(b, new List<MoveModel>(), PlayerType.None));
+        Assert.False(BoardRules.CanBearOff(b, PlayerType.None));
         Assert.Equal(new[] { "Invalid player None", "Invalid player None", "Invalid Player Factor 0", "Invalid player None" }, log.Of(LogType.Error));
     }
 }

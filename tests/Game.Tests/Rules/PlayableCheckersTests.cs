@@ -47,16 +47,16 @@ public class PlayableCheckersTests : IDisposable
         PlayableCheckersOutcome expected, int[] playable)
     {
         var b = Position(position);
-        var result = Board.GetPlayableCheckers(b, P1, undoAllowed, hasHandler, simulation);
+        var result = BoardRules.GetPlayableCheckers(b, P1, undoAllowed, hasHandler, simulation);
         Assert.Equal(expected, result.Outcome);
         Assert.Equal(playable, result.PlayablePositions);
-        Assert.Equal(Pairs(Board.GetAllAvailableMoves(b, P1, Board.ALL_TRIANGLES)), Pairs(result.Moves));
+        Assert.Equal(Pairs(BoardRules.GetAllAvailableMoves(b, P1, BoardRules.ALL_TRIANGLES)), Pairs(result.Moves));
     }
 
     [Fact]
     public void AnInvalidPlayerLeavesEverythingAsItIs()
     {
-        var result = Board.GetPlayableCheckers(new BoardModel().Roll(3, 2), PlayerType.None, true, true, false);
+        var result = BoardRules.GetPlayableCheckers(new BoardModel().Roll(3, 2), PlayerType.None, true, true, false);
         Assert.Equal(PlayableCheckersOutcome.InvalidPlayer, result.Outcome);
         Assert.Empty(result.Moves);
     }

@@ -38,7 +38,7 @@ public class PositionModelTests : IDisposable
         foreach (var p in new[] { PlayerType.Player_1, PlayerType.Player_2 })
         {
             Assert.Equal(15, CountCheckers(b, p));
-            Assert.Equal(167, Board.GetPlayerScore(b, p));
+            Assert.Equal(167, BoardRules.GetPlayerScore(b, p));
         }
         Assert.True(b.IsDefaultBoard());
     }
@@ -69,8 +69,8 @@ public class PositionModelTests : IDisposable
     public void OccupiedTrianglesRunFromTheRearmostPointHome()
     {
         var b = new BoardModel();
-        Assert.Equal(new[] { 24, 13, 8, 6 }, Board.GetOccupiedTriangles(b, PlayerType.Player_1).Select(t => t.triangleNumber));
-        Assert.Equal(new[] { 1, 12, 17, 19 }, Board.GetOccupiedTriangles(b, PlayerType.Player_2).Select(t => t.triangleNumber));
+        Assert.Equal(new[] { 24, 13, 8, 6 }, BoardRules.GetOccupiedTriangles(b, PlayerType.Player_1).Select(t => t.triangleNumber));
+        Assert.Equal(new[] { 1, 12, 17, 19 }, BoardRules.GetOccupiedTriangles(b, PlayerType.Player_2).Select(t => t.triangleNumber));
     }
 
     [Fact]
@@ -130,10 +130,10 @@ public class PositionModelTests : IDisposable
     public void CheckerOnTheBarCounts25Pips(PlayerType p)
     {
         var b = new BoardModel();
-        var rear = Board.GetOccupiedTriangles(b, p)[0];
+        var rear = BoardRules.GetOccupiedTriangles(b, p)[0];
         rear.RemoveChecker();
         b.bar.AddChecker(p);
-        Assert.Equal(167 - 24 + 25, Board.GetPlayerScore(b, p));
+        Assert.Equal(167 - 24 + 25, BoardRules.GetPlayerScore(b, p));
     }
 
     [Fact]
@@ -165,19 +165,19 @@ public class PositionModelTests : IDisposable
     [Fact]
     public void PositionsOfBarAndTray()
     {
-        Assert.Equal(0, Board.GetBarPosition(PlayerType.None));
-        Assert.Equal(25, Board.GetBarPosition(PlayerType.Player_1));
-        Assert.Equal(0, Board.GetBarPosition(PlayerType.Player_2));
-        Assert.Equal(0, Board.GetBearOffPosition(PlayerType.Player_1));
-        Assert.Equal(25, Board.GetBearOffPosition(PlayerType.Player_2));
-        var e = Assert.Throws<ArgumentOutOfRangeException>(() => Board.GetBearOffPosition(PlayerType.None));
+        Assert.Equal(0, BoardRules.GetBarPosition(PlayerType.None));
+        Assert.Equal(25, BoardRules.GetBarPosition(PlayerType.Player_1));
+        Assert.Equal(0, BoardRules.GetBarPosition(PlayerType.Player_2));
+        Assert.Equal(0, BoardRules.GetBearOffPosition(PlayerType.Player_1));
+        Assert.Equal(25, BoardRules.GetBearOffPosition(PlayerType.Player_2));
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => BoardRules.GetBearOffPosition(PlayerType.None));
         Assert.StartsWith("Invalid player None", e.Message);
-        Assert.Equal(-1, Board.GetPlayerCountingFactor(PlayerType.Player_1));
-        Assert.Equal(1, Board.GetPlayerCountingFactor(PlayerType.Player_2));
-        Assert.Equal(0, Board.GetPlayerCountingFactor(PlayerType.None));
-        Assert.Equal(PlayerType.Player_2, Board.GetOpponentPlayer(PlayerType.Player_1));
-        Assert.Equal(PlayerType.Player_1, Board.GetOpponentPlayer(PlayerType.Player_2));
-        Assert.Equal(PlayerType.None, Board.GetOpponentPlayer((PlayerType)9));
+        Assert.Equal(-1, BoardRules.GetPlayerCountingFactor(PlayerType.Player_1));
+        Assert.Equal(1, BoardRules.GetPlayerCountingFactor(PlayerType.Player_2));
+        Assert.Equal(0, BoardRules.GetPlayerCountingFactor(PlayerType.None));
+        Assert.Equal(PlayerType.Player_2, BoardRules.GetOpponentPlayer(PlayerType.Player_1));
+        Assert.Equal(PlayerType.Player_1, BoardRules.GetOpponentPlayer(PlayerType.Player_2));
+        Assert.Equal(PlayerType.None, BoardRules.GetOpponentPlayer((PlayerType)9));
     }
 
     [Theory]
@@ -187,10 +187,10 @@ public class PositionModelTests : IDisposable
     {
         using var log = new LogCapture();
         var b = new BoardModel();
-        Assert.False(Board.IsValidPlayer(p));
-        Assert.Equal(0, Board.GetPlayerScore(b, p));
-        Assert.Empty(Board.GetOccupiedTriangles(b, p));
-        Assert.False(Board.DoesPlayerHaveCheckersOnTheBar(b, p));
+        Assert.False(BoardRules.IsValidPlayer(p));
+        Assert.Equal(0, BoardRules.GetPlayerScore(b, p));
+        Assert.Empty(BoardRules.GetOccupiedTriangles(b, p));
+        Assert.False(BoardRules.DoesPlayerHaveCheckersOnTheBar(b, p));
         Assert.Equal(new[] { text, text, "Invalid Player Factor" }, log.Of(LogType.Error));
     }
 

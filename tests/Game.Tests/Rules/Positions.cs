@@ -57,7 +57,7 @@ public static class Positions
         {
             var src = b.triangles[24 - n];
             m.triangles[n - 1].numOfCheckers = src.numOfCheckers;
-            m.triangles[n - 1].playerType = Board.GetOpponentPlayer(src.playerType);
+            m.triangles[n - 1].playerType = BoardRules.GetOpponentPlayer(src.playerType);
         }
         m.bar.checkersPlayer1 = b.bar.checkersPlayer2; m.bar.checkersPlayer2 = b.bar.checkersPlayer1;
         m.bearOff.checkersPlayer1 = b.bearOff.checkersPlayer2; m.bearOff.checkersPlayer2 = b.bearOff.checkersPlayer1;

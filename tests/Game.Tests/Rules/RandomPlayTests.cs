@@ -47,7 +47,7 @@ public class RandomPlayTests : IDisposable
             if (last && move.IsBearOffMove)
                 Assert.True(Math.Abs(s.toPosition - s.fromPosition) <= s.dieNumber, $"{where}: {move} bears off short");
             else
-                Assert.True(Math.Abs(s.toPosition - s.fromPosition) == s.dieNumber && Board.IsLegalPlayerToTriangleMove(b, p, s.toPosition),
+                Assert.True(Math.Abs(s.toPosition - s.fromPosition) == s.dieNumber && BoardRules.IsLegalPlayerToTriangleMove(b, p, s.toPosition),
                     $"{where}: step {s} of {move}");
             at = s.toPosition;
         }
@@ -74,7 +74,7 @@ public class RandomPlayTests : IDisposable
         {
             var board = new BoardModel();
             var p = game % 2 == 0 ? P1 : P2;
-            for (int turn = 0; turn < 400 && !Board.IsAnyTrayFull(board); turn++)
+            for (int turn = 0; turn < 400 && !BoardRules.IsAnyTrayFull(board); turn++)
             {
                 string where = $"seed {seed} game {game} turn {turn} {p}";
                 board.dice.ResetDice();
@@ -82,18 +82,18 @@ public class RandomPlayTests : IDisposable
                 board.undoModel.Reset();
                 var start = Snapshot(board);
 
-                while (!Board.IsAnyTrayFull(board))
+                while (!BoardRules.IsAnyTrayFull(board))
                 {
-                    var moves = Board.GetAllAvailableMoves(board, p, Board.ALL_TRIANGLES);
-                    Assert.Equal(MirroredPairs(moves), Pairs(Board.GetAllAvailableMoves(Mirror(board), Board.GetOpponentPlayer(p), Board.ALL_TRIANGLES)));
+                    var moves = BoardRules.GetAllAvailableMoves(board, p, BoardRules.ALL_TRIANGLES);
+                    Assert.Equal(MirroredPairs(moves), Pairs(BoardRules.GetAllAvailableMoves(Mirror(board), BoardRules.GetOpponentPlayer(p), BoardRules.ALL_TRIANGLES)));
                     if (moves.Count == 0) break;
 
                     var splits = new List<List<MoveModel>>();
                     foreach (var m in moves)
                     {
                         var s = m.IsBearOffMove
-                            ? Board.SplitMoveToBearOff(board, p, m.fromPosition, moves)
-                            : Board.SplitMoveToTriangle(board, p, m.fromPosition, m.toPosition, moves);
+                            ? BoardRules.SplitMoveToBearOff(board, p, m.fromPosition, moves)
+                            : BoardRules.SplitMoveToTriangle(board, p, m.fromPosition, m.toPosition, moves);
                         Assert.True(s != null, $"{where}: {m} cannot be split");
                         CheckSplit(board, p, m, s!, where);
                         splits.Add(s!);
@@ -104,32 +104,32 @@ public class RandomPlayTests : IDisposable
                         var before = Snapshot(board);
                         var copy = board.Clone();
                         Assert.Equal(before, Snapshot(copy));
-                        foreach (var s in splits[rng.Next(splits.Count)]) Board.ExecuteStep(copy, p, s);
-                        Board.UndoLastStep(copy);
+                        foreach (var s in splits[rng.Next(splits.Count)]) BoardRules.ExecuteStep(copy, p, s);
+                        BoardRules.UndoLastStep(copy);
                         copy.bar.AddChecker(P2);
                         Assert.Equal(before, Snapshot(board));
                     }
 
                     foreach (var step in splits[rng.Next(splits.Count)])
                     {
-                        var opp = Board.GetOpponentPlayer(p);
-                        int pips = Board.GetPlayerScore(board, p), oppPips = Board.GetPlayerScore(board, opp);
-                        var done = Board.ExecuteStep(board, p, step);
+                        var opp = BoardRules.GetOpponentPlayer(p);
+                        int pips = BoardRules.GetPlayerScore(board, p), oppPips = BoardRules.GetPlayerScore(board, opp);
+                        var done = BoardRules.ExecuteStep(board, p, step);
                         int distance = Math.Abs(step.toPosition - step.fromPosition);
-                        Assert.Equal(pips - distance, Board.GetPlayerScore(board, p));
-                        int hitGain = done.IsHit ? 25 - Math.Abs(Board.GetBearOffPosition(opp) - step.toPosition) : 0;
-                        Assert.Equal(oppPips + hitGain, Board.GetPlayerScore(board, opp));
+                        Assert.Equal(pips - distance, BoardRules.GetPlayerScore(board, p));
+                        int hitGain = done.IsHit ? 25 - Math.Abs(BoardRules.GetBearOffPosition(opp) - step.toPosition) : 0;
+                        Assert.Equal(oppPips + hitGain, BoardRules.GetPlayerScore(board, opp));
                         CheckPosition(board, where);
                     }
                 }
 
                 var end = board.Clone();
-                while (board.undoModel.undosList.Count > 0) Board.UndoLastStep(board);
+                while (board.undoModel.undosList.Count > 0) BoardRules.UndoLastStep(board);
                 Assert.True(start == Snapshot(board), $"{where}: undoing the turn did not restore it");
                 board = end;
-                p = Board.GetOpponentPlayer(p);
+                p = BoardRules.GetOpponentPlayer(p);
             }
-            Assert.True(Board.IsAnyTrayFull(board), $"seed {seed} game {game} did not finish");
+            Assert.True(BoardRules.IsAnyTrayFull(board), $"seed {seed} game {game} did not finish");
         }
     }
 }

@@ -146,7 +146,7 @@ public sealed class BoardTestDriver : Component
     public void SwitchSide()
     {
         if (Board.IsMoveInProgress) return;
-        Game.currentPlayer = Board.GetOpponentPlayer(Game.currentPlayer);
+        Game.currentPlayer = BoardRules.GetOpponentPlayer(Game.currentPlayer);
         Game.gameState = GameState.CurrentPlayerFinished;
         Board.TurnOffAllTriangleAndBearOffIndicators();
         Board.SetPlayableCheckers(Game.currentPlayer);

@@ -13,6 +13,6 @@ public sealed class DoublingRequestPopup : Component
     {
         message ??= GetComponent<PopupTexts>()?.message?.Node.GetComponent<LocalizedText>();
         if (message == null) return;
-        message.FormatArgs = new object?[] { ThemeSettings.Instance.GetPlayerName(Board.GetOpponentPlayer(playingPlayer)) };
+        message.FormatArgs = new object?[] { ThemeSettings.Instance.GetPlayerName(BoardRules.GetOpponentPlayer(playingPlayer)) };
     }
 }

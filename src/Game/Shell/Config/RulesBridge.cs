@@ -19,7 +19,7 @@ internal static class RulesBridge
         RulesContext.AILevel = () => GDManager.AI_Level;
         RulesContext.CurrentGameType = () => GDManager.GameType;
         RulesContext.CurrentGame = () => GDManager.SavedGameModel;
-        RulesContext.CurrentScore = () => GDManager.Score;
+        RulesContext.DoublesControl = () => GDManager.Score;
         RulesContext.DiceSettings = () => BoardSettings.Instance;
         RulesContext.IsAIMoveLogOn = () => AISettings.Instance.testLogAIMoves;
         RulesContext.IsTutorialFreeToPlay = () =>

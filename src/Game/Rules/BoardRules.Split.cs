@@ -1,9 +1,8 @@
 using Backgammon.Engine;
-using Backgammon.Game.Rules;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.Rules;
 
-public partial class Board
+public static partial class BoardRules
 {
     /// <summary>Passes allowed when splitting a drop into single-die steps.</summary>
     public const int MAX_SPLIT_PASSES = 149;

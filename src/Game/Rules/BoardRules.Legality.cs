@@ -1,8 +1,7 @@
-using Backgammon.Game.Rules;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.Rules;
 
-public partial class Board
+public static partial class BoardRules
 {
     /// <summary>A point (1 to 24) that is the player's own or holds fewer than two checkers.</summary>
     public static bool IsLegalPlayerToTriangleMove(BoardModel boardModel, PlayerType playerType, int toTriangle)
@@ -36,8 +35,7 @@ public partial class Board
     static bool AllHome(BoardModel boardModel, PlayerType playerType)
     {
         if (boardModel.bar.GetBarNumCheckers(playerType) > 0) return false;
-        int homeStart = playerType == PlayerType.Player_1 ? 1 : 19;
-        int homeEnd = homeStart + 5;
+        var (homeStart, homeEnd) = HomeBoard(playerType);
         var points = boardModel.triangles;
         for (int i = 0; i < points.Count; i++)
         {
@@ -47,6 +45,9 @@ public partial class Board
         }
         return true;
     }
+
+    // First and last point of the player's home board: 1 to 6 for the first player, 19 to 24 for the second.
+    static (int Start, int End) HomeBoard(PlayerType playerType) => playerType == PlayerType.Player_1 ? (1, 6) : (19, 24);
 
     /// <summary>The contact test: can the two sides still hit each other?</summary>
     public static bool DoesPlayerHaveEatablePawns(BoardModel boardModel, PlayerType playerType)

@@ -1,9 +1,6 @@
-using Backgammon.Game.Match;
-using Backgammon.Game.Rules;
+namespace Backgammon.Game.Rules;
 
-namespace Backgammon.Game;
-
-public partial class Board
+public static partial class BoardRules
 {
     /// <summary>The loser has borne off no checker.</summary>
     public static bool IsGammon(BoardModel boardModel, PlayerType winningPlayer)
@@ -19,8 +16,7 @@ public partial class Board
         if (!IsGammon(boardModel, winningPlayer)) return false;
         var loser = GetOpponentPlayer(winningPlayer);
         if (boardModel.bar.GetBarNumCheckers(loser) > 0) return true;
-        int from = winningPlayer == PlayerType.Player_1 ? GameManager.HOMEBOARD_PL_1_START : GameManager.HOMEBOARD_PL_2_START;
-        int to = winningPlayer == PlayerType.Player_1 ? GameManager.HOMEBOARD_PL_1_END : GameManager.HOMEBOARD_PL_2_END;
+        var (from, to) = HomeBoard(winningPlayer);
         for (int n = from; n <= to; n++)
         {
             var point = boardModel.GetTriangle(n);

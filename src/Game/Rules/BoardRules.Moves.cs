@@ -1,9 +1,8 @@
 using Backgammon.Engine;
-using Backgammon.Game.Rules;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.Rules;
 
-public partial class Board
+public static partial class BoardRules
 {
     /// <summary>Asking for the moves of this "point" means: from every point.</summary>
     public const int ALL_TRIANGLES = 1000;

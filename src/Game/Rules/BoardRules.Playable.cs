@@ -1,8 +1,7 @@
-using Backgammon.Game.Rules;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.Rules;
 
-public partial class Board
+public static partial class BoardRules
 {
     /// <summary>
     /// The rule side of preparing a step: the legal moves, which positions become playable and what the

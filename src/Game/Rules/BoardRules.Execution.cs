@@ -1,9 +1,8 @@
 using Backgammon.Engine;
-using Backgammon.Game.Rules;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.Rules;
 
-public partial class Board
+public static partial class BoardRules
 {
     /// <summary>
     /// Executes one single-die step on the model: moves the checker (hitting a blot to its bar, bearing off),

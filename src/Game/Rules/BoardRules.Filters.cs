@@ -1,10 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using Backgammon.Engine;
-using Backgammon.Game.Rules;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.Rules;
 
-public partial class Board
+public static partial class BoardRules
 {
     /// <summary>The die a listed move spends: the distance for a move to a point, the die of a bear-off.</summary>
     public static int GetSpentDie(MoveModel move) =>
