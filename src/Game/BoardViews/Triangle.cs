@@ -6,7 +6,7 @@ using Backgammon.Game.Rules;
 namespace Backgammon.Game.BoardViews;
 
 /// <summary>One point on screen: its checkers, its target highlights and its touch area.</summary>
-public sealed class Triangle : Component
+public sealed class Triangle : DropTarget
 {
     public static event Action<Triangle, bool>? OnChangedActivity;
     public static event Action<Checker, Triangle>? OnCheckerDroppedToTriangle;
@@ -27,31 +27,14 @@ public sealed class Triangle : Component
 
     public int Number { get; private set; }
     public TriangleModel? TriangleModel { get; private set; }
-    public VerticalBox VerticalBox = null!;
-    public bool Droppable { get; private set; }
     public bool PickedForTapToMove { get; set; }
     public bool Clickable { get; private set; }
     public PointIndicator dragIndicator = null!;
     public PointIndicator dragIndicatorAmplifier = null!;
     public PointIndicator tapIndicator = null!;
     public Label? label;
-    public TouchCatcher touchCatcher = null!;
-    public HintBlinker? hintBlinker;
-    bool _amplifierOn;
 
-    public bool IsAmplifierOn => _amplifierOn;
-
-    protected override void OnEnable()
-    {
-        Checker.OnDragging += Checker_OnDragging;
-        Checker.OnDraggingEnded += Checker_OnDraggingEnded;
-    }
-
-    protected override void OnDisable()
-    {
-        Checker.OnDragging -= Checker_OnDragging;
-        Checker.OnDraggingEnded -= Checker_OnDraggingEnded;
-    }
+    protected override PointIndicator Amplifier => dragIndicatorAmplifier;
 
     public void Initialize(int number, TriangleModel model)
     {
@@ -79,7 +62,7 @@ public sealed class Triangle : Component
         dragIndicatorAmplifier.Node.SetActive(false);
         tapIndicator.Node.SetActive(false);
         touchCatcher.Node.SetActive(false);
-        _amplifierOn = false;
+        ClearAmplifierState();
     }
 
     public void SetIndicatorActivity(bool active)
@@ -101,18 +84,16 @@ public sealed class Triangle : Component
         OnChangedActivity?.Invoke(this, active);
     }
 
-    public void SetIndicatorAmplifierActivity(bool active)
+    public override void SetIndicatorAmplifierActivity(bool active)
     {
+        // In hybrid control a drag shows the drag look in place of the tap look.
         if (BoardControl.Current == Rules.GameControlType.Hybrid)
         {
             dragIndicator.Node.SetActive(true);
             tapIndicator.Node.SetActive(false);
             touchCatcher.Node.SetActive(false);
         }
-        if (_amplifierOn == active) return;
-        _amplifierOn = active;
-        if (active) BoardSounds.Amplifier();
-        dragIndicatorAmplifier.Node.SetActive(active);
+        base.SetIndicatorAmplifierActivity(active);
     }
 
     public void SetLastCheckerPlayability(bool playable)
@@ -137,20 +118,7 @@ public sealed class Triangle : Component
         else OnTapToMove_ClickedTheSame?.Invoke(this);
     }
 
-    void Checker_OnDragging(Checker checker)
-    {
-        if (!Droppable) return;
-        SetIndicatorAmplifierActivity(touchCatcher.IsPositionInsideTouchCatcher(checker.RectTransform.Position));
-    }
-
-    void Checker_OnDraggingEnded(Checker checker)
-    {
-        if (!Droppable || checker.IsTakenByTarget) return;
-        if (!touchCatcher.IsPositionInsideTouchCatcher(checker.RectTransform.Position)) return;
-        checker.MarkTakenByTarget();
-        checker.Node.SetParent(Node, true);
-        OnCheckerDroppedToTriangle?.Invoke(checker, this);
-    }
+    protected override void OnCheckerTaken(Checker checker) => OnCheckerDroppedToTriangle?.Invoke(checker, this);
 
     public override string ToString() => TriangleModel?.ToString() ?? $"[Tr. {Number}]";
 
@@ -164,11 +132,7 @@ public sealed class Triangle : Component
         t.tapIndicator = Indicator(node, "TapIndicator", IndicatorStyle.Tap, top);
         t.dragIndicatorAmplifier = Indicator(node, "DragIndicatorAmplifier", IndicatorStyle.Amplifier, top);
 
-        var catcherNode = new Node("TouchCatcher", node);
-        ViewLayout.Stretch(catcherNode);
-        t.touchCatcher = catcherNode.AddComponent<TouchCatcher>();
-        t.touchCatcher.Color = Color.Clear;
-        t.touchCatcher.Tapped += t.HandleTap;
+        t.BuildTouchCatcher(node, t.HandleTap);
 
         var boxNode = new Node("Box_" + number, node);
         // Fixed size: the box keeps its shape while it is lifted above the board during a flight.
@@ -177,11 +141,7 @@ public sealed class Triangle : Component
         t.VerticalBox.boxType = top ? BoxType.Top : BoxType.Bottom;
         t.VerticalBox.ownerTriangle = t;
 
-        var hintNode = new Node("Hint", node);
-        ViewLayout.Stretch(hintNode);
-        hintNode.AddComponent<HintRing>().rectangular = true;
-        t.hintBlinker = node.AddComponent<HintBlinker>();
-        t.hintBlinker.Setup(node, hintNode);
+        t.BuildHint(node);
 
         var labelNode = new Node("Label", node);
         ViewLayout.Center(labelNode, new Vector2(rect.Width, 40), new Vector2(0, top ? -rect.Height / 2 - 24 : rect.Height / 2 + 24));
@@ -191,16 +151,5 @@ public sealed class Triangle : Component
         t.label.Color = Color.White.WithAlpha(0.8f);
         labelNode.SetActive(false);
         return t;
-    }
-
-    static PointIndicator Indicator(Node parent, string name, IndicatorStyle style, bool top)
-    {
-        var n = new Node(name, parent);
-        ViewLayout.Stretch(n);
-        var ind = n.AddComponent<PointIndicator>();
-        ind.style = style;
-        ind.fromTop = top;
-        n.SetActive(false);
-        return ind;
     }
 }
