@@ -71,7 +71,18 @@ public static class AppRunner
             IconPixels = IconPainter.Paint(WINDOW_ICON_SIZE),
             IconSize = WINDOW_ICON_SIZE,
         };
-        return options.WindowSize is { } size ? window with { Width = size.Width, Height = size.Height } : window;
+        // A size asked for on the command line (tests, screenshots) wins over the remembered placement.
+        if (options.WindowSize is { } size) return window with { Width = size.Width, Height = size.Height };
+        if (WindowPlacement.Load() is not { } last) return window;
+        return window with { Width = last.Width, Height = last.Height, Position = (last.X, last.Y), FullScreen = last.FullScreen };
+    }
+
+    /// <summary>Keeps the window's place for the next run; runs sized from the command line leave it alone.</summary>
+    static void RememberPlacement(AppOptions options, IWindow window)
+    {
+        if (options.WindowSize != null || options.ScreenshotPath != null || window is not RaylibWindow desktop) return;
+        var (x, y, width, height) = desktop.WindowedBounds;
+        new WindowPlacement(x, y, width, height, desktop.IsFullscreen).Save();
     }
 
     static int RunGame(AppOptions options, TextWriter output, TextWriter error)
@@ -103,6 +114,7 @@ public static class AppRunner
             }
             SceneManager.LoadScene(scene);
             RunFrames(host, window, options.FrameLimit, options.ScreenshotPath != null);
+            RememberPlacement(options, window);
             host.Shutdown();
 
             if (options.ScreenshotPath == null) return EXIT_OK;

@@ -19,6 +19,8 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
     readonly IAudioDevice _audio;
     bool _closeRequested;
     bool _inFrame;
+    (int X, int Y, int Width, int Height) _windowed;
+    bool _fullScreenPending;
     bool _disposed;
     int _targetFps;
 
@@ -36,6 +38,10 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
         if (!RL.IsWindowReady())
             throw new DisplayUnavailableException(NO_GL_MESSAGE);
         if (options.IconPixels is { } icon) SetIcon(icon, options.IconSize);
+        if (options.Position is { } at && IsOnAMonitor(at.X, at.Y, options.Width)) RL.SetWindowPosition(at.X, at.Y);
+        _windowed = ReadBounds();
+        // Going borderless in the same breath as the window appears is undone by X11's late placement.
+        _fullScreenPending = options.FullScreen;
 
         // Escape is the game's back key, not a way out.
         RL.SetExitKey(KeyboardKey.Null);
@@ -45,6 +51,31 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
         _renderer = new RaylibRenderer(new FontLibrary());
         _audio = options.Silent ? new Backgammon.Engine.Hosting.HeadlessAudioDevice() : new RaylibAudioDevice();
     }
+
+    /// <summary>Whether enough of a window's title strip placed at (x, y) would show on some monitor to grab it.</summary>
+    static bool IsOnAMonitor(int x, int y, int width)
+    {
+        const int GRAB = 64;
+        for (int m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var origin = RL.GetMonitorPosition(m);
+            int left = (int)origin.X, top = (int)origin.Y;
+            int right = left + RL.GetMonitorWidth(m), bottom = top + RL.GetMonitorHeight(m);
+            bool across = x + width - GRAB >= left && x + GRAB <= right;
+            bool down = y >= top && y + GRAB <= bottom;
+            if (across && down) return true;
+        }
+        return false;
+    }
+
+    static (int X, int Y, int Width, int Height) ReadBounds()
+    {
+        var at = RL.GetWindowPosition();
+        return ((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    /// <summary>The window's place and size when not filling the screen (the last ones it had, while it does).</summary>
+    public (int X, int Y, int Width, int Height) WindowedBounds => IsFullscreen ? _windowed : ReadBounds();
 
     static unsafe void SetIcon(byte[] rgba, int size)
     {
@@ -108,11 +139,17 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
         _inFrame = false;
         RL.EndDrawing();
         FrameCount++;
+        if (_fullScreenPending && FrameCount >= 2)
+        {
+            _fullScreenPending = false;
+            SetFullscreen(true);
+        }
     }
 
     public void SetFullscreen(bool fullscreen)
     {
         if (fullscreen == IsFullscreen) return;
+        if (fullscreen) _windowed = ReadBounds();
         // Borderless keeps the desktop's video mode: no flicker, no lost window on exit.
         RL.ToggleBorderlessWindowed();
         IsFullscreen = fullscreen;

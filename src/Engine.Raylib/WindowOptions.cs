@@ -12,6 +12,10 @@ public sealed record WindowOptions
     /// <summary>The window icon as straight RGBA pixels of a square <see cref="IconSize"/> wide; null keeps the system's.</summary>
     public byte[]? IconPixels { get; init; }
     public int IconSize { get; init; }
+    /// <summary>Top-left corner on the desktop; null (or a place off every monitor) lets the system centre the window.</summary>
+    public (int X, int Y)? Position { get; init; }
+    /// <summary>Opens filling the screen (borderless, in the desktop's video mode).</summary>
+    public bool FullScreen { get; init; }
     /// <summary>Opens no audio device (benchmarks, tests that need the window only).</summary>
     public bool Silent { get; init; }
 }
