@@ -6,7 +6,7 @@ namespace Backgammon.Engine;
 public static partial class PlayerPrefs
 {
     /// <summary>The clock used to name a store that was moved aside (tests set it).</summary>
-    internal static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    internal static Func<DateTime> UtcNow { get; set; } = () => CalendarClock.UtcNow;
 
     /// <summary>
     /// Writes the store atomically: the whole file goes to "PlayerPrefs.json.tmp", is flushed to
@@ -24,22 +24,14 @@ public static partial class PlayerPrefs
                 return;
             }
             string path = FilePath;
-            string tmp = path + ".tmp";
             try
             {
-                byte[] bytes = Serialise(values);
-                using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(bytes, 0, bytes.Length);
-                    stream.Flush(flushToDisk: true);
-                }
-                File.Move(tmp, path, overwrite: true);
+                AtomicFile.WriteAllBytes(path, Serialise(values));
                 _dirty = false;
             }
             catch (Exception e)
             {
                 Debug.LogError("PlayerPrefs: saving " + path + " failed: " + e.Message);
-                TryDelete(tmp);
             }
         }
     }
@@ -76,12 +68,9 @@ public static partial class PlayerPrefs
 
     static void MoveAside(string path, string reason)
     {
-        string backup = path + ".unreadable-" + UtcNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        for (int i = 1; File.Exists(backup); i++)
-            backup = path + ".unreadable-" + UtcNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture) + "-" + i;
         try
         {
-            File.Move(path, backup);
+            string backup = AtomicFile.MoveAside(path, UtcNow());
             Debug.LogWarning("PlayerPrefs: the store was unreadable (" + reason + "); it was kept as " + backup + " and the preferences start empty");
         }
         catch (Exception e)
@@ -148,10 +137,5 @@ public static partial class PlayerPrefs
                 var t => throw new FormatException("entry \"" + entry.Name + "\" has the unknown type " + t),
             };
         }
-    }
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); } catch { }
     }
 }

@@ -3,19 +3,17 @@ using Backgammon.Engine;
 namespace Backgammon.Game.Shell;
 
 /// <summary>
-/// Calendar time for the game (install dates, backup stamps). Tests replace <see cref="Source"/>.
+/// Calendar time for the game (install dates, backup stamps): the engine's <see cref="CalendarClock"/>,
+/// shared with the publisher layer. Tests replace <see cref="Source"/>.
 /// Delays and animations never read this; they use the engine's Time.
 /// </summary>
 public static class GameClock
 {
-    static readonly Func<DateTime> _systemUtc = () => DateTime.UtcNow;
-
-    static GameClock()
+    public static Func<DateTime> Source
     {
-        EngineReset.Register(() => Source = _systemUtc);
+        get => CalendarClock.Source;
+        set => CalendarClock.Source = value;
     }
 
-    public static Func<DateTime> Source { get; set; } = _systemUtc;
-
-    public static DateTime UtcNow => Source();
+    public static DateTime UtcNow => CalendarClock.UtcNow;
 }

@@ -1,0 +1,16 @@
+namespace Backgammon.Engine;
+
+/// <summary>
+/// The one source of calendar time (install dates, sessions, ad windows, backup stamps), in UTC.
+/// Tests replace <see cref="Source"/>; delays and animations never read it, they use <see cref="Time"/>.
+/// </summary>
+public static class CalendarClock
+{
+    static readonly Func<DateTime> _system = () => DateTime.UtcNow;
+
+    static CalendarClock() => EngineHooks.RegisterReset(() => Source = _system);
+
+    public static Func<DateTime> Source { get; set; } = _system;
+
+    public static DateTime UtcNow => Source();
+}
