@@ -1,0 +1,4 @@
+namespace Backgammon.Publisher.Tests;
+
+[CollectionDefinition("Statics", DisableParallelization = true)]
+public class StaticsCollection { }
