@@ -1,0 +1,9 @@
+namespace Backgammon.Publisher.RemoteConfig;
+
+/// <summary>Banner refresh rates per ad source ("admob_banner_refresh_custom").</summary>
+public sealed class BannerRefreshViewData
+{
+    public int AdsBufferSize = 3;
+    public int DefaultRefreshRateInSeconds = 30;
+    public List<AdSourceRefreshRates> adSourceRefreshRatesInSeconds = new();
+}

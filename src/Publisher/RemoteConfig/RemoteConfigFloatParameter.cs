@@ -1,0 +1,11 @@
+namespace Backgammon.Publisher.RemoteConfig;
+
+public sealed class RemoteConfigFloatParameter
+{
+    public string Key = "";
+    public float Value;
+    /// <summary>The remote value is a text to parse as a float rather than a number.</summary>
+    public bool FromRemoteStringToFloat;
+
+    public RemoteConfigFloatParameter Copy() => new() { Key = Key, Value = Value, FromRemoteStringToFloat = FromRemoteStringToFloat };
+}

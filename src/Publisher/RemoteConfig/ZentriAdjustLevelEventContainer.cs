@@ -1,0 +1,6 @@
+namespace Backgammon.Publisher.RemoteConfig;
+
+public sealed class ZentriAdjustLevelEventContainer
+{
+    public List<ZentriAdjustLevelEvent> LevelEvents = new();
+}

@@ -1,0 +1,6 @@
+namespace Backgammon.Publisher.RemoteConfig;
+
+public sealed class ZentriAdjustLevelEventRetentionBasedContainer
+{
+    public List<ZentriAdjustLevelEventRetentionBased> LevelEvents = new();
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Text.Json;
+using Backgammon.Engine;
+using Backgammon.Engine.Net;
+
+namespace Backgammon.Publisher.Vendors;
+
+public sealed partial class JsonRemoteConfigService
+{
+    public async Task FetchAsync(TimeSpan cacheExpiration)
+    {
+        LastFetchStatus = LastFetchStatus.Pending;
+        var age = CalendarClock.UtcNow - FetchTime;
+        // A clock set back gives a negative age: the cache then counts as stale.
+        if (FetchTime != DateTime.MinValue && age >= TimeSpan.Zero && age < cacheExpiration)
+        {
+            LastFetchStatus = LastFetchStatus.Success;
+            LastFetchFailureReason = FetchFailureReason.None;
+            return;
+        }
+        string text;
+        try
+        {
+            text = await ReadDocumentAsync();
+        }
+        catch
+        {
+            LastFetchStatus = LastFetchStatus.Failure;
+            LastFetchFailureReason = FetchFailureReason.Error;
+            throw;
+        }
+        if (!TryParseDocument(text, out var values, out string problem))
+        {
+            Debug.LogWarning("Remote config service: the document was refused (" + problem + "); the values in force stay");
+            LastFetchStatus = LastFetchStatus.Failure;
+            LastFetchFailureReason = FetchFailureReason.Invalid;
+            return;
+        }
+        _fetched = values;
+        FetchTime = CalendarClock.UtcNow;
+        LastFetchStatus = LastFetchStatus.Success;
+        LastFetchFailureReason = FetchFailureReason.None;
+        SaveCache();
+    }
+
+    async Task<string> ReadDocumentAsync()
+    {
+        if (!_settings.networkAvailable) throw new HttpRequestException("network unavailable: no connection");
+        float seconds = _fetchTimeoutMs / 1000f;
+        // A local file is small: read on the game thread, so the outcome does not depend on thread timing.
+        if (string.IsNullOrWhiteSpace(_settings.sourceUrl)) return File.ReadAllText(RemoteConfigServiceSettings.InDataFolder(_settings.sourceFile));
+        var timeout = new TaskCompletionSource<string>();
+        var timer = Delayed.Call(seconds, () => timeout.TrySetException(
+            new TimeoutException("fetch timeout: no answer within " + _fetchTimeoutMs.ToString(CultureInfo.InvariantCulture) + " ms")), realtime: true);
+        var read = ReadUrlAsync(_settings.sourceUrl.Trim(), seconds);
+        _ = read.ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
+        var first = await Task.WhenAny(read, timeout.Task);
+        timer.Cancel();
+        return await first;
+    }
+
+    static async Task<string> ReadUrlAsync(string url, float seconds)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || !uri.IsLoopback)
+            throw new InvalidOperationException("remote config address refused (only loopback http addresses are read): " + url);
+        // The engine's time-out is a backstop; the fetch time-out above decides first.
+        var result = await HttpService.GetAsync(uri.AbsoluteUri, seconds + 1f);
+        if (result.TimedOut) throw new TimeoutException("fetch timeout: " + result.Error);
+        if (result.Error != null) throw new HttpRequestException("connection failed: " + result.Error);
+        if (!result.Success) throw new HttpRequestException("HTTP error code " + result.StatusCode.ToString(CultureInfo.InvariantCulture));
+        return result.Text;
+    }
+
+    /// <summary>A JSON object of values: texts, numbers and bools as such, objects and arrays as their JSON text.</summary>
+    internal static bool TryParseDocument(string text, out Dictionary<string, string> values, out string problem)
+    {
+        values = new Dictionary<string, string>(StringComparer.Ordinal);
+        problem = "";
+        try
+        {
+            using var doc = JsonDocument.Parse(text ?? "", new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "not a JSON object";
+                return false;
+            }
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                switch (p.Value.ValueKind)
+                {
+                    case JsonValueKind.String: values[p.Name] = p.Value.GetString() ?? ""; break;
+                    case JsonValueKind.True: values[p.Name] = "true"; break;
+                    case JsonValueKind.False: values[p.Name] = "false"; break;
+                    case JsonValueKind.Null: break;
+                    default: values[p.Name] = p.Value.GetRawText(); break;
+                }
+            }
+            return true;
+        }
+        catch (JsonException e)
+        {
+            problem = "not JSON: " + e.Message;
+            return false;
+        }
+    }
+}
