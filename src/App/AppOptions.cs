@@ -26,6 +26,8 @@ public sealed class AppOptions
     public string? BenchName { get; private set; }
     /// <summary>The folder the icon command writes into.</summary>
     public string? IconFolder { get; private set; }
+    /// <summary>Games per match-up for the benchmarks that play games (--games after bench).</summary>
+    public int? BenchGames { get; private set; }
     /// <summary>Why the command line was refused; null when it was understood.</summary>
     public string? Error { get; private set; }
 
@@ -37,7 +39,7 @@ public sealed class AppOptions
     public static string Usage =>
         """
         Usage: Backgammon [options]
-               Backgammon bench [NAME]
+               Backgammon bench [NAME] [--games N]
                Backgammon icon DIR
 
         Options:
@@ -51,7 +53,8 @@ public sealed class AppOptions
           --simulate N          play N computer-versus-computer games headless and report
           --help                show this text
 
-        bench [NAME]            run the benchmarks (all, or the one called NAME)
+        bench [NAME]            run the benchmarks (all, or the one called NAME);
+                                --games N sets the games per match-up of "strength" (default 2000)
         icon DIR                write the application icon (PNGs, .ico, .icns) into DIR
         """;
 
@@ -68,11 +71,20 @@ public sealed class AppOptions
         if (args.Count > 0 && args[0] == "bench")
         {
             Command = AppCommand.Bench;
-            if (args.Count > 2) return $"bench takes at most one name, got: {string.Join(' ', args.Skip(1))}";
-            if (args.Count == 2)
+            var rest = args.Skip(1).ToList();
+            int g = rest.IndexOf("--games");
+            if (g >= 0)
             {
-                if (args[1].StartsWith('-')) return $"bench takes a benchmark name, not an option ({args[1]})";
-                BenchName = args[1];
+                if (g + 1 >= rest.Count || !TryPositive(rest[g + 1], out int games))
+                    return "--games needs a number of games above 0";
+                BenchGames = games;
+                rest.RemoveRange(g, 2);
+            }
+            if (rest.Count > 1) return $"bench takes at most one name, got: {string.Join(' ', rest)}";
+            if (rest.Count == 1)
+            {
+                if (rest[0].StartsWith('-')) return $"bench takes a benchmark name, not an option ({rest[0]})";
+                BenchName = rest[0];
             }
             return null;
         }

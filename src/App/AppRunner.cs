@@ -31,6 +31,7 @@ public static class AppRunner
                 output.WriteLine(AppOptions.Usage);
                 return EXIT_OK;
             case AppCommand.Bench:
+                if (options.BenchGames is { } games) StrengthBench.Games = games;
                 return BenchRunner.Run(options.BenchName, output);
             case AppCommand.Icon:
                 foreach (string file in IconFiles.WriteAll(options.IconFolder!)) output.WriteLine(file);

@@ -29,6 +29,8 @@ public class AppOptionsTests
         { "bench", o => o.Command, AppCommand.Bench },
         { "bench", o => o.BenchName, null },
         { "bench frames", o => o.BenchName, "frames" },
+        { "bench strength --games 300", o => o.BenchGames, 300 },
+        { "bench --games 300 strength", o => o.BenchName, "strength" },
     };
 
     [Theory]
@@ -62,6 +64,8 @@ public class AppOptionsTests
     [InlineData("--frames 3 bench", "bench must come first")]
     [InlineData("bench a b", "bench takes at most one name")]
     [InlineData("bench --help", "bench takes a benchmark name")]
+    [InlineData("bench strength --games 0", "--games needs a number of games above 0")]
+    [InlineData("bench strength --games", "--games needs a number of games above 0")]
     public void Refused_lines_say_why(string line, string reason)
     {
         var o = AppOptions.Parse(Split(line));

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Backgammon.Game.AI;
 using Backgammon.Game.Rules;
 
@@ -127,7 +128,7 @@ public class AISettingsTests
     }
 
     [Fact]
-    public void ShippedAssetsLoadWithTheDefaultTableAndWeights()
+    public void ShippedAssetsLoadWithTheDefaultTableTunedPlayerWeightsAndDefaultSimulationWeights()
     {
         TestAssets.UseRepositoryAssets();
         var settings = AIAssets.LoadSettings();
@@ -137,9 +138,18 @@ public class AISettingsTests
         var data = settings.PlayerVsAIData;
         Assert.Equal("AIData_PlayerVsAI", data.SimulationPlayerName);
         var defaults = new AIData();
-        Assert.Equal(defaults.exposedDistances, data.exposedDistances);
-        Assert.Equal(defaults.move_column7_param1, data.move_column7_param1);
-        Assert.Equal(0.1f, data.moveNoEatable_column5_param1.to);
+        // the person-versus-computer record is the tuned one, written out in full
+        Assert.Equal(new[] { 0.31f, 0.33f, 0.18f, 0.39f, 0.221487f, 0.442362f, -0.3825f, 0f, -0.44f, -0.24f, 0f, 0f }, data.exposedDistances);
+        Assert.Equal(2.55f, data.move_column7_param1);
+        Assert.Equal((0.025f, 0.1f), (data.moveNoEatable_column5_param1.from, data.moveNoEatable_column5_param1.to));
+        Assert.Equal(defaults.doublingCube_column1_param2, data.doublingCube_column1_param2);
+        // the simulation's two sides keep the code defaults, so a series compares against them
+        foreach (var name in new[] { "AIData_AIvsAI_1", "AIData_AIvsAI_2" })
+        {
+            var side = AIAssets.LoadDataOrDefault(name);
+            side.name = defaults.name;
+            Assert.Equal(JsonSerializer.Serialize(defaults, Backgammon.Engine.Resources.JsonOptions), JsonSerializer.Serialize(side, Backgammon.Engine.Resources.JsonOptions));
+        }
     }
 
     [Fact]
