@@ -120,9 +120,11 @@ public static partial class Application
         return Path.Combine(root, "Backgammon");
     }
 
-    static string ReadEntryVersion()
+    static string ReadEntryVersion() => VersionOf(Assembly.GetEntryAssembly());
+
+    /// <summary>The version an assembly was built with (its informational version without the source hash).</summary>
+    public static string VersionOf(Assembly? assembly)
     {
-        var assembly = Assembly.GetEntryAssembly();
         string? info = assembly?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         if (!string.IsNullOrEmpty(info))
         {

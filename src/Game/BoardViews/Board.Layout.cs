@@ -22,7 +22,8 @@ public partial class Board
         if (triangles.Count > 0)
         {
             float h = triangles[0].VerticalBox.RectTransform.Size.Y;
-            CheckerSize_Face = new Vector2(h / 4f, h / 4f);
+            float e = h / BoardGeometry.CHECKERS_WITHOUT_OVERLAP;
+            CheckerSize_Face = new Vector2(e, e);
         }
         if (bearOffs[0] != null)
         {

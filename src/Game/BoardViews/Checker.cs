@@ -39,6 +39,8 @@ public sealed partial class Checker : Graphic, IBeginDragHandler, IDragHandler, 
     public bool IsDragged { get; private set; }
 
     CheckerPalette _palette = CheckerPalette.Ivory;
+    Checker? _standInFor;
+    Checker? _lifted;
     Vector2 _dragStartPosition;
     Node? _dragStartParent;
     bool _takenByTarget;
@@ -52,7 +54,13 @@ public sealed partial class Checker : Graphic, IBeginDragHandler, IDragHandler, 
     public bool IsClickable => Playable && ControlType is GameControlType.TapToMove or GameControlType.Hybrid;
     public bool IsDraggable => Playable && checkerType == CheckerType.Face;
 
-    protected override void OnEnable() => GDManager.OnThemeChanged_Checkers += RefreshLook;
+    // A hidden view misses the change event, so it looks again whenever it comes back.
+    protected override void OnEnable()
+    {
+        GDManager.OnThemeChanged_Checkers += RefreshLook;
+        RefreshLook();
+    }
+
     protected override void OnDisable() => GDManager.OnThemeChanged_Checkers -= RefreshLook;
 
     public void Initialize(PlayerType playerType, Triangle? parentTriangle, Bar? parentBar)
@@ -77,8 +85,19 @@ public sealed partial class Checker : Graphic, IBeginDragHandler, IDragHandler, 
     public void SetPlayability(bool playable)
     {
         Playable = playable;
+        _standInFor = null;
         if (playableImage != null) playableImage.Node.SetActive(playable);
         RaycastTarget = playable && ControlType is GameControlType.DragAndDrop or GameControlType.Hybrid;
+    }
+
+    /// <summary>
+    /// A player grabs whichever checker of a point is under the finger: a press on this covered
+    /// checker lifts <paramref name="top"/>, the one the rules move (null: back to a plain checker).
+    /// </summary>
+    public void StandInFor(Checker? top)
+    {
+        _standInFor = top == this ? null : top;
+        if (!Playable) RaycastTarget = _standInFor != null && ControlType is GameControlType.DragAndDrop or GameControlType.Hybrid;
     }
 
     public void RefreshPileNumber()
@@ -130,6 +149,17 @@ public sealed partial class Checker : Graphic, IBeginDragHandler, IDragHandler, 
 
     public void OnBeginDrag(PointerEventData eventData)
     {
+        if (_standInFor != null)
+        {
+            var top = _standInFor;
+            top.OnBeginDrag(eventData);
+            if (!top.IsDragged) return;
+            _lifted = top;
+            // The lifted checker comes under the pointer, wherever on the stack the press was.
+            top.RectTransform.Position = eventData.Position;
+            OnDragging?.Invoke(top);
+            return;
+        }
         if (!IsDraggable || !RaycastTarget || ControlType == GameControlType.TapToMove) return;
         IsDragged = true;
         _takenByTarget = false;
@@ -143,6 +173,7 @@ public sealed partial class Checker : Graphic, IBeginDragHandler, IDragHandler, 
 
     public void OnDrag(PointerEventData eventData)
     {
+        if (_lifted != null) { _lifted.OnDrag(eventData); return; }
         if (!IsDragged) return;
         RectTransform.Position += eventData.Delta;
         OnDragging?.Invoke(this);
@@ -150,6 +181,13 @@ public sealed partial class Checker : Graphic, IBeginDragHandler, IDragHandler, 
 
     public void OnEndDrag(PointerEventData eventData)
     {
+        if (_lifted != null)
+        {
+            var lifted = _lifted;
+            _lifted = null;
+            lifted.OnEndDrag(eventData);
+            return;
+        }
         if (!IsDragged) return;
         IsDragged = false;
         SetLift(false);
@@ -159,7 +197,7 @@ public sealed partial class Checker : Graphic, IBeginDragHandler, IDragHandler, 
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (eventData.IsDragging || !IsClickable) return;
+        if (eventData.IsDragging || (!IsClickable && _standInFor == null)) return;
         if (ParentTriangle != null) ParentTriangle.HandleTap();
         else ParentBar?.HandleTap();
     }

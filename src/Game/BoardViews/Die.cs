@@ -18,6 +18,9 @@ public sealed class Die : Graphic
     public bool IsRolling { get; private set; }
 
     DicePalette? _theme;
+
+    /// <summary>The colours the die is drawn in.</summary>
+    public DicePalette? Palette => _theme;
     int _shownFace;
     float _alpha = 1f;
     float _rollTime;
@@ -36,7 +39,13 @@ public sealed class Die : Graphic
         RefreshLook();
     }
 
-    protected override void OnEnable() => GDManager.OnThemeChanged_Dice += RefreshLook;
+    // A hidden view misses the change event, so it looks again whenever it comes back.
+    protected override void OnEnable()
+    {
+        GDManager.OnThemeChanged_Dice += RefreshLook;
+        RefreshLook();
+    }
+
     protected override void OnDisable() => GDManager.OnThemeChanged_Dice -= RefreshLook;
 
     public void RefreshLook()

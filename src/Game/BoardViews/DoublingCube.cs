@@ -50,10 +50,19 @@ public sealed class DoublingCube : Component
         RefreshLook();
     }
 
-    protected override void OnEnable() => GDManager.OnThemeChanged_Dice += RefreshLook;
+    // A hidden view misses the change event, so it looks again whenever it comes back.
+    protected override void OnEnable()
+    {
+        GDManager.OnThemeChanged_Dice += RefreshLook;
+        RefreshLook();
+    }
+
     protected override void OnDisable() => GDManager.OnThemeChanged_Dice -= RefreshLook;
 
-    public void RefreshLook() => icon.palette = BoardLook.GetDicePalette();
+    public void RefreshLook()
+    {
+        if (icon != null) icon.palette = BoardLook.GetDicePalette();
+    }
 
     public void Initialize()
     {

@@ -44,9 +44,13 @@ public sealed class VerticalBox : Component
     /// </summary>
     public void SetTopPlayability(bool playable)
     {
+        var top = LastChecker;
+        top?.SetPlayability(playable);
         for (int i = 0; i < checkers.Count - 1; i++)
+        {
             if (checkers[i].Playable) checkers[i].SetPlayability(false);
-        LastChecker?.SetPlayability(playable);
+            checkers[i].StandInFor(playable ? top : null);
+        }
     }
 
     /// <summary>

@@ -30,6 +30,38 @@ public class BoardDragTests
         Assert.Single(h.Model.undoModel.undosList);
     }
 
+    [Theory]
+    [InlineData(GameControlType.DragAndDrop, 0)]
+    [InlineData(GameControlType.Hybrid, 1)]
+    public void ADragFromACoveredCheckerLiftsThePointsTopChecker(GameControlType control, int pressed)
+    {
+        using var h = new BoardHarness(Race(), control: control);
+        h.Roll(3, 1);
+        var top = h.Top(13);
+        var covered = h.Point(13).VerticalBox.checkers[pressed];
+        Assert.NotSame(top, covered);
+
+        h.Host.Drag(covered.Node, h.Point(10).Node);
+        h.WaitForIdle("the drop to finish");
+
+        Assert.Equal(2, h.Model.GetTriangle(13)!.numOfCheckers);
+        Assert.Equal(1, h.Model.GetTriangle(10)!.numOfCheckers);
+        Assert.Same(top, h.Top(10));
+        Assert.Same(covered, h.Point(13).VerticalBox.checkers[pressed]);
+        Assert.Equal(new[] { "DraggingStarted", "CheckerMoved", "SingleMove" }, h.Events);
+    }
+
+    [Fact]
+    public void ATapOnACoveredCheckerPicksThePointAsATapOnItsTopDoes()
+    {
+        using var h = new BoardHarness(Race(), control: GameControlType.Hybrid);
+        h.Roll(3, 1);
+        h.Host.Tap(h.Point(13).VerticalBox.checkers[0].Node);
+        h.Host.Step(2);
+        Assert.True(h.Point(13).PickedForTapToMove);
+        Assert.True(h.Point(10).Droppable);
+    }
+
     [Fact]
     public void ReleasingOutsideEveryTargetPutsTheCheckerBack()
     {

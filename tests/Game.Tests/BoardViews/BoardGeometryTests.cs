@@ -40,9 +40,9 @@ public class BoardGeometryTests
     }
 
     [Fact]
-    public void FourCheckersFillAPointAndTheTraysHoldFifteen()
+    public void FiveCheckersFillAPointAndTheTraysHoldFifteen()
     {
-        Assert.Equal(Reference.PointHeight, Reference.CheckerDiameter * 4, 3);
+        Assert.Equal(Reference.PointHeight, Reference.CheckerDiameter * 5, 3);
         Assert.True(Reference.CheckerDiameter < Reference.PointWidth);
         Assert.True(Reference.CheckerDiameter <= Reference.Bar.Width);
         Assert.Equal(Reference.TrayPlayer1.Height, Reference.SideCheckerSize.Y * 15, 3);

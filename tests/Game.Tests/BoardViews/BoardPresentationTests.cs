@@ -68,4 +68,21 @@ public class BoardPresentationTests
             $"the starting side's label is {opponent.Color}, not its win colour");
         Assert.Equal(Vector2.Zero, you.RectTransform.LocalScale);
     }
+
+    [Fact]
+    public void ADiceThemeChosenWhileTheDiceAreHiddenReachesEveryDieRolledAfter()
+    {
+        using var h = new BoardHarness(Position((13, 3, P1), (19, 3, P2)), configure: c =>
+            c.themeSettings.dice = [new DieTheme { dieSprites = ["White"] }, new DieTheme { dieSprites = ["Black"] }]);
+        h.Roll(3, 1);
+        h.Board.SetDiceVisibility(false);
+        h.Host.Step();
+
+        GDManager.Theme_Dice = 2;
+        h.Roll(4, 4);
+
+        var dice = h.Board.dice!;
+        Assert.All(Enumerable.Range(1, 4), k => Assert.Same(DicePalette.Black, dice.GetDie(k).Palette));
+        Assert.Same(DicePalette.Black, h.Board.doublingCube!.icon.palette);
+    }
 }

@@ -49,12 +49,19 @@ public class VerticalBoxTests
         Assert.False(h.Top(8).numberLabel!.Node.ActiveSelf);
     }
 
-    [Fact]
-    public void FourFaceCheckersFillAPoint()
+    [Theory]
+    [InlineData(5, false)]  // five stand apart, touching at most
+    [InlineData(6, true)]   // the sixth is where the stack squeezes
+    public void APointHoldsFiveCheckersWithoutOverlap(int count, bool squeezed)
     {
-        using var h = new BoardHarness(Position((8, 2, P2)));
-        float stack = h.Point(8).VerticalBox.RectTransform.Size.Y;
-        Assert.Equal(stack / 4f, Board.CheckerSize_Face.Y, 3);
+        using var h = new BoardHarness(Position((8, count, P2)));
+        var box = h.Point(8).VerticalBox;
+        float e = Board.CheckerSize_Face.Y;
+        Assert.Equal(box.RectTransform.Size.Y / 5f, e, 3);
+        float closest = float.MaxValue;
+        for (int i = 1; i < count; i++)
+            closest = MathF.Min(closest, MathF.Abs(box.checkers[i].RectTransform.AnchoredPosition.Y - box.checkers[i - 1].RectTransform.AnchoredPosition.Y));
+        Assert.Equal(squeezed, closest < e - 0.01f);
         var tray = h.Board.GetBearOff(P1)!.VerticalBox.RectTransform.Size;
         Assert.Equal(tray.Y / 15f, Board.CheckerSize_Side.Y, 3);
     }

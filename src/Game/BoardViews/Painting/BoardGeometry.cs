@@ -17,7 +17,10 @@ public sealed class BoardGeometry
     const float FRAME = 36f;
     const float BAR = 110f;
     const float TRAY = 110f;
-    const float POINT_HEIGHT_SHARE = 0.43f;
+    /// <summary>Face checkers a point holds side by side before the stack squeezes.</summary>
+    public const int CHECKERS_WITHOUT_OVERLAP = 5;
+
+    const float POINT_HEIGHT_SHARE = 0.45f;
     const float TRAY_GAP = 28f;
 
     public BoardGeometry(RectF outer)
@@ -36,7 +39,7 @@ public sealed class BoardGeometry
         TrayPlayer2 = new RectF(TrayArea.X, top, tray, trayHeight);
         TrayPlayer1 = new RectF(TrayArea.X, TrayArea.Bottom - trayHeight, tray, trayHeight);
         PointHeight = height * POINT_HEIGHT_SHARE;
-        CheckerDiameter = PointHeight / 4f;
+        CheckerDiameter = PointHeight / CHECKERS_WITHOUT_OVERLAP;
     }
 
     public RectF Outer { get; }
@@ -51,7 +54,7 @@ public sealed class BoardGeometry
     public RectF TrayPlayer2 { get; }
     public float PointWidth { get; }
     public float PointHeight { get; }
-    /// <summary>Four face checkers fill a point's stack area before they overlap.</summary>
+    /// <summary>Five face checkers fill a point's stack area before they overlap.</summary>
     public float CheckerDiameter { get; }
     /// <summary>A tray holds 15 edge-on checkers.</summary>
     public Vector2 SideCheckerSize => new(TrayPlayer1.Width * 0.86f, TrayPlayer1.Height / 15f);

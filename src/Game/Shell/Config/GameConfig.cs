@@ -45,8 +45,8 @@ public partial class GameConfig
     public string popup_SingleLeaderboard = "";
     public string popup_PlayerName = "";
 
-    /// <summary>major.minor.build of this build; compared with the saved version.</summary>
-    public string appBuildVersion = "1.0.1";
+    /// <summary>major.minor.build of this build (set once, in Directory.Build.props); compared with the saved version.</summary>
+    public string appBuildVersion = Application.VersionOf(typeof(GameConfig).Assembly);
     public bool multiTouch = false;
     public int gameFrameRate = 60;
     [JsonInclude] List<int> _frameRates = new() { 30, 60 };

@@ -51,6 +51,9 @@ public class GameConfigLoadingTests
         Assert.Equal(2, config.matchSettings.defaultAILevel);
         // This build is newer than the 1.0.x builds whose records get migrated.
         Assert.NotEqual(0, AppVersionManager.GetMinorVersion(config.appBuildVersion));
+        // One version: what the saved record gets is the build's, the one every assembly (and so the log) carries.
+        Assert.Equal(Application.VersionOf(typeof(Application).Assembly), config.appBuildVersion);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", config.appBuildVersion);
     }
 
     [Fact]
@@ -133,7 +136,7 @@ public class GameConfigLoadingTests
 
         var config = GameConfig.Load();
 
-        Assert.Equal("1.0.1", config.appBuildVersion);
+        Assert.Equal(Application.VersionOf(typeof(GameConfig).Assembly), config.appBuildVersion);
         Assert.Equal(60, config.gameFrameRate);
         Assert.Equal(new[] { 30, 60 }, config.FrameRates);
         Assert.Equal(new Color(0, 0, 0, 1), config.sceneTransitionColor);
