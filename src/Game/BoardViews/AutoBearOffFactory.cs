@@ -2,6 +2,7 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell;
 
 namespace Backgammon.Game.BoardViews;
 
@@ -12,25 +13,14 @@ public static class AutoBearOffFactory
     {
         var node = ViewLayout.Child(parent, "AutoBearOffToggle", rect);
         var group = node.AddComponent<CanvasGroup>();
-        var on = UI.CreateButton(node, "ButtonOn", BoardSceneFactory.Loc("game.auto_bear_off"), new Vector2(rect.Width, rect.Height), 34f);
-        BoardSceneFactory.Localize(on.Node, "game.auto_bear_off");
-        BoardSceneFactory.Style(on);
-        if (on.TargetGraphic is Image onImg)
-        {
-            onImg.Color = Color.FromHex("#3E8E5A");
-            onImg.GradientTop = Color.FromHex("#4FA56C");
-            onImg.GradientBottom = Color.FromHex("#2F7448");
-        }
-        var onLabel = on.Node.Find("Label")?.GetComponent<Label>();
-        if (onLabel != null) onLabel.Color = Color.White;
-        var off = UI.CreateButton(node, "ButtonOff", BoardSceneFactory.Loc("game.auto_bear_off"), new Vector2(rect.Width, rect.Height), 34f);
-        BoardSceneFactory.Localize(off.Node, "game.auto_bear_off");
-        BoardSceneFactory.Style(off);
+        var size = new Vector2(rect.Width, rect.Height);
+        var on = ThemedUI.ToggleFace(node, "ButtonOn", "game.auto_bear_off", size, on: true);
+        var off = ThemedUI.ToggleFace(node, "ButtonOff", "game.auto_bear_off", size, on: false);
         var toggle = node.AddComponent<AutoBearOffToggle>();
         toggle.group = group;
         toggle.buttonOn = on;
         toggle.buttonOff = off;
-        toggle.title = off.Node.Find("Label")?.GetComponent<Label>();
+        toggle.title = ThemedUI.LabelOf(off);
         toggle.Setup();
         on.Node.SetActive(false);
         return toggle;

@@ -7,30 +7,6 @@ namespace Backgammon.Game.BoardViews;
 /// <summary>The colours of the selected board, checker and dice themes, resolved from the theme names.</summary>
 public static class BoardLook
 {
-    static readonly Dictionary<string, BoardPalette> Boards = new()
-    {
-        ["ClassicWood"] = BoardPalette.ClassicWood,
-        ["TournamentBlue"] = BoardPalette.TournamentBlue,
-        ["Night"] = BoardPalette.Night,
-    };
-
-    static readonly Dictionary<string, CheckerPalette> Checkers = new()
-    {
-        ["Ivory"] = CheckerPalette.Ivory,
-        ["Ebony"] = CheckerPalette.Ebony,
-        ["Red"] = CheckerPalette.Red,
-        ["Cream"] = CheckerPalette.Cream,
-        ["Orange"] = CheckerPalette.Orange,
-        ["Blue"] = CheckerPalette.Blue,
-    };
-
-    static readonly Dictionary<string, DicePalette> Dice = new()
-    {
-        ["White"] = DicePalette.White,
-        ["Black"] = DicePalette.Black,
-        ["IvoryRed"] = DicePalette.IvoryRed,
-    };
-
     static ThemeSettings Theme => ThemeSettings.Instance;
 
     static int Index(int saved, int count) => saved >= 1 && saved <= count ? saved - 1 : 0;
@@ -45,14 +21,17 @@ public static class BoardLook
         catch (Exception e) when (e is InvalidOperationException or IOException) { return 1; }
     }
 
-    public static BoardPalette GetBoardPalette()
+    static string? BoardName()
     {
         var list = Theme.boards;
-        if (list.Count == 0) return Painting_Default;
-        return Boards.TryGetValue(list[Index(SavedBoards(), list.Count)], out var p) ? p : Painting_Default;
+        return list.Count == 0 ? null : list[Index(SavedBoards(), list.Count)];
     }
 
-    static BoardPalette Painting_Default => BoardViews.BoardPalette.ClassicWood;
+    public static BoardPalette GetBoardPalette() => ThemePalettes.Board(BoardName());
+
+    /// <summary>The widgets' colours of the chosen board; the first theme's until the configuration is loaded.</summary>
+    public static WidgetPalette GetWidgetPalette() =>
+        GameConfig.IsLoaded ? ThemePalettes.Widget(BoardName()) : WidgetPalette.ClassicWood;
 
     public static CheckersTheme? CheckersTheme()
     {
@@ -64,25 +43,24 @@ public static class BoardLook
     {
         var theme = CheckersTheme();
         string? name = theme == null ? null : player == PlayerType.Player_2 ? theme.player2Face : theme.player1Face;
-        if (name != null && Checkers.TryGetValue(name, out var p)) return p;
-        return player == PlayerType.Player_2 ? BoardViews.CheckerPalette.Ebony : BoardViews.CheckerPalette.Ivory;
+        return ThemePalettes.Checker(name, player == PlayerType.Player_2 ? CheckerPalette.Ebony : CheckerPalette.Ivory);
     }
 
+    /// <summary>Dark or light text, whichever reads better on the player's checkers.</summary>
     public static Color CheckerNumberColor(PlayerType player)
     {
-        // Dark text on light checkers, light on dark ones, whatever the theme asset says.
         var body = GetCheckerPalette(player).Body;
-        float luminance = 0.299f * body.R + 0.587f * body.G + 0.114f * body.B;
-        return luminance > 0.55f ? Color.FromHex("#2A2118") : Color.FromHex("#FAF6EC");
+        var dark = Color.FromHex("#2A2118");
+        var light = Color.FromHex("#FAF6EC");
+        return Shade.ContrastRatio(body, dark) >= Shade.ContrastRatio(body, light) ? dark : light;
     }
 
     public static DicePalette GetDicePalette()
     {
         var list = Theme.dice;
-        if (list.Count == 0) return BoardViews.DicePalette.White;
+        if (list.Count == 0) return DicePalette.White;
         var theme = list[Index(SavedDice(), list.Count)];
-        string? name = theme.dieSprites.Count > 0 ? theme.dieSprites[0] : null;
-        return name != null && Dice.TryGetValue(name, out var p) ? p : BoardViews.DicePalette.White;
+        return ThemePalettes.Die(theme.dieSprites.Count > 0 ? theme.dieSprites[0] : null);
     }
 
     public static Color PlayableColor => Theme.playableCheckerColor;

@@ -3,6 +3,7 @@ using Backgammon.Engine;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
 using Backgammon.Game.Rules;
+using Backgammon.Game.Shell;
 
 namespace Backgammon.Game.BoardViews;
 
@@ -15,10 +16,6 @@ public static class BoardSceneFactory
     public const float CUBE_SIZE = 78f;
     public const float PANEL_HEIGHT = 252f;
 
-    static readonly Color PanelText = Color.FromHex("#F4EFE3");
-    static readonly Color ButtonFace = Color.FromHex("#F3E9D2");
-    static readonly Color ButtonText = Color.FromHex("#2B2117");
-
     public static Board Create(Node canvasParent) => CreateWithParts(canvasParent).board;
 
     public static BoardSceneParts CreateWithParts(Node canvasParent)
@@ -26,14 +23,9 @@ public static class BoardSceneFactory
         BoardTemplates.Register();
         var parts = new BoardSceneParts();
         // The table under everything, filling the window whatever its shape.
-        var backdrop = new Node("Backdrop", canvasParent);
+        var backdrop = ThemedUI.Backdrop(canvasParent, "Backdrop").Node;
         ViewLayout.Stretch(backdrop);
         backdrop.SetAsFirstSibling();
-        var background = backdrop.AddComponent<Image>();
-        background.Color = Color.White;
-        background.GradientTop = Color.FromHex("#3B3229");
-        background.GradientBottom = Color.FromHex("#15120E");
-        background.RaycastTarget = false;
 
         var root = new Node("BoardArea", canvasParent);
         ViewLayout.Center(root, SCREEN);
@@ -132,7 +124,7 @@ public static class BoardSceneFactory
         ViewLayout.Place(node, new RectF(at.X - 130, at.Y - 36, 260, 72));
         var label = node.AddComponent<PillLabel>();
         label.Text = Loc(key);
-        Localize(node, key);
+        Localize(label, key);
         label.FontSize = 44f;
         label.Bold = true;
         label.Alignment = TextAnchor.Center;
@@ -147,21 +139,17 @@ public static class BoardSceneFactory
 
     internal static string Loc(string key) => Backgammon.Engine.Localization.LocalizationManager.Get(key);
 
-    /// <summary>Keeps the label of a node (or of its "Label" child) in the current language.</summary>
-    internal static void Localize(Node node, string key)
+    /// <summary>Keeps a label in the current language.</summary>
+    internal static void Localize(Label label, string key)
     {
-        var label = node.GetComponent<Label>() ?? node.Find("Label")?.GetComponent<Label>();
-        if (label == null) return;
-        var text = label.Node.GetComponent<Backgammon.Game.Shell.LocalizedText>() ?? label.Node.AddComponent<Backgammon.Game.Shell.LocalizedText>();
+        var text = label.Node.GetComponent<LocalizedText>() ?? label.Node.AddComponent<LocalizedText>();
         text.Label = label;
         text.Key = key;
     }
 
     static Button TurnButton(Node anchor, string name, string key, Action onClick)
     {
-        var b = UI.CreateButton(anchor, name, Loc(key), new Vector2(230, 88), 40f);
-        Localize(b.Node, key);
-        Style(b);
+        var b = ThemedUI.PanelButton(anchor, name, key, new Vector2(230, 88));
         b.OnClick.AddListener(onClick);
         AddButtonHint(b.Node);
         b.Node.SetActive(false);
@@ -170,31 +158,10 @@ public static class BoardSceneFactory
 
     static Button SideButton(Node parent, string name, string key, RectF rect)
     {
-        var b = UI.CreateButton(parent, name, Loc(key), new Vector2(rect.Width, rect.Height), 40f);
-        Localize(b.Node, key);
+        var b = ThemedUI.PanelButton(parent, name, key, new Vector2(rect.Width, rect.Height));
         ViewLayout.Place(b.Node, rect);
-        Style(b);
         AddButtonHint(b.Node);
         return b;
-    }
-
-    internal static void Style(Button b)
-    {
-        if (b.TargetGraphic is Image img)
-        {
-            img.CornerRadius = 24;
-            img.Color = ButtonFace;
-            img.GradientTop = ButtonFace.Lighter(0.1f);
-            img.GradientBottom = ButtonFace.Darker(0.1f);
-            img.OutlineColor = Color.FromHex("#8C6B3E");
-            img.OutlineThickness = 2;
-        }
-        var label = b.Node.Find("Label")?.GetComponent<Label>();
-        if (label != null)
-        {
-            label.Color = ButtonText;
-            label.Bold = true;
-        }
     }
 
     static void AddButtonHint(Node buttonNode)
@@ -208,5 +175,7 @@ public static class BoardSceneFactory
         blinker.Setup(buttonNode, hintNode);
     }
 
-    internal static Color Text => PanelText;
+    /// <summary>Paints a label in the theme's colour for text on the screen, now and after each theme change.</summary>
+    internal static void PaintAsScreenText(Label label, float alpha = 1f) =>
+        ThemedLook.On(label.Node, w => label.Color = w.TextOnScreen.WithAlpha(alpha));
 }

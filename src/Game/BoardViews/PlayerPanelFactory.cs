@@ -41,7 +41,7 @@ public static class PlayerPanelFactory
         var name = nameNode.AddComponent<Label>();
         name.FontSize = 38;
         name.Alignment = TextAnchor.MiddleLeft;
-        name.Color = BoardSceneFactory.Text;
+        BoardSceneFactory.PaintAsScreenText(name);
         name.AutoSize = true;
         name.MinFontSize = 28;
         name.WordWrap = false;
@@ -51,13 +51,13 @@ public static class PlayerPanelFactory
         score.FontSize = 44;
         score.Bold = true;
         score.Alignment = TextAnchor.MiddleLeft;
-        score.Color = BoardSceneFactory.Text;
+        BoardSceneFactory.PaintAsScreenText(score);
 
         var matchNode = ViewLayout.Child(node, "MatchScore", new RectF(22, 188, rect.Width - 44, 48));
         var match = matchNode.AddComponent<Label>();
         match.FontSize = 34;
         match.Alignment = TextAnchor.MiddleLeft;
-        match.Color = BoardSceneFactory.Text.WithAlpha(0.85f);
+        BoardSceneFactory.PaintAsScreenText(match, 0.85f);
         match.AutoSize = true;
         match.MinFontSize = 28;
         match.WordWrap = false;

@@ -1,21 +1,23 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell;
 
 namespace Backgammon.Game.BoardViews;
 
 /// <summary>Builds the Undo/Apply pair: two round buttons, the countdown ring around Apply, the ad-break notice.</summary>
 public static class UndoApplyFactory
 {
-    public const float BUTTON = 104f;
+    public const float BUTTON = 124f;
+    const float GAP = 20f;
 
     public static UndoApplyButtons Create(Node parent)
     {
         var node = new Node("UndoApplyButtons", parent);
-        ViewLayout.Center(node, new Vector2(BUTTON * 2 + 24, BUTTON + 8));
+        ViewLayout.Center(node, new Vector2(BUTTON * 2 + GAP, BUTTON + 8));
         var group = node.AddComponent<CanvasGroup>();
-        var undo = Round(node, "UndoButton", "game.undo", new Vector2(-(BUTTON / 2 + 12), 0), Color.FromHex("#F3E9D2"), Color.FromHex("#2B2117"));
-        var apply = Round(node, "ApplyButton", "game.apply", new Vector2(BUTTON / 2 + 12, 0), Color.FromHex("#3E8E5A"), Color.White);
+        var undo = Round(node, "UndoButton", "game.undo", new Vector2(-(BUTTON / 2 + GAP / 2), 0), ButtonStyle.Secondary);
+        var apply = Round(node, "ApplyButton", "game.apply", new Vector2(BUTTON / 2 + GAP / 2, 0), ButtonStyle.Primary);
 
         var ringNode = new Node("TimerOutline", apply.Node);
         ViewLayout.Stretch(ringNode);
@@ -23,7 +25,7 @@ public static class UndoApplyFactory
         var ring = ringNode.AddComponent<Image>();
         ring.Shape = ImageShape.Ring;
         ring.RingThickness = 7;
-        ring.Color = Color.FromHex("#F2C14E");
+        ThemedLook.On(ringNode, w => ring.Color = w.Accent);
         ring.FillAmount = 0f;
         ring.RaycastTarget = false;
 
@@ -34,8 +36,7 @@ public static class UndoApplyFactory
         noticeBg.CornerRadius = 22;
         noticeBg.Color = Color.Black.WithAlpha(0.6f);
         noticeBg.RaycastTarget = false;
-        var noticeText = UI.CreateLabel(notice, "Text", BoardSceneFactory.Loc("game.ad_break"), 28f, TextAnchor.Center, Color.White);
-        BoardSceneFactory.Localize(noticeText.Node, "game.ad_break");
+        ThemedUI.Text(notice, "Text", "game.ad_break", UIStyle.MIN_TEXT_SIZE, Color.White);
         notice.SetActive(false);
 
         var buttons = node.AddComponent<UndoApplyButtons>();
@@ -48,31 +49,10 @@ public static class UndoApplyFactory
         return buttons;
     }
 
-    static Button Round(Node parent, string name, string key, Vector2 offset, Color face, Color text)
+    static Button Round(Node parent, string name, string key, Vector2 offset, ButtonStyle style)
     {
-        var b = UI.CreateButton(parent, name, BoardSceneFactory.Loc(key), new Vector2(BUTTON, BUTTON), 30f);
-        BoardSceneFactory.Localize(b.Node, key);
+        var b = ThemedUI.RoundWordButton(parent, name, key, BUTTON, style);
         b.Node.RectTransform.AnchoredPosition = offset;
-        if (b.TargetGraphic is Image img)
-        {
-            img.Shape = ImageShape.Circle;
-            img.Color = face;
-            img.GradientTop = face.Lighter(0.12f);
-            img.GradientBottom = face.Darker(0.12f);
-            img.OutlineColor = Color.Black.WithAlpha(0.35f);
-            img.OutlineThickness = 2;
-        }
-        var label = b.Node.Find("Label")?.GetComponent<Label>();
-        if (label != null)
-        {
-            label.Color = text;
-            label.Bold = true;
-            // Long words (Greek, German) shrink on one line inside the circle instead of breaking mid-word.
-            label.WordWrap = false;
-            label.AutoSize = true;
-            label.MinFontSize = 12f;
-            label.RectTransform.SizeDelta = new Vector2(-BUTTON * 0.12f, -BUTTON * 0.5f);
-        }
         return b;
     }
 }

@@ -252,8 +252,8 @@ public class CubeFlowTests
         Assert.Equal("2", round.scorePlayer2!.Text);
         Assert.Equal(new object?[] { "5" }, round.bottomMessage!.FormatArgs);
         var theme = ThemeSettings.Instance;
-        Assert.Equal(Backgammon.Engine.Color.FromHex(theme.GetPlayerCheckerColors(P1).body), round.icon1!.Color);
-        Assert.Equal(Backgammon.Engine.Color.FromHex(theme.GetPlayerCheckerColors(P2).body), round.icon2!.Color);
+        Assert.Equal(theme.GetPlayerCheckerColors(P1).Body, round.icon1!.Color);
+        Assert.Equal(theme.GetPlayerCheckerColors(P2).Body, round.icon2!.Color);
         Assert.NotEqual(round.icon1.Color, round.icon2.Color);
         var first = screen.Manager;
         screen.PlayUntil(() => screen.Host.FindComponent<GameManager>() is { } gm && gm != first, 3000, "the next game screen");

@@ -97,9 +97,9 @@ public static class BoardTestScene
         float w = 1604f / items.Length;
         for (int i = 0; i < items.Length; i++)
         {
-            var b = UI.CreateButton(strip, "Strip_" + i, items[i].text, new Vector2(w - 20, 80), 32f);
+            var b = ThemedUI.PanelButton(strip, "Strip_" + i, "", new Vector2(w - 20, 80), fontSize: 32f);
+            if (ThemedUI.LabelOf(b) is { } label) label.Text = items[i].text;
             ViewLayout.Place(b.Node, new RectF(i * w + 10, 14, w - 20, 80));
-            BoardSceneFactory.Style(b);
             var act = items[i].action;
             b.OnClick.AddListener(act);
         }

@@ -22,7 +22,8 @@ public static class CheckerPainter
         // The rim ring and a shallow groove inside it.
         r.FillRing(center, radius * 0.80f, radius * 0.90f, 0, 360, rim.WithAlpha(rim.A * 0.85f));
         r.FillRing(center, radius * 0.78f, radius * 0.80f, 0, 360, body.Darker(0.30f).WithAlpha(0.5f * alpha));
-        r.FillRing(center, radius * 0.96f, radius, 0, 360, body.Darker(0.35f).WithAlpha(0.8f * alpha));
+        // The outline: what parts the checker from a surface of its own shade.
+        r.FillRing(center, radius * 0.93f, radius, 0, 360, p.Outline.Faded(alpha));
         r.FillCircleGradient(center, radius * 0.76f, body.Lighter(0.05f), body.Darker(0.06f));
         switch (p.Mark)
         {
@@ -58,7 +59,9 @@ public static class CheckerPainter
         var inner = new RectF(rect.X, rect.Y + rect.Height * 0.06f, rect.Width, rect.Height * 0.88f);
         r.FillRoundedRect(new RectF(inner.X + 1, inner.Y + rect.Height * 0.12f, inner.Width, inner.Height), radius, Color.Black.WithAlpha(0.30f * alpha));
         r.FillRoundedRectGradient(inner, radius, p.Body.Lighter(0.12f).Faded(alpha), p.Body.Darker(0.22f).Faded(alpha));
-        r.StrokeRoundedRect(inner, radius, Math.Max(1f, rect.Height * 0.08f), p.Rim.Faded(alpha * 0.9f));
+        float line = Math.Max(1f, rect.Height * 0.07f);
+        r.StrokeRoundedRect(BoardPainter.Inflate(inner, -line), radius, line, p.Rim.Faded(alpha * 0.9f));
+        r.StrokeRoundedRect(inner, radius, line, p.Outline.Faded(alpha));
     }
 
     /// <summary>The soft glow around a checker that may be moved.</summary>

@@ -53,7 +53,7 @@ public static class DicePainter
         for (int i = 0; i < 3; i++)
             r.FillRoundedRect(new RectF(rect.X + size * 0.03f, rect.Y + size * (0.05f + 0.02f * i), rect.Width, rect.Height), radius, Color.Black.WithAlpha((0.16f - 0.04f * i) * alpha));
         r.FillRoundedRectGradient(rect, radius, p.Face.Lighter(0.10f).Faded(alpha), p.Face.Darker(0.08f).Faded(alpha));
-        r.StrokeRoundedRect(rect, radius, Math.Max(1f, size * 0.025f), p.Edge.Faded(alpha));
+        r.StrokeRoundedRect(rect, radius, Math.Max(1.5f, size * 0.04f), p.Edge.Faded(alpha));
         var gloss = new RectF(rect.X + size * 0.10f, rect.Y + size * 0.06f, rect.Width - size * 0.2f, size * 0.22f);
         r.FillRoundedRect(gloss, size * 0.1f, Color.White.WithAlpha(0.10f * alpha));
     }

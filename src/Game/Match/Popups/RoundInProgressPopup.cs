@@ -32,8 +32,8 @@ public sealed class RoundInProgressPopup : Component
         var colors = theme.GetPlayerCheckerColors(player);
         if (icon != null)
         {
-            icon.Color = Color.FromHex(colors.body);
-            icon.OutlineColor = Color.FromHex(colors.rim);
+            icon.Color = colors.Body;
+            icon.OutlineColor = colors.Outline;
         }
         if (shadow != null) shadow.Color = theme.GetPlayerCheckerShadowColor(player).WithAlpha(0.45f);
     }

@@ -16,10 +16,7 @@ public static class MenuSceneBuilder
     public static void BuildScene()
     {
         var canvas = ShellScenes.CreateRootCanvas("Menu Canvas");
-        var background = UI.CreateImage(canvas, "Background", Color.White);
-        background.GradientTop = UIStyle.ScreenBackgroundLight;
-        background.GradientBottom = UIStyle.ScreenBackground;
-        background.RaycastTarget = false;
+        ThemedUI.Backdrop(canvas);
         MenuDecoration.Build(canvas);
 
         canvas.SetActive(false);

@@ -18,10 +18,7 @@ public static class GameSceneBuilder
     public static void BuildScene()
     {
         var canvas = ShellScenes.CreateRootCanvas("Game Canvas");
-        var background = UI.CreateImage(canvas, "Background", Color.White);
-        background.GradientTop = UIStyle.ScreenBackgroundLight;
-        background.GradientBottom = UIStyle.ScreenBackground;
-        background.RaycastTarget = false;
+        ThemedUI.Backdrop(canvas);
         if (Build != null)
         {
             Build(canvas);

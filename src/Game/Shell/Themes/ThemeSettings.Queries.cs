@@ -1,5 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Game.AI;
+using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.Shell;
@@ -13,7 +14,7 @@ public partial class ThemeSettings
     /// <summary>The chosen board's picture name (saved index is 1-based; out of range falls back to the first).</summary>
     public string GetBoardSprite() => boards.Count == 0 ? "" : boards[Index(GDManager.Theme_Boards, boards.Count, "board")];
 
-    public BoardColors GetBoardColors() => ThemeColors.Board(GetBoardSprite());
+    public BoardPalette GetBoardColors() => ThemePalettes.Board(GetBoardSprite());
 
     public CheckersTheme? GetCheckersTheme() =>
         checkers.Count == 0 ? null : checkers[Index(GDManager.Theme_Checkers, checkers.Count, "checkers")];
@@ -38,13 +39,13 @@ public partial class ThemeSettings
         : Color.Black;
 
     /// <summary>Colours of a player's checkers in the chosen theme (the face picture names them).</summary>
-    public CheckerColors GetPlayerCheckerColors(PlayerType player) => ThemeColors.Checker(GetPlayerCheckerSprite_Face(player));
+    public CheckerPalette GetPlayerCheckerColors(PlayerType player) => ThemePalettes.Checker(GetPlayerCheckerSprite_Face(player));
 
     /// <summary>Colours of the chosen dice (the first die face names them).</summary>
-    public DiceColors GetDiceColors()
+    public DicePalette GetDiceColors()
     {
         var theme = GetDieTheme();
-        return ThemeColors.Die(theme != null && theme.dieSprites.Count > 0 ? theme.dieSprites[0] : null);
+        return ThemePalettes.Die(theme != null && theme.dieSprites.Count > 0 ? theme.dieSprites[0] : null);
     }
 
     /// <summary>The checker template for points (Face) or trays (Side).</summary>

@@ -1,4 +1,5 @@
 using Backgammon.Engine;
+using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;
 
@@ -19,7 +20,7 @@ public class ThemeSettingsTests
         GDManager.Theme_Checkers = saved;
 
         Assert.Equal(face, themes.GetPlayerCheckerSprite_Face(PlayerType.Player_1));
-        Assert.Equal(body, themes.GetPlayerCheckerColors(PlayerType.Player_1).body);
+        Assert.Equal(Color.FromHex(body), themes.GetPlayerCheckerColors(PlayerType.Player_1).Body);
         Assert.Equal(opponent, themes.GetPlayerCheckerSprite_Face(PlayerType.Player_2));
         Assert.Equal("", themes.GetPlayerCheckerSprite_Face(PlayerType.None));
         Assert.Equal(Color.Black, themes.GetPlayerCheckerShadowColor(PlayerType.None));
@@ -34,9 +35,9 @@ public class ThemeSettingsTests
         Assert.Equal(3, themes.NumberOfThemes_Boards);
         Assert.Equal(3, themes.NumberOfThemes_Checkers);
         Assert.Equal(3, themes.NumberOfThemes_Dice);
-        Assert.All(themes.boards, b => Assert.True(ThemeColors.Boards.ContainsKey(b), b));
-        Assert.All(themes.checkers, c => Assert.True(ThemeColors.Checkers.ContainsKey(c.player1Face) && ThemeColors.Checkers.ContainsKey(c.player2Face)));
-        Assert.All(themes.dice, d => Assert.True(ThemeColors.Dice.ContainsKey(d.dieSprites[0])));
-        Assert.Contains(themes.checkers, c => ThemeColors.Checker(c.player1Face).mark != ThemeColors.Checker(c.player2Face).mark);
+        Assert.All(themes.boards, b => Assert.True(ThemePalettes.Boards.ContainsKey(b) && ThemePalettes.Widgets.ContainsKey(b), b));
+        Assert.All(themes.checkers, c => Assert.True(ThemePalettes.Checkers.ContainsKey(c.player1Face) && ThemePalettes.Checkers.ContainsKey(c.player2Face)));
+        Assert.All(themes.dice, d => Assert.True(ThemePalettes.Dice.ContainsKey(d.dieSprites[0])));
+        Assert.Contains(themes.checkers, c => ThemePalettes.Checker(c.player1Face).Mark != ThemePalettes.Checker(c.player2Face).Mark);
     }
 }

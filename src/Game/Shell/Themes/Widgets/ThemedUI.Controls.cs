@@ -16,21 +16,16 @@ public static partial class ThemedUI
         var bg = node.AddComponent<Image>();
         bg.Shape = ImageShape.RoundedRectangle;
         bg.CornerRadius = UIStyle.BUTTON_RADIUS;
-        var (back, text) = Colors(style);
-        bg.Color = back;
-        if (style == ButtonStyle.Ghost)
-        {
-            bg.OutlineColor = UIStyle.TextOnDark.WithAlpha(0.5f);
-            bg.OutlineThickness = 2f;
-        }
+        if (style == ButtonStyle.Ghost) bg.OutlineThickness = 2f;
         var button = node.AddComponent<Button>();
         button.TargetGraphic = bg;
         button.Colors = ButtonColors();
-        var label = Text(node, "Label", key, fontSize, text, TextAnchor.Center, true);
+        var label = Text(node, "Label", key, fontSize, Color.White, TextAnchor.Center, true);
         // Long translations may take a second line rather than run out of the button; the side
         // margin keeps them clear of the rounded ends.
         label.WordWrap = true;
         label.RectTransform.SizeDelta = new Vector2(-2 * (UIStyle.BUTTON_RADIUS + 6f), -8);
+        ThemedLook.On(node, w => PaintFlat(bg, label, w, style));
         node.AddComponent<MenuClickSound>();
         return button;
     }
@@ -38,13 +33,13 @@ public static partial class ThemedUI
     /// <summary>The label of a themed button.</summary>
     public static Label? LabelOf(Button button) => button.Node.Find("Label")?.GetComponent<Label>();
 
-    static (Color back, Color text) Colors(ButtonStyle style) => style switch
+    static void PaintFlat(Image bg, Label label, WidgetPalette w, ButtonStyle style)
     {
-        ButtonStyle.Secondary => (UIStyle.Secondary, UIStyle.SecondaryText),
-        ButtonStyle.Danger => (UIStyle.Danger, UIStyle.PrimaryText),
-        ButtonStyle.Ghost => (new Color(1f, 1f, 1f, 0.08f), UIStyle.TextOnDark),
-        _ => (UIStyle.Primary, UIStyle.PrimaryText),
-    };
+        var (back, text) = w.Button(style);
+        bg.Color = back;
+        if (style == ButtonStyle.Ghost) bg.OutlineColor = w.TextOnScreen.WithAlpha(0.5f);
+        label.Color = text.WithAlpha(label.Color.A);
+    }
 
     /// <summary>Tints applied over the button's own colour for hover, press and disabled.</summary>
     public static ColorBlock ButtonColors() => new(
@@ -60,14 +55,13 @@ public static partial class ThemedUI
         var node = Box(parent, name, new Vector2(diameter, diameter));
         var bg = node.AddComponent<Image>();
         bg.Shape = ImageShape.Circle;
-        var (back, text) = Colors(style);
-        bg.Color = back;
         var button = node.AddComponent<Button>();
         button.TargetGraphic = bg;
         button.Colors = ButtonColors();
-        var label = UI.CreateLabel(node, "Label", glyph, diameter * 0.5f, TextAnchor.Center, text);
+        var label = UI.CreateLabel(node, "Label", glyph, diameter * 0.5f, TextAnchor.Center, Color.White);
         label.Bold = true;
         label.WordWrap = false;
+        ThemedLook.On(node, w => PaintFlat(bg, label, w, style));
         node.AddComponent<MenuClickSound>();
         return button;
     }
@@ -76,13 +70,16 @@ public static partial class ThemedUI
     public static Slider Slider(Node parent, string name, Vector2 size, float value = 0f)
     {
         var slider = UI.CreateSlider(parent, name, 0f, 1f, value, size);
-        if (slider.Node.Find("Background")?.GetComponent<Image>() is { } track) track.Color = UIStyle.SwitchOff;
-        if (slider.FillRect?.Node.GetComponent<Image>() is { } fill) fill.Color = UIStyle.Primary;
-        if (slider.HandleRect?.Node.GetComponent<Image>() is { } handle)
+        var track = slider.Node.Find("Background")?.GetComponent<Image>();
+        var fill = slider.FillRect?.Node.GetComponent<Image>();
+        var handle = slider.HandleRect?.Node.GetComponent<Image>();
+        if (handle != null) handle.Color = Color.White;
+        ThemedLook.On(slider.Node, w =>
         {
-            handle.Color = Color.White;
-            handle.OutlineColor = UIStyle.Primary;
-        }
+            if (track != null) track.Color = w.SwitchOff;
+            if (fill != null) fill.Color = w.Primary;
+            if (handle != null) handle.OutlineColor = w.Primary;
+        });
         return slider;
     }
 }
