@@ -53,6 +53,17 @@ public sealed class Bar : Component
         else OnTapToMove_ClickedTheSame?.Invoke(this);
     }
 
+    /// <summary>The keyboard's Enter on the bar: a tap, whatever the control type.</summary>
+    internal void TapByKeyboard()
+    {
+        if (!PickedForTapToMove)
+        {
+            PickedForTapToMove = true;
+            OnTapToMove_Picked?.Invoke(this);
+        }
+        else OnTapToMove_ClickedTheSame?.Invoke(this);
+    }
+
     public override string ToString() => "Bar " + PlayerType;
 
     public static Bar Create(Node parent, PlayerType player, RectF rect)

@@ -55,6 +55,9 @@ public sealed class BearOff : DropTarget
         if (Droppable) OnTapToMove_Dropped?.Invoke(this);
     }
 
+    /// <summary>The keyboard's Enter on the tray.</summary>
+    internal void TapByKeyboard() => HandleTap();
+
     protected override void OnCheckerTaken(Checker checker) => OnCheckerDropedToBearOff?.Invoke(checker, this);
 
     public override string ToString() => "Bear Off " + PlayerType;

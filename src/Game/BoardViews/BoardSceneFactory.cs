@@ -53,6 +53,7 @@ public static class BoardSceneFactory
         board.bearOffs[0] = BearOff.Create(boardNode, PlayerType.Player_1, g.Tray(1));
         board.bearOffs[1] = BearOff.Create(boardNode, PlayerType.Player_2, g.Tray(2));
         board.boardBox = boardNode;
+        BoardKeyboard.Attach(board);
 
         // Dice rest toward the bar in the mover's half; the Undo/Apply pair sits further out in the same half.
         var right = g.RightField.Center;

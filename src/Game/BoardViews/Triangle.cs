@@ -118,6 +118,21 @@ public sealed class Triangle : DropTarget
         else OnTapToMove_ClickedTheSame?.Invoke(this);
     }
 
+    /// <summary>
+    /// The keyboard's Enter on this point: the same as a tap, whatever the control type (the keys
+    /// only ever focus a point the rules allow).
+    /// </summary>
+    internal void TapByKeyboard()
+    {
+        if (Droppable) { OnTapToMove_Dropped?.Invoke(this); return; }
+        if (!PickedForTapToMove)
+        {
+            PickedForTapToMove = true;
+            OnTapToMove_Picked?.Invoke(this);
+        }
+        else OnTapToMove_ClickedTheSame?.Invoke(this);
+    }
+
     protected override void OnCheckerTaken(Checker checker) => OnCheckerDroppedToTriangle?.Invoke(checker, this);
 
     public override string ToString() => TriangleModel?.ToString() ?? $"[Tr. {Number}]";
