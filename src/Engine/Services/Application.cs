@@ -13,6 +13,7 @@ public static partial class Application
     static readonly object _gate = new();
     static string? _persistentOverride;
     static string? _persistentResolved;
+    static string? _dataFolderProblem;
     static string? _assetsOverride;
     static string? _version;
 
@@ -51,7 +52,8 @@ public static partial class Application
     /// The user's data folder for this application. Resolution order: the folder given to
     /// <see cref="SetPersistentDataPath"/> (the App passes --data-dir), the environment variable
     /// BACKGAMMON_DATA_DIR, then the local application-data folder + "Backgammon"
-    /// (~/.local/share/Backgammon on Linux). The folder is created on first use.
+    /// (~/.local/share/Backgammon on Linux). The folder is created on first use, for its owner
+    /// alone on Unix, and tried with a test file; <see cref="DataFolderProblem"/> says what failed.
     /// </summary>
     public static string PersistentDataPath
     {
@@ -60,13 +62,54 @@ public static partial class Application
             lock (_gate)
             {
                 if (_persistentResolved != null) return _persistentResolved;
+                bool isDefault = _persistentOverride == null && DataDirFromEnvironment() == null;
                 string path = _persistentOverride ?? DataDirFromEnvironment() ?? DefaultDataDir();
                 path = Path.GetFullPath(path);
-                try { Directory.CreateDirectory(path); }
-                catch (Exception e) { Debug.LogError("Cannot create the data folder " + path + ": " + e.Message); }
+                _dataFolderProblem = PrepareDataFolder(path, isDefault);
+                if (_dataFolderProblem != null) Debug.LogError("The data folder " + path + " cannot be used: " + _dataFolderProblem);
                 _persistentResolved = path;
                 return path;
             }
+        }
+    }
+
+    /// <summary>
+    /// Why the data folder cannot hold the saved data (it could not be created or written), or
+    /// null when it can. Resolves the folder first.
+    /// </summary>
+    public static string? DataFolderProblem
+    {
+        get
+        {
+            lock (_gate)
+            {
+                _ = PersistentDataPath;
+                return _dataFolderProblem;
+            }
+        }
+    }
+
+    /// <summary>True when the data folder was named by the command line (<see cref="SetPersistentDataPath"/>).</summary>
+    public static bool IsDataFolderGiven
+    {
+        get { lock (_gate) return _persistentOverride != null; }
+    }
+
+    static string? PrepareDataFolder(string path, bool isDefault)
+    {
+        try
+        {
+            DataFiles.CreateFolder(path);
+            // The default folder is ours alone; a folder named by the user keeps the mode it has.
+            if (isDefault) DataFiles.MakeFolderPrivate(path);
+            string probe = Path.Combine(path, ".write-test-" + Environment.ProcessId);
+            DataFiles.WriteAllText(probe, "");
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return e.Message;
         }
     }
 
@@ -77,6 +120,7 @@ public static partial class Application
         {
             _persistentOverride = string.IsNullOrWhiteSpace(directory) ? null : directory;
             _persistentResolved = null;
+            _dataFolderProblem = null;
         }
     }
 
@@ -94,6 +138,7 @@ public static partial class Application
         {
             _persistentOverride = null;
             _persistentResolved = null;
+            _dataFolderProblem = null;
         }
         _assetsOverride = null;
         _version = null;

@@ -6,6 +6,7 @@ namespace Backgammon.Engine;
 /// <summary>
 /// Whole-file writes that a crash cannot tear: the content goes to "path.tmp", is flushed to disk
 /// and then renamed over the file, so a kill at any moment leaves the old file or the new one.
+/// Both are readable by their owner alone on Unix.
 /// </summary>
 public static class AtomicFile
 {
@@ -15,7 +16,7 @@ public static class AtomicFile
         string tmp = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = DataFiles.Create(tmp))
             {
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(flushToDisk: true);

@@ -22,10 +22,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             string? dir = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                DataFiles.CreateFolder(dir);
+                DataFiles.MakeFolderPrivate(dir);
+            }
             if (File.Exists(Path))
-                File.Move(Path, System.IO.Path.ChangeExtension(Path, ".previous.log"), overwrite: true);
-            _writer = new StreamWriter(new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            {
+                string previous = System.IO.Path.ChangeExtension(Path, ".previous.log");
+                File.Move(Path, previous, overwrite: true);
+                DataFiles.MakeFilePrivate(previous);
+            }
+            _writer = new StreamWriter(DataFiles.Create(Path, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e)
         {

@@ -11,6 +11,7 @@ public static partial class PlayerPrefs
     /// <summary>
     /// Writes the store atomically: the whole file goes to "PlayerPrefs.json.tmp", is flushed to
     /// disk and then renamed over the store, so a crash leaves either the old or the new file.
+    /// Both are readable by their owner alone on Unix.
     /// Failures are logged; the values stay in memory.
     /// </summary>
     public static void Save()

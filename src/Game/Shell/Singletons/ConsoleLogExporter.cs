@@ -68,7 +68,7 @@ public sealed partial class ConsoleLogExporter
             Debug.LogMessageReceived -= OnLogMessage;
             _subscribed = false;
         }
-        File.WriteAllText(FilePath, Text);
+        DataFiles.WriteAllText(FilePath, Text);
     }
 
     [GeneratedRegex(@"<(/?)b>|<color=([#A-Za-z0-9]+)>|</color>", RegexOptions.IgnoreCase)]
