@@ -24,14 +24,14 @@ public sealed class Bar : Component
     public bool Clickable { get; private set; }
     public TouchCatcher touchCatcher = null!;
 
-    public void Initialize(int numCheckers, PlayerType playerType)
+    /// <summary>Shows the side's checkers on the bar; false when the count could not be shown as it is.</summary>
+    public bool Initialize(int numCheckers, PlayerType playerType)
     {
         PlayerType = playerType;
         PickedForTapToMove = false;
         Clickable = false;
         touchCatcher.Node.SetActive(false);
-        VerticalBox.Clear();
-        for (int i = 0; i < numCheckers; i++) VerticalBox.AddChecker(playerType, CheckerType.Face);
+        return VerticalBox.Fill(playerType, CheckerType.Face, numCheckers);
     }
 
     public void SetLastCheckerPlayability(bool playable)

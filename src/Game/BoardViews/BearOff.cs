@@ -26,7 +26,8 @@ public sealed class BearOff : DropTarget
 
     protected override PointIndicator Amplifier => indicatorAmplifier;
 
-    public void Initialize(int numCheckers, PlayerType playerType)
+    /// <summary>Shows the side's borne-off checkers; false when the count could not be shown as it is.</summary>
+    public bool Initialize(int numCheckers, PlayerType playerType)
     {
         PlayerType = playerType;
         indicator.Color = BoardLook.IndicatorColor;
@@ -36,8 +37,7 @@ public sealed class BearOff : DropTarget
         touchCatcher.Node.SetActive(false);
         Droppable = false;
         ClearAmplifierState();
-        VerticalBox.Clear();
-        for (int i = 0; i < numCheckers; i++) VerticalBox.AddChecker(playerType, CheckerType.Side);
+        return VerticalBox.Fill(playerType, CheckerType.Side, numCheckers);
     }
 
     public void SetIndicatorActivity(bool active)

@@ -130,19 +130,25 @@ public partial class Board : Component
         SetupLayout();
         RefreshLook();
 
+        // One line for every stack that cannot show its count, whatever the model holds.
+        var unshown = new List<string>();
         if (boardModel.triangles.Count == 24 && triangles.Count == 24)
         {
-            for (int i = 0; i < 24; i++) triangles[i].Initialize(i + 1, boardModel.triangles[i]);
+            for (int i = 0; i < 24; i++)
+                if (boardModel.triangles[i] == null || !triangles[i].Initialize(i + 1, boardModel.triangles[i] ?? new TriangleModel(i + 1)))
+                    unshown.Add("point " + (i + 1));
         }
         else
         {
             Debug.LogError(string.Format("Invalid number of triangles: Model ({0}) / Inspector ({1})", boardModel.triangles.Count, triangles.Count));
         }
 
-        bearOffs[0].Initialize(boardModel.bearOff.checkersPlayer1, PlayerType.Player_1);
-        bearOffs[1].Initialize(boardModel.bearOff.checkersPlayer2, PlayerType.Player_2);
-        bars[0].Initialize(boardModel.bar.checkersPlayer1, PlayerType.Player_1);
-        bars[1].Initialize(boardModel.bar.checkersPlayer2, PlayerType.Player_2);
+        if (!bearOffs[0].Initialize(boardModel.bearOff.checkersPlayer1, PlayerType.Player_1)) unshown.Add("tray 1");
+        if (!bearOffs[1].Initialize(boardModel.bearOff.checkersPlayer2, PlayerType.Player_2)) unshown.Add("tray 2");
+        if (!bars[0].Initialize(boardModel.bar.checkersPlayer1, PlayerType.Player_1)) unshown.Add("bar 1");
+        if (!bars[1].Initialize(boardModel.bar.checkersPlayer2, PlayerType.Player_2)) unshown.Add("bar 2");
+        if (unshown.Count > 0)
+            Debug.LogWarning("The position holds counts no stack can show (" + string.Join(", ", unshown) + "); at most " + VerticalBox.MAX_CHECKERS + " are shown");
         dice?.Initialize(boardModel.dice, boardBox, middleBoxes[0], middleBoxes[1]);
         doublingCube?.Initialize();
         undoApplyButtons?.Initialize(boardModel.undoModel, boardModel.dice);

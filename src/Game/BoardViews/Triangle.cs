@@ -36,7 +36,8 @@ public sealed class Triangle : DropTarget
 
     protected override PointIndicator Amplifier => dragIndicatorAmplifier;
 
-    public void Initialize(int number, TriangleModel model)
+    /// <summary>Shows the point's checkers; false when its count could not be shown as it is.</summary>
+    public bool Initialize(int number, TriangleModel model)
     {
         Number = number;
         TriangleModel = model;
@@ -52,8 +53,7 @@ public sealed class Triangle : DropTarget
         SetAllIndicatorsOff();
         PickedForTapToMove = false;
         Clickable = false;
-        VerticalBox.Clear();
-        for (int i = 0; i < model.numOfCheckers; i++) VerticalBox.AddChecker(model.playerType, CheckerType.Face);
+        return VerticalBox.Fill(model.playerType, CheckerType.Face, model.numOfCheckers);
     }
 
     void SetAllIndicatorsOff()

@@ -155,6 +155,21 @@ public sealed class VerticalBox : Component
         UpdateCheckersPositions(true, null);
     }
 
+    /// <summary>
+    /// Replaces the stack with <paramref name="count"/> new checkers, at most <see cref="MAX_CHECKERS"/>,
+    /// so a count from outside never sets the pace. Returns false, without logging, when the count
+    /// could not be shown as it is (out of range, or checkers of nobody).
+    /// </summary>
+    public bool Fill(PlayerType playerType, CheckerType checkerType, int count)
+    {
+        Clear();
+        if (count <= 0) return count == 0;
+        if (playerType == PlayerType.None) return false;
+        int shown = Math.Min(count, MAX_CHECKERS);
+        for (int i = 0; i < shown; i++) AddChecker(playerType, checkerType);
+        return shown == count;
+    }
+
     public void Clear()
     {
         foreach (var c in checkers) Node.Destroy(c.Node);

@@ -80,6 +80,7 @@ internal sealed class BoardHarness : IDisposable
     public void WaitForIdle(string what) => Host.RunUntil(() => !Board.IsMoveInProgress, 900, what);
 
     public bool Logged(LogType type, string text) => _log.Lines.Any(l => l.type == type && l.message.Contains(text));
+    public IReadOnlyList<string> Warnings => _log.Lines.Where(l => l.type == LogType.Warning).Select(l => l.message).ToList();
 
     /// <summary>A position with nothing on it but the given stacks (point, count, owner).</summary>
     public static BoardModel Position(params (int point, int count, PlayerType owner)[] stacks)
