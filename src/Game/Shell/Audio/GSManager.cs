@@ -28,7 +28,7 @@ public partial class GSManager : MySingleton<GSManager>
     Node? _poolRoot;
 
     public static SavingManager<AudioSavingData> SaveManager =>
-        _saveManager ??= new SavingManager<AudioSavingData>(AUDIO_FILE_NAME);
+        _saveManager ??= new SavingManager<AudioSavingData>(AUDIO_FILE_NAME, rules: AudioDataRules.Create());
 
     /// <summary>Effects volume; setting it also sets the listener volume, which scales every effect.</summary>
     public static float SfxVolume

@@ -24,19 +24,7 @@ public partial class GDManager : MySingleton<GDManager>
     /// <summary>The saving manager of the app data, created (and loaded) on first use.</summary>
     public static SavingManager<AppData> SaveManager => _saveManager ??= LoadAppData();
 
-    static SavingManager<AppData> LoadAppData()
-    {
-        var manager = new SavingManager<AppData>(APP_DATA_FILE_NAME);
-        var data = manager.Data;
-        // A control type the board does not know would leave no way to move a checker.
-        if (!Enum.IsDefined(data.gameControl))
-        {
-            var fallback = Match.MatchSettings.Instance.defaultGameControl;
-            Debug.LogWarning($"<b>[GDManager]</b> Saved gameControl {(int)data.gameControl} is unknown; using {fallback}");
-            data.gameControl = fallback;
-        }
-        return manager;
-    }
+    static SavingManager<AppData> LoadAppData() => new(APP_DATA_FILE_NAME, rules: AppDataRules.Create());
 
     protected override void OnInitialized()
     {

@@ -8,19 +8,23 @@ namespace Backgammon.Game.Shell;
 /// <summary>
 /// Holds one saved record in memory and keeps it in the stored preferences as indented JSON
 /// under "_" + the file name. Only fields are stored, with their own names; missing keys keep
-/// the record's defaults and unknown keys are ignored.
+/// the record's defaults and unknown keys are ignored. What the record holds is checked once,
+/// as it loads, by the rules given to it.
 /// </summary>
 public class SavingManager<T> : ISavedRecord where T : class, new()
 {
     static readonly JsonSerializerOptions _json = CreateJsonOptions();
 
     readonly string _filename;
+    readonly RecordRules<T>? _rules;
     T _data;
 
-    public SavingManager(string fileName, string directory = "")
+    /// <param name="rules">What the record must keep as it loads; null takes it as stored.</param>
+    public SavingManager(string fileName, string directory = "", RecordRules<T>? rules = null)
     {
         _data = new T();
         _filename = "_" + fileName;
+        _rules = rules;
         if (!string.IsNullOrEmpty(directory)) EnsureDirectory(directory);
         Load();
         SavingManager.Register(this);
@@ -66,8 +70,10 @@ public class SavingManager<T> : ISavedRecord where T : class, new()
     }
 
     /// <summary>
-    /// Reads the record back from the preferences. Missing text gives a fresh record; text
-    /// that cannot be read is copied aside under a stamped key, logged, and a fresh record is used.
+    /// Reads the record back from the preferences. Missing text gives a fresh record. Text that
+    /// is not a JSON object is kept aside in a file and a fresh record is used; a field that
+    /// cannot be read keeps its default alone (the text is kept aside too). Then the record's
+    /// rules are applied: what breaks one is replaced, with a warning.
     /// </summary>
     public void Load()
     {
@@ -78,68 +84,56 @@ public class SavingManager<T> : ISavedRecord where T : class, new()
         }
 
         var text = PlayerPrefs.GetString(_filename, "");
-        T? loaded = null;
-        string? error = null;
+        var record = new T();
+        var parts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var faults = new StoredRecordReader.Faults();
         try
         {
-            loaded = JsonSerializer.Deserialize<T>(text, _json);
-            if (loaded == null) error = "no record";
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = MAX_JSON_DEPTH });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException("the text holds " + doc.RootElement.ValueKind + ", not a record");
+            StoredRecordReader.Populate(record, doc.RootElement, _json, faults);
+            foreach (var property in doc.RootElement.EnumerateObject()) parts[property.Name] = property.Value.GetRawText();
+            Report(faults, text);
         }
-        catch (Exception e)
+        catch (JsonException e)
         {
-            error = e.Message;
-        }
-
-        if (loaded != null)
-        {
-            FillNullFields(loaded);
-            _data = loaded;
+            var kept = KeptAside.Write(RecordName, null, text);
+            Debug.LogWarning($"<b>[Saving]</b> {_filename} could not be read ({Shorten(e.Message)}){KeptAs(kept)}; started from defaults");
+            _data = new T();
             return;
         }
 
-        var backupKey = KeepUnreadableCopy(text);
-        Debug.LogWarning($"<b>[Saving]</b> {_filename} could not be read ({error}); kept a copy under \"{backupKey}\" and started from defaults");
-        _data = new T();
+        _rules?.Apply(record, new RecordCheck(RecordName, parts, faults.UnreadFields.Select(f => f.field).ToList()));
+        _data = record;
     }
 
-    const int MAX_FILL_DEPTH = 4;
+    const int MAX_JSON_DEPTH = 32;
+    const int MAX_LISTED_FIELDS = 8;
 
-    // A stored null would reach the game as a missing record; such a field, at any level of
-    // the game's own nested records, keeps the default a fresh record gives it.
-    void FillNullFields(T loaded) => FillNullFields(loaded, new T(), "", 0);
+    /// <summary>The record's name in messages and kept-aside files: the file name without the key's "_".</summary>
+    string RecordName => _filename.TrimStart('_');
 
-    void FillNullFields(object loaded, object fresh, string path, int depth)
+    // One line for the nulls and one for the unreadable fields, however many there are.
+    void Report(StoredRecordReader.Faults faults, string text)
     {
-        foreach (var field in loaded.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public))
-        {
-            if (field.FieldType.IsValueType || field.IsInitOnly) continue;
-            var defaultValue = field.GetValue(fresh);
-            if (defaultValue == null) continue;
-            var value = field.GetValue(loaded);
-            if (value == null)
-            {
-                field.SetValue(loaded, defaultValue);
-                Debug.LogWarning($"<b>[Saving]</b> {_filename}: \"{path}{field.Name}\" was stored as null; using its default");
-            }
-            else if (depth < MAX_FILL_DEPTH && IsNestedRecord(value.GetType()))
-            {
-                FillNullFields(value, defaultValue, path + field.Name + ".", depth + 1);
-            }
-        }
+        if (faults.NullFields.Count > 0)
+            Debug.LogWarning($"<b>[Saving]</b> {_filename}: {Listed(faults.NullFields.Select(f => "\"" + f + "\""))} stored as null; using the defaults");
+        if (faults.UnreadFields.Count == 0) return;
+        var kept = KeptAside.Write(RecordName, null, text);
+        Debug.LogWarning($"<b>[Saving]</b> {_filename}: {Listed(faults.UnreadFields.Select(f => "\"" + f.field + "\" (" + f.reason + ")"))} could not be read and keep their defaults; the rest of the record is used{KeptAs(kept)}");
     }
 
-    static bool IsNestedRecord(Type type) =>
-        type.IsClass && type != typeof(string) && !typeof(System.Collections.IEnumerable).IsAssignableFrom(type)
-        && (type.Namespace?.StartsWith("Backgammon", StringComparison.Ordinal) ?? false);
-
-    string KeepUnreadableCopy(string text)
+    static string Listed(IEnumerable<string> items)
     {
-        var stamp = GameClock.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var key = $"{_filename}.unreadable-{stamp}";
-        for (int n = 2; PlayerPrefs.HasKey(key); n++) key = $"{_filename}.unreadable-{stamp}-{n}";
-        PlayerPrefs.SetString(key, text);
-        return key;
+        var list = items.ToList();
+        string shown = string.Join(", ", list.Take(MAX_LISTED_FIELDS));
+        return list.Count > MAX_LISTED_FIELDS ? $"{shown} and {list.Count - MAX_LISTED_FIELDS} more" : shown;
     }
+
+    static string KeptAs(string? path) => path == null ? "" : $"; the stored text was kept as {path}";
+
+    static string Shorten(string message) => message.Length <= 200 ? message : message[..200] + "...";
 
     static void EnsureDirectory(string directory)
     {

@@ -169,9 +169,10 @@ public class AppDataStorageTests
 
     [Theory]
     [InlineData("this is not JSON")]
-    [InlineData("{\"tutorialPhase\": \"two thousand\"}")]
+    [InlineData("{\"tutorialPhase\": 2650, \"ldb_playerName\": \"Ad")]
     [InlineData("null")]
-    public void Unreadable_text_gives_the_defaults_and_is_kept_aside_until_the_next_save(string text)
+    [InlineData("[1, 2, 3]")]
+    public void Unreadable_text_gives_the_defaults_and_is_kept_aside_in_a_file_until_the_next_save(string text)
     {
         using var env = new ShellTestEnvironment();
         GameClock.Source = () => new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc);
@@ -180,17 +181,43 @@ public class AppDataStorageTests
         var data = GDManager.SavedAppData;
 
         Assert.Equal(Backgammon.Game.Services.Phase.v3_Start, data.tutorialPhase);
-        const string backupKey = KEY + ".unreadable-20310506070809";
-        Assert.Equal(text, PlayerPrefs.GetString(backupKey));
+        string kept = Path.Combine(env.DataFolder, "App Settings.kept-20310506-070809.json");
+        Assert.Equal(text, File.ReadAllText(kept));
         Assert.Equal(text, PlayerPrefs.GetString(KEY));
-        Assert.True(env.Logged(LogType.Warning, backupKey));
+        Assert.True(env.Logged(LogType.Warning, kept));
 
         GDManager.SaveNow();
         env.Restart();
 
-        Assert.Equal(text, PlayerPrefs.GetString(backupKey));
+        Assert.Equal(text, File.ReadAllText(kept));
         using var doc = JsonDocument.Parse(PlayerPrefs.GetString(KEY));
         Assert.Equal(2000, doc.RootElement.GetProperty("tutorialPhase").GetInt32());
+    }
+
+    [Fact]
+    public void Fields_of_the_wrong_type_keep_their_defaults_alone_and_the_text_is_kept_aside()
+    {
+        using var env = new ShellTestEnvironment();
+        GameClock.Source = () => new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+        const string text = """
+            { "tutorialPhase": "two thousand", "theme_Dice": [2], "ldb_playerName": "Ada",
+              "playerStatistics": { "gamesWon": 4, "gamesPlayed": true }, "hintButtonEnabled": false }
+            """;
+        PlayerPrefs.SetString(KEY, text);
+
+        var data = GDManager.SavedAppData;
+
+        Assert.Equal(Backgammon.Game.Services.Phase.v3_Start, data.tutorialPhase);
+        Assert.Equal(new AppData().theme_Dice, data.theme_Dice);
+        Assert.Equal(0, data.playerStatistics.gamesPlayed);
+        Assert.Equal("Ada", data.ldb_playerName);
+        Assert.Equal(4, data.playerStatistics.gamesWon);
+        Assert.False(data.hintButtonEnabled);
+        Assert.Equal(text, File.ReadAllText(Path.Combine(env.DataFolder, "App Settings.kept-20310506-070809.json")));
+        var warning = Assert.Single(env.Log, l => l.type == LogType.Warning);
+        Assert.Contains("\"tutorialPhase\"", warning.message);
+        Assert.Contains("\"playerStatistics.gamesPlayed\"", warning.message);
+        Assert.Contains("\"theme_Dice\"", warning.message);
     }
 
     [Fact]

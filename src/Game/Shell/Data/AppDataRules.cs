@@ -1,0 +1,73 @@
+using Backgammon.Game.Match;
+using Backgammon.Game.Rules;
+using AppData = Backgammon.Game.Shell.GDManager.AppData;
+
+namespace Backgammon.Game.Shell;
+
+/// <summary>What a stored "_App Settings" record must keep to be used as it is.</summary>
+public static class AppDataRules
+{
+    const int MAX_BORN_OFF_REPORTED = 10;
+
+    /// <summary>The rules, in the order they are applied: the options first, then the games.</summary>
+    public static RecordRules<AppData> Create()
+    {
+        var rules = new RecordRules<AppData>()
+            .Option("theme_Boards", d => d.theme_Boards, (d, v) => d.theme_Boards = v,
+                v => IsTheme(v, ThemeSettings.Instance.NumberOfThemes_Boards), () => ThemeSettings.Instance.defaultBoardsTheme)
+            .Option("theme_Checkers", d => d.theme_Checkers, (d, v) => d.theme_Checkers = v,
+                v => IsTheme(v, ThemeSettings.Instance.NumberOfThemes_Checkers), () => ThemeSettings.Instance.defaultCheckersTheme)
+            .Option("theme_Dice", d => d.theme_Dice, (d, v) => d.theme_Dice = v,
+                v => IsTheme(v, ThemeSettings.Instance.NumberOfThemes_Dice), () => ThemeSettings.Instance.defaultDiceTheme)
+            // A control type the board does not know would leave no way to move a checker.
+            .Option("gameControl", d => d.gameControl, (d, v) => d.gameControl = v,
+                v => Enum.IsDefined(v), () => MatchSettings.Instance.defaultGameControl)
+            .Option("numberOfCheckersBornOff", d => d.numberOfCheckersBornOff, (d, v) => d.numberOfCheckersBornOff = v,
+                v => v is >= 0 and <= MAX_BORN_OFF_REPORTED, () => 0)
+            .Option("numberOfTimesYouAndOpponentLabelsShown", d => d.numberOfTimesYouAndOpponentLabelsShown,
+                (d, v) => d.numberOfTimesYouAndOpponentLabelsShown = v, v => v >= 0, () => 0);
+
+        AddMatchOptions(rules, "savedMatchSettings", d => d.savedMatchSettings);
+        AddMatchOptions(rules, "currentMatchSettings_PlayerVsAI", d => d.currentMatchSettings_PlayerVsAI);
+        AddMatchOptions(rules, "currentMatchSettings_PlayerVsPlayer", d => d.currentMatchSettings_PlayerVsPlayer);
+
+        AddGame(rules, GameType.PlayerVsAI, "savedGame_PlayerVsAI", "score_PlayerVsAI",
+            d => d.savedGame_PlayerVsAI, d => d.score_PlayerVsAI,
+            d => { d.savedGame_PlayerVsAI = new GameModel(GameType.PlayerVsAI); d.score_PlayerVsAI = new ScoreModel(); });
+        AddGame(rules, GameType.PlayerVsPlayer, "savedGame_PlayerVsPlayer", "score_PlayerVsPlayer",
+            d => d.savedGame_PlayerVsPlayer, d => d.score_PlayerVsPlayer,
+            d => { d.savedGame_PlayerVsPlayer = new GameModel(GameType.PlayerVsPlayer); d.score_PlayerVsPlayer = new ScoreModel(); });
+        AddGame(rules, GameType.AIvsAI, "savedGame_AIvsAI", "score_AIvsAI",
+            d => d.savedGame_AIvsAI, d => d.score_AIvsAI,
+            d => { d.savedGame_AIvsAI = new GameModel(GameType.AIvsAI); d.score_AIvsAI = new ScoreModel(); });
+        return rules;
+    }
+
+    /// <summary>Theme indexes count from 1 (see the theme lists); with no list loaded any index from 1 will do.</summary>
+    static bool IsTheme(int index, int count) => index >= 1 && (count == 0 || index <= count);
+
+    /// <summary>A match length the menu offers.</summary>
+    public static bool IsKnownMatchLength(int points) => Enum.IsDefined((GameScore)points);
+
+    /// <summary>A computer level the menu offers.</summary>
+    public static bool IsKnownLevel(int level) =>
+        SettingsBoxEnum.Choices(EnumType.AILevel).Exists(c => c.value == level);
+
+    static void AddMatchOptions(RecordRules<AppData> rules, string name, Func<AppData, MatchModel> match)
+    {
+        rules.Option(name + ".winningGameScore", d => match(d).winningGameScore, (d, v) => match(d).winningGameScore = v,
+                IsKnownMatchLength, () => (int)MatchSettings.Instance.defaultGameScore)
+            .Option(name + ".aiLevel", d => match(d).aiLevel, (d, v) => match(d).aiLevel = v,
+                IsKnownLevel, () => MatchSettings.Instance.defaultAILevel);
+    }
+
+    // A game that breaks a rule of the position is not played, and neither is one whose match
+    // score breaks a rule: the cube it was played for is unknown. Both start afresh.
+    static void AddGame(RecordRules<AppData> rules, GameType type, string gameField, string scoreField,
+        Func<AppData, GameModel> game, Func<AppData, ScoreModel> score, Action<AppData> replace)
+    {
+        rules.Part(gameField,
+            d => SavedGameRules.FirstBrokenRule(score(d)) is { } s ? scoreField + ": " + s : SavedGameRules.FirstBrokenRule(game(d), type),
+            replace, "a new game starts", gameField, scoreField);
+    }
+}
