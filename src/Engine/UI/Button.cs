@@ -12,4 +12,9 @@ public class Button : Selectable, IPointerClickHandler
         if (!IsInteractable()) return;
         OnClick.Invoke();
     }
+
+    public override void Submit()
+    {
+        if (IsInteractable()) OnClick.Invoke();
+    }
 }

@@ -55,6 +55,8 @@ public partial class InputField : Selectable, IPointerClickHandler, ISelectHandl
 
     public virtual void OnPointerClick(PointerEventData eventData) => ActivateInputField();
 
+    public override void Submit() => ActivateInputField();
+
     public void OnSelect()
     {
         if (!IsInteractable()) return;

@@ -54,6 +54,12 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
 
     protected override void Update() => ApplyState(instant: false);
 
+    /// <summary>What Enter or Space does to the widget while it has the keyboard focus; nothing by default.</summary>
+    public virtual void Submit() { }
+
+    /// <summary>The left or right arrow (-1 or 1) on the focused widget; true when the widget took it.</summary>
+    public virtual bool Nudge(int direction) => false;
+
     public virtual void OnPointerEnter(PointerEventData eventData) { IsPointerInside = true; ApplyState(false); }
     public virtual void OnPointerExit(PointerEventData eventData) { IsPointerInside = false; ApplyState(false); }
 

@@ -40,6 +40,16 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
+    /// <summary>Moves a tenth of the range (one step for whole numbers) toward the larger or smaller end.</summary>
+    public override bool Nudge(int direction)
+    {
+        if (!IsInteractable() || direction == 0) return false;
+        float step = _wholeNumbers ? 1f : (_max - _min) / 10f;
+        int toward = Direction == SliderDirection.RightToLeft ? -Math.Sign(direction) : Math.Sign(direction);
+        Value = _value + toward * step;
+        return true;
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

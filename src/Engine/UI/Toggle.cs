@@ -41,7 +41,9 @@ public class Toggle : Selectable, IPointerClickHandler
 
     protected override void OnDestroy() => _group?.Unregister(this);
 
-    public virtual void OnPointerClick(PointerEventData eventData)
+    public virtual void OnPointerClick(PointerEventData eventData) => Submit();
+
+    public override void Submit()
     {
         if (!IsInteractable()) return;
         if (_isOn && _group != null && !_group.AllowSwitchOff) return;

@@ -206,8 +206,8 @@ public sealed class BoardKeyboard : Component
     {
         var target = board.PositionNode(_focus!.Value, IsSourceAt(_focus.Value, board.PickedPosition));
         if (target == null) { HideFrame(); return; }
-        _frame ??= BuildFrame();
-        if (_frame.Parent != target)
+        if (_frame == null || _frame.IsDestroyed) _frame = FocusFrame.Build(target);
+        else if (_frame.Parent != target)
         {
             _frame.SetParent(target, false);
             ViewLayout.Stretch(_frame);
@@ -216,30 +216,8 @@ public sealed class BoardKeyboard : Component
         _frame.SetActive(true);
     }
 
-    void HideFrame() => _frame?.SetActive(false);
-
-    /// <summary>A bright ring inside a dark one, so the focus reads on every board colour.</summary>
-    Node BuildFrame()
+    void HideFrame()
     {
-        var outer = new Node("KeyboardFocus", Node);
-        var dark = outer.AddComponent<Image>();
-        dark.Shape = ImageShape.RoundedRectangle;
-        dark.CornerRadius = 16;
-        dark.Color = Color.Clear;
-        dark.OutlineColor = new Color(0.05f, 0.05f, 0.08f, 0.85f);
-        dark.OutlineThickness = 12;
-        dark.RaycastTarget = false;
-
-        var inner = new Node("Ring", outer);
-        ViewLayout.Stretch(inner);
-        inner.RectTransform.SizeDelta = new Vector2(-10, -10);
-        var bright = inner.AddComponent<Image>();
-        bright.Shape = ImageShape.RoundedRectangle;
-        bright.CornerRadius = 12;
-        bright.Color = Color.Clear;
-        bright.OutlineColor = Color.FromHex("#FFE066");
-        bright.OutlineThickness = 6;
-        bright.RaycastTarget = false;
-        return outer;
+        if (_frame is { IsDestroyed: false }) _frame.SetActive(false);
     }
 }

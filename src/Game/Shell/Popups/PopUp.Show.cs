@@ -98,6 +98,7 @@ public partial class PopUp
     {
         if (_setUp) return;
         _setUp = true;
+        if (GetComponent<PopupKeyboard>() == null) Node.AddComponent<PopupKeyboard>();
 
         if (GetComponent<IPopup>() is { } listener)
         {
