@@ -58,7 +58,7 @@ public static class AppRunner
     static void Configure(AppOptions options)
     {
         if (options.DataDir != null) Application.SetPersistentDataPath(options.DataDir);
-        Application.IsDebugBuild = BuildInfo.IsDebugBuild;
+        Application.IsDebugBuild = BuildInfo.IS_DEBUG_BUILD;
         Debug.AddSink(new ConsoleLogSink());
     }
 

@@ -5,10 +5,10 @@ public static class BuildInfo
 {
     /// <summary>True for a Debug build configuration; the one place this is decided (see Application.IsDebugBuild).</summary>
 #if DEBUG
-    public const bool IsDebugBuild = true;
+    public const bool IS_DEBUG_BUILD = true;
 #else
-    public const bool IsDebugBuild = false;
+    public const bool IS_DEBUG_BUILD = false;
 #endif
 
-    public static string Configuration => IsDebugBuild ? "Debug" : "Release";
+    public static string Configuration => IS_DEBUG_BUILD ? "Debug" : "Release";
 }

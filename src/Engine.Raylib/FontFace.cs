@@ -10,12 +10,12 @@ namespace Backgammon.Engine.Raylib;
 internal sealed class FontFace : IDisposable
 {
     /// <summary>Atlas sizes in pixels; a run is drawn from the smallest that is not smaller than needed.</summary>
-    static readonly int[] SIZES = [12, 14, 16, 18, 20, 23, 26, 30, 34, 39, 45, 52, 60, 69, 80, 92, 106, 122];
+    static readonly int[] _sizes = [12, 14, 16, 18, 20, 23, 26, 30, 34, 39, 45, 52, 60, 69, 80, 92, 106, 122];
     const int REFERENCE_SIZE = 60;
     const int FAST_RANGE = 0x500;
 
     readonly string? _path;
-    readonly Font?[] _atlases = new Font?[SIZES.Length];
+    readonly Font?[] _atlases = new Font?[_sizes.Length];
     readonly float[] _fastAdvance = new float[FAST_RANGE];
     readonly Dictionary<int, float> _advance = new();
     readonly float _fallbackAdvance;
@@ -52,8 +52,8 @@ internal sealed class FontFace : IDisposable
     {
         if (_isDefault) return RL.GetFontDefault();
         int i = 0;
-        while (i < SIZES.Length - 1 && SIZES[i] < pixels - 0.01f) i++;
-        return _atlases[i] ??= Load(SIZES[i]);
+        while (i < _sizes.Length - 1 && _sizes[i] < pixels - 0.01f) i++;
+        return _atlases[i] ??= Load(_sizes[i]);
     }
 
     Font Load(int size)

@@ -3,8 +3,8 @@ namespace Backgammon.App.Tests;
 /// <summary>The game itself in a real window: the menu it opens with, and the game screen.</summary>
 public class GameWindowSmokeTests
 {
-    static readonly (byte, byte, byte) GREEN_BUTTON = (0x2E, 0x6B, 0x4F);
-    static readonly (byte, byte, byte) PANEL = (0xF7, 0xF2, 0xE8);
+    static readonly (byte, byte, byte) _greenButton = (0x2E, 0x6B, 0x4F);
+    static readonly (byte, byte, byte) _panel = (0xF7, 0xF2, 0xE8);
 
     [DisplayFact]
     public void The_menu_opens_first_with_its_buttons_and_settings()
@@ -17,8 +17,8 @@ public class GameWindowSmokeTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");
         var image = PngImage.Read(png);
         // "Play vs Computer" on the left, the settings panel on the right.
-        Assert.True(image.CountNear(60, 262, 300, 40, GREEN_BUTTON, 12) > 4000, $"no green play button: {image[150, 282]}");
-        Assert.True(image.CountNear(560, 60, 200, 20, PANEL, 8) > 2500, $"no settings panel: {image[600, 70]}");
+        Assert.True(image.CountNear(60, 262, 300, 40, _greenButton, 12) > 4000, $"no green play button: {image[150, 282]}");
+        Assert.True(image.CountNear(560, 60, 200, 20, _panel, 8) > 2500, $"no settings panel: {image[600, 70]}");
         Assert.True(image.DistinctColors() > 1000, $"only {image.DistinctColors()} colours");
     }
 
@@ -32,8 +32,8 @@ public class GameWindowSmokeTests
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");
         var image = PngImage.Read(png);
-        Assert.True(image.CountNear(560, 280, 160, 40, PANEL, 8) > 4000, $"no opening-roll popup: {image[640, 300]}");
-        Assert.True(image.CountNear(560, 450, 160, 30, GREEN_BUTTON, 12) > 2500, $"no Roll button: {image[640, 467]}");
+        Assert.True(image.CountNear(560, 280, 160, 40, _panel, 8) > 4000, $"no opening-roll popup: {image[640, 300]}");
+        Assert.True(image.CountNear(560, 450, 160, 30, _greenButton, 12) > 2500, $"no Roll button: {image[640, 467]}");
         Assert.True(image.DistinctColors() > 1000, $"only {image.DistinctColors()} colours");
     }
 }

@@ -6,7 +6,7 @@ namespace Backgammon.App.Tests;
 /// <summary>Just enough PNG decoding to look at a screenshot: 8-bit RGB or RGBA, not interlaced.</summary>
 public sealed class PngImage
 {
-    static readonly byte[] SIGNATURE = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    static readonly byte[] _signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     readonly byte[] _rgba;
 
@@ -52,7 +52,7 @@ public sealed class PngImage
     public static PngImage Read(string path)
     {
         var data = File.ReadAllBytes(path);
-        if (data.Length < 8 || !data.AsSpan(0, 8).SequenceEqual(SIGNATURE)) throw new InvalidDataException("not a PNG: " + path);
+        if (data.Length < 8 || !data.AsSpan(0, 8).SequenceEqual(_signature)) throw new InvalidDataException("not a PNG: " + path);
         int width = 0, height = 0, channels = 0;
         using var idat = new MemoryStream();
         int pos = 8;

@@ -9,23 +9,23 @@ namespace Backgammon.App.Tests;
 [Collection("Statics")]
 public class RendererTests
 {
-    static readonly Color RED = new(1, 0, 0);
+    static readonly Color _red = new(1, 0, 0);
 
     [DisplayFact]
     public void Shapes_land_where_asked_with_soft_edges()
     {
         var image = Render(r =>
         {
-            r.FillCircle(new Vector2(100, 100), 50, RED);
+            r.FillCircle(new Vector2(100, 100), 50, _red);
             // A quarter ring from 12 to 3 o'clock: angles run clockwise from the top.
-            r.FillRing(new Vector2(300, 100), 30, 50, 0, 90, RED);
+            r.FillRing(new Vector2(300, 100), 30, 50, 0, 90, _red);
             r.PushTransform(Matrix3x2.CreateTranslation(500, 50));
-            r.FillRect(new RectF(0, 0, 20, 20), RED);
+            r.FillRect(new RectF(0, 0, 20, 20), _red);
             r.PopTransform();
             r.PushClip(new RectF(600, 50, 40, 40));
-            r.FillRect(new RectF(560, 10, 120, 120), RED);
+            r.FillRect(new RectF(560, 10, 120, 120), _red);
             r.PopClip();
-            r.FillRoundedRect(new RectF(700, 50, 100, 60), 20, RED);
+            r.FillRoundedRect(new RectF(700, 50, 100, 60), 20, _red);
         });
 
         Assert.Equal((255, 0, 0), image[100, 100]);

@@ -3,8 +3,8 @@ namespace Backgammon.App.Tests;
 /// <summary>The built game in a real window: it must draw, and the screenshot must show it.</summary>
 public class WindowSmokeTests
 {
-    static readonly (byte, byte, byte) FELT = (0x1E, 0x5A, 0x3A);
-    static readonly (byte, byte, byte) IVORY = (0xE9, 0xDE, 0xC3);
+    static readonly (byte, byte, byte) _felt = (0x1E, 0x5A, 0x3A);
+    static readonly (byte, byte, byte) _ivory = (0xE9, 0xDE, 0xC3);
 
     [DisplayFact]
     public void Demo_screenshot_shows_shapes_and_text()
@@ -19,8 +19,8 @@ public class WindowSmokeTests
         var image = PngImage.Read(png);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         // The felt fills the corners; the title is ivory text on the wooden panel.
-        Assert.True(image.CountNear(0, 0, 16, 16, FELT, 10) > 200, $"corner is {image[4, 4]}, not the felt");
-        Assert.True(image.CountNear(187, 85, 200, 43, IVORY, 40) > 300, "no title text drawn on the panel");
+        Assert.True(image.CountNear(0, 0, 16, 16, _felt, 10) > 200, $"corner is {image[4, 4]}, not the felt");
+        Assert.True(image.CountNear(187, 85, 200, 43, _ivory, 40) > 300, "no title text drawn on the panel");
         // Smooth edges, gradients and text leave many in-between colours; a blank or flat frame has a handful.
         Assert.True(image.DistinctColors() > 1000, $"only {image.DistinctColors()} colours");
     }

@@ -15,13 +15,13 @@ public static class DemoScene
 {
     public const string NAME = "Demo";
 
-    static readonly Color FELT = Color.FromHex("#1E5A3A");
-    static readonly Color FELT_DARK = Color.FromHex("#143F28");
-    static readonly Color WOOD = Color.FromHex("#5B3A1E");
-    static readonly Color WOOD_LIGHT = Color.FromHex("#7A5230");
-    static readonly Color IVORY = Color.FromHex("#E9DEC3");
-    static readonly Color BURGUNDY = Color.FromHex("#7B1E2B");
-    static readonly Color GOLD = Color.FromHex("#C8A24A");
+    static readonly Color _felt = Color.FromHex("#1E5A3A");
+    static readonly Color _feltDark = Color.FromHex("#143F28");
+    static readonly Color _wood = Color.FromHex("#5B3A1E");
+    static readonly Color _woodLight = Color.FromHex("#7A5230");
+    static readonly Color _ivory = Color.FromHex("#E9DEC3");
+    static readonly Color _burgundy = Color.FromHex("#7B1E2B");
+    static readonly Color _gold = Color.FromHex("#C8A24A");
 
     public static void Register() => SceneManager.Register(NAME, Build);
 
@@ -29,8 +29,8 @@ public static class DemoScene
     {
         var canvas = UI.CreateCanvas("DemoCanvas");
         var background = UI.CreateImage(canvas, "Background", Color.White);
-        background.GradientTop = FELT;
-        background.GradientBottom = FELT_DARK;
+        background.GradientTop = _felt;
+        background.GradientBottom = _feltDark;
 
         var sound = canvas.AddComponent<AudioSource>();
         sound.PlayOnAwake = false;
@@ -44,23 +44,23 @@ public static class DemoScene
     static void BuildPanel(Node canvas, AudioSource sound, AudioClip click)
     {
         var panel = UI.CreateImage(canvas, "Panel", Color.White, ImageShape.RoundedRectangle, 28f);
-        panel.GradientTop = WOOD_LIGHT;
-        panel.GradientBottom = WOOD;
-        panel.OutlineColor = GOLD.WithAlpha(0.8f);
+        panel.GradientTop = _woodLight;
+        panel.GradientBottom = _wood;
+        panel.OutlineColor = _gold.WithAlpha(0.8f);
         panel.OutlineThickness = 3f;
         Place(panel.Node, new Vector2(0, 0), new Vector2(80, 80), new Vector2(760, 992), pivot: Vector2.Zero);
 
-        var title = UI.CreateLabel(panel.Node, "Title", "<b>Backgammon</b>", 64f, TextAnchor.Center, IVORY);
+        var title = UI.CreateLabel(panel.Node, "Title", "<b>Backgammon</b>", 64f, TextAnchor.Center, _ivory);
         Place(title.Node, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(680, 90));
 
         var blurb = UI.CreateLabel(panel.Node, "Blurb",
             "An engine check: <color=#C8A24A><b>rich text</b></color>, <size=80%>smaller words</size>, "
             + "Türkçe ğış, Ελληνικά, Русский.",
-            36f, TextAnchor.TopCenter, IVORY.WithAlpha(0.92f));
+            36f, TextAnchor.TopCenter, _ivory.WithAlpha(0.92f));
         blurb.WordWrap = true;
         Place(blurb.Node, new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(660, 150));
 
-        var status = UI.CreateLabel(panel.Node, "Status", "Press a button", 36f, TextAnchor.Center, IVORY);
+        var status = UI.CreateLabel(panel.Node, "Status", "Press a button", 36f, TextAnchor.Center, _ivory);
         Place(status.Node, new Vector2(0.5f, 0), new Vector2(0, 860), new Vector2(660, 60));
 
         int presses = 0;
@@ -83,7 +83,7 @@ public static class DemoScene
 
         var slider = UI.CreateSlider(panel.Node, "VolumeSlider", 0f, 1f, AudioListener.Volume, new Vector2(560, 48));
         Place(slider.Node, new Vector2(0.5f, 0), new Vector2(0, 690), new Vector2(560, 48));
-        var volume = UI.CreateLabel(panel.Node, "VolumeLabel", VolumeText(AudioListener.Volume), 36f, TextAnchor.Center, IVORY);
+        var volume = UI.CreateLabel(panel.Node, "VolumeLabel", VolumeText(AudioListener.Volume), 36f, TextAnchor.Center, _ivory);
         Place(volume.Node, new Vector2(0.5f, 0), new Vector2(0, 630), new Vector2(560, 50));
         slider.OnValueChanged.AddListener(v =>
         {
@@ -99,7 +99,7 @@ public static class DemoScene
         if (button.TargetGraphic is Image bg)
         {
             bg.CornerRadius = 24f;
-            bg.Color = IVORY;
+            bg.Color = _ivory;
         }
         return button;
     }
@@ -110,15 +110,15 @@ public static class DemoScene
     static void BuildBoardCorner(Node canvas)
     {
         var frame = UI.CreateImage(canvas, "Frame", Color.White, ImageShape.RoundedRectangle, 20f);
-        frame.GradientTop = WOOD_LIGHT;
-        frame.GradientBottom = WOOD;
+        frame.GradientTop = _woodLight;
+        frame.GradientBottom = _wood;
         Place(frame.Node, Vector2.Zero, new Vector2(920, 80), new Vector2(1048, 420), pivot: Vector2.Zero);
-        var felt = UI.CreateImage(frame.Node, "Felt", FELT, ImageShape.RoundedRectangle, 8f);
+        var felt = UI.CreateImage(frame.Node, "Felt", _felt, ImageShape.RoundedRectangle, 8f);
         felt.RectTransform.Stretch();
         felt.RectTransform.SizeDelta = new Vector2(-72, -72);
         for (int i = 0; i < 6; i++)
         {
-            var point = UI.CreateImage(felt.Node, "Point" + i, i % 2 == 0 ? IVORY : BURGUNDY, ImageShape.Triangle);
+            var point = UI.CreateImage(felt.Node, "Point" + i, i % 2 == 0 ? _ivory : _burgundy, ImageShape.Triangle);
             point.Direction = TriangleDirection.Down;
             Place(point.Node, Vector2.Zero, new Vector2(24 + i * 158, 0), new Vector2(140, 300), pivot: Vector2.Zero);
         }
@@ -129,18 +129,18 @@ public static class DemoScene
         var ringBack = UI.CreateImage(canvas, "TimerBack", Color.Black.WithAlpha(0.25f), ImageShape.Ring);
         ringBack.RingThickness = 18f;
         Place(ringBack.Node, Vector2.Zero, new Vector2(1100, 660), new Vector2(200, 200));
-        var ring = UI.CreateImage(canvas, "Timer", GOLD, ImageShape.Ring);
+        var ring = UI.CreateImage(canvas, "Timer", _gold, ImageShape.Ring);
         ring.RingThickness = 18f;
         Place(ring.Node, Vector2.Zero, new Vector2(1100, 660), new Vector2(200, 200));
         Tweener.Fill(ring, 0.05f, 2.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong);
 
-        var box = UI.CreateImage(canvas, "Spinner", BURGUNDY, ImageShape.RoundedRectangle, 22f);
-        box.OutlineColor = IVORY;
+        var box = UI.CreateImage(canvas, "Spinner", _burgundy, ImageShape.RoundedRectangle, 22f);
+        box.OutlineColor = _ivory;
         box.OutlineThickness = 4f;
         Place(box.Node, Vector2.Zero, new Vector2(1400, 660), new Vector2(150, 150));
         Tweener.Rotate(box.RectTransform, 360f, 4f).SetEase(Ease.Linear).SetLoops(-1);
 
-        var hint = UI.CreateLabel(canvas, "DragHint", "Drag the disc", 36f, TextAnchor.Center, IVORY.WithAlpha(0.85f));
+        var hint = UI.CreateLabel(canvas, "DragHint", "Drag the disc", 36f, TextAnchor.Center, _ivory.WithAlpha(0.85f));
         Place(hint.Node, Vector2.Zero, new Vector2(1700, 820), new Vector2(400, 50));
 
         var disc = new Node("Disc", canvas);

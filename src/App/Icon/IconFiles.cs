@@ -120,7 +120,7 @@ public static class IconFiles
 
     static class Crc32
     {
-        static readonly uint[] Table = Build();
+        static readonly uint[] _table = Build();
 
         static uint[] Build()
         {
@@ -136,7 +136,7 @@ public static class IconFiles
 
         public static uint Append(uint crc, ReadOnlySpan<byte> data)
         {
-            foreach (byte b in data) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            foreach (byte b in data) crc = _table[(crc ^ b) & 0xFF] ^ (crc >> 8);
             return crc;
         }
     }

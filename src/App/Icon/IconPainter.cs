@@ -13,17 +13,17 @@ public static class IconPainter
 
     readonly record struct Rgba(float R, float G, float B, float A);
 
-    static readonly Rgba Frame = Hex(0x7A4A22);
-    static readonly Rgba FrameLight = Hex(0x9C6633);
-    static readonly Rgba FeltTop = Hex(0x237A4F);
-    static readonly Rgba FeltBottom = Hex(0x124D31);
-    static readonly Rgba Cream = Hex(0xF1E3C2);
-    static readonly Rgba Red = Hex(0xB8342E);
-    static readonly Rgba LightChecker = Hex(0xF7F3EA);
-    static readonly Rgba LightRim = Hex(0xB9AF9C);
-    static readonly Rgba DarkChecker = Hex(0x2B2B31);
-    static readonly Rgba DarkRim = Hex(0x6A6A74);
-    static readonly Rgba Shadow = new(0, 0, 0, 0.35f);
+    static readonly Rgba _frame = Hex(0x7A4A22);
+    static readonly Rgba _frameLight = Hex(0x9C6633);
+    static readonly Rgba _feltTop = Hex(0x237A4F);
+    static readonly Rgba _feltBottom = Hex(0x124D31);
+    static readonly Rgba _cream = Hex(0xF1E3C2);
+    static readonly Rgba _red = Hex(0xB8342E);
+    static readonly Rgba _lightChecker = Hex(0xF7F3EA);
+    static readonly Rgba _lightRim = Hex(0xB9AF9C);
+    static readonly Rgba _darkChecker = Hex(0x2B2B31);
+    static readonly Rgba _darkRim = Hex(0x6A6A74);
+    static readonly Rgba _shadow = new(0, 0, 0, 0.35f);
 
     /// <summary>Straight (not premultiplied) RGBA pixels, rows top to bottom.</summary>
     public static byte[] Paint(int size)
@@ -68,17 +68,17 @@ public static class IconPainter
 
         const float inner = 0.115f;
         if (!InRoundedSquare(u, v, inner, 0.11f))
-            return u + v < 1f ? FrameLight : Frame;
+            return u + v < 1f ? _frameLight : _frame;
 
-        Rgba colour = Mix(FeltTop, FeltBottom, (v - inner) / (1 - 2 * inner));
+        Rgba colour = Mix(_feltTop, _feltBottom, (v - inner) / (1 - 2 * inner));
         float height = 0.36f;
-        if (InPoint(u, v, 0.30f, inner, height, down: true)) colour = Cream;
-        if (InPoint(u, v, 0.70f, inner, height, down: true)) colour = Red;
-        if (InPoint(u, v, 0.30f, 1 - inner, height, down: false)) colour = Red;
-        if (InPoint(u, v, 0.70f, 1 - inner, height, down: false)) colour = Cream;
+        if (InPoint(u, v, 0.30f, inner, height, down: true)) colour = _cream;
+        if (InPoint(u, v, 0.70f, inner, height, down: true)) colour = _red;
+        if (InPoint(u, v, 0.30f, 1 - inner, height, down: false)) colour = _red;
+        if (InPoint(u, v, 0.70f, 1 - inner, height, down: false)) colour = _cream;
 
-        colour = Checker(u, v, 0.42f, 0.60f, LightChecker, LightRim, colour);
-        colour = Checker(u, v, 0.60f, 0.44f, DarkChecker, DarkRim, colour);
+        colour = Checker(u, v, 0.42f, 0.60f, _lightChecker, _lightRim, colour);
+        colour = Checker(u, v, 0.60f, 0.44f, _darkChecker, _darkRim, colour);
         return colour;
     }
 
@@ -86,7 +86,7 @@ public static class IconPainter
     {
         const float radius = 0.17f;
         float shadow = Distance(u, v, cx + 0.018f, cy + 0.026f);
-        if (shadow < radius) under = Over(Shadow, under);
+        if (shadow < radius) under = Over(_shadow, under);
         float d = Distance(u, v, cx, cy);
         if (d >= radius) return under;
         if (d > radius * 0.86f) return rim;

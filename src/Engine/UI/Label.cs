@@ -12,7 +12,7 @@ namespace Backgammon.Engine.UI;
 public partial class Label : Graphic
 {
     // Marks runs without a colour tag, so they follow Color without a new layout.
-    static readonly Color Untagged = new(-1, -1, -1, -1);
+    static readonly Color _untagged = new(-1, -1, -1, -1);
 
     string _text = "";
     // Pixel scale of the last draw; queries lay out at it too so they share the cached layout.
@@ -87,7 +87,7 @@ public partial class Label : Graphic
         return new Vector2(x, top + line.Y + line.Height / 2);
     }
 
-    List<TextRun> Parse(float size) => Backgammon.Engine.UI.RichText.Parse(_text, size, Bold, Untagged, RichText);
+    List<TextRun> Parse(float size) => Backgammon.Engine.UI.RichText.Parse(_text, size, Bold, _untagged, RichText);
 
     protected override void OnDraw(DrawContext ctx)
     {
@@ -103,7 +103,7 @@ public partial class Label : Graphic
             float left = TextLayout.LineOffset(line, rect.Width, h);
             foreach (var run in line.Runs)
             {
-                var color = run.Color == Untagged
+                var color = run.Color == _untagged
                     ? baseColor
                     : ctx.Tint(run.Color with { A = run.Color.A * Color.A * TransitionTint.A });
                 if (color.A <= 0) continue;

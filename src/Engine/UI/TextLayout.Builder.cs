@@ -10,7 +10,7 @@ public sealed partial class TextLayout
         readonly IRenderer _measurer;
         readonly float _scale;
         readonly float _maxWidth;
-        public readonly TextLayout Result = new();
+        public TextLayout Result { get; } = new();
 
         TextLine _line = new();
         float _x;

@@ -17,7 +17,7 @@ public sealed partial class AIManager
     /// <summary>The candidates of the last call, best first, duplicates removed.</summary>
     public List<AICombo> aiCombos = new();
     /// <summary>The weights of the current call.</summary>
-    public AIData? AIData;
+    public AIData? AIData { get; set; }
     public PlayerType playingPlayer;
     public PlayerType opponentPlayer;
     public bool isAutoBearOff;

@@ -19,7 +19,7 @@ public sealed class Bar : Component
     }
 
     public PlayerType PlayerType { get; private set; }
-    public VerticalBox VerticalBox = null!;
+    public VerticalBox VerticalBox { get; set; } = null!;
     public bool PickedForTapToMove { get; set; }
     public bool Clickable { get; private set; }
     public TouchCatcher touchCatcher = null!;

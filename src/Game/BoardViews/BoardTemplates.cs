@@ -12,7 +12,7 @@ public static class BoardTemplates
 
     public static string MessageTemplateName(MessageType type) => MESSAGE_PREFIX + type;
 
-    static readonly Dictionary<MessageType, string> Keys = new()
+    static readonly Dictionary<MessageType, string> _keys = new()
     {
         [MessageType.TapToReturn] = "message.tap_to_return",
         [MessageType.YourRequestHasBeenApproved] = "message.request_approved",
@@ -37,7 +37,7 @@ public static class BoardTemplates
     };
 
     /// <summary>The localisation key of a message type's text; empty for none.</summary>
-    public static string MessageKey(MessageType type) => Keys.TryGetValue(type, out var key) ? key : "";
+    public static string MessageKey(MessageType type) => _keys.TryGetValue(type, out var key) ? key : "";
 
     public static void Register()
     {

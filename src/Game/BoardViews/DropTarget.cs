@@ -8,7 +8,7 @@ namespace Backgammon.Game.BoardViews;
 /// </summary>
 public abstract class DropTarget : Component
 {
-    public VerticalBox VerticalBox = null!;
+    public VerticalBox VerticalBox { get; set; } = null!;
     public TouchCatcher touchCatcher = null!;
     public HintBlinker? hintBlinker;
     public bool Droppable { get; protected set; }

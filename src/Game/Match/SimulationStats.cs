@@ -22,11 +22,11 @@ public partial class SimulationStats
     public static SimulationStats StartNew() => _current = new SimulationStats();
 
     /// <summary>Seconds spent over all games (only measured with the timing log on).</summary>
-    public double TotalTime;
-    public Game? CurrentGame;
+    public double TotalTime { get; set; }
+    public Game? CurrentGame { get; set; }
     /// <summary>Games begun so far.</summary>
     public int gameNumber;
-    public List<Game> AllGames = new();
+    public List<Game> AllGames { get; set; } = new();
 
     public bool IsSimulationStarted => gameNumber > 0;
     public bool IsSimulationFinished => gameNumber >= SimulationSettings.Instance.numberOfGames;

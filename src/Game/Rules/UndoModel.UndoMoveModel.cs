@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Backgammon.Game.Rules;
 
 public partial class UndoModel
@@ -5,6 +7,7 @@ public partial class UndoModel
     /// <summary>One change of one checker; all changes of one step share the identifier.</summary>
     public class UndoMoveModel
     {
+        [SuppressMessage("Style", "IDE1006", Justification = "Key of the saved undo entries.")]
         public string ID = "";
         public int dieNumber;
         public PlayerType playerType;

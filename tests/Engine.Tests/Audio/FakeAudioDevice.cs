@@ -5,8 +5,8 @@ namespace Backgammon.Engine.Tests.Audio;
 /// <summary>A device whose voices are scripted by the test: they play until the test ends them.</summary>
 public sealed class FakeAudioDevice : IAudioDevice
 {
-    public readonly List<FakeVoice> Voices = new();
-    public int BuffersCreated;
+    public List<FakeVoice> Voices { get; } = new();
+    public int BuffersCreated { get; set; }
 
     public bool IsAvailable { get; set; } = true;
     public float MasterVolume { get; set; } = 1f;

@@ -4,8 +4,8 @@ namespace Backgammon.Engine.Tests.Core;
 public class Probe : Component
 {
     public static readonly List<string> Log = new();
-    public string Label = "";
-    public Action<Probe>? OnUpdateDo;
+    public string Label { get; set; } = "";
+    public Action<Probe>? OnUpdateDo { get; set; }
 
     string Id => Label.Length > 0 ? Label : Node.Name;
 

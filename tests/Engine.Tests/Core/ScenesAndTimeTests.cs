@@ -218,7 +218,7 @@ public sealed class ScenesAndTimeTests : IDisposable
 
     sealed class AwakeStarter : Component
     {
-        public int Ticks;
+        public int Ticks { get; set; }
         protected override void Awake() => StartCoroutine(Tick());
         IEnumerator Tick()
         {

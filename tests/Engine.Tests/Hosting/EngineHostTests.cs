@@ -98,7 +98,7 @@ public sealed class EngineHostTests : IDisposable
 
     sealed class StageLog : IFrameSystem
     {
-        public bool Throw;
+        public bool Throw { get; set; }
         public int Order => 1000;
         void Note(string stage)
         {

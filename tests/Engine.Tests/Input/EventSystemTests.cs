@@ -402,7 +402,7 @@ public sealed class EventSystemTests : IDisposable
 
     sealed class BackWatcher : Component
     {
-        public bool Seen;
+        public bool Seen { get; set; }
         protected override void Update() { if (Backgammon.Engine.Input.Input.BackKeyPressed) Seen = true; }
     }
 }

@@ -38,7 +38,7 @@ public sealed class KeyboardTests : IDisposable
 
     sealed class KeyWatcher : Component
     {
-        public List<(bool down, bool held)> Seen = null!;
+        public List<(bool down, bool held)> Seen { get; set; } = null!;
         protected override void Update() => Seen.Add((EngineInput.GetKeyDown(Key.Space), EngineInput.GetKey(Key.Space)));
     }
 }

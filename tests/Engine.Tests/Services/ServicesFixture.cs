@@ -6,9 +6,9 @@ namespace Backgammon.Engine.Tests.Services;
 /// </summary>
 public abstract class ServicesFixture : IDisposable
 {
-    protected readonly string DataDir;
-    protected readonly string AssetsDir;
-    protected readonly LogRecorder Log = new();
+    protected string DataDir { get; }
+    protected string AssetsDir { get; }
+    protected LogRecorder Log { get; } = new();
 
     protected ServicesFixture()
     {

@@ -30,25 +30,25 @@ public sealed class DrawPassTests : IDisposable
         return _r.Calls;
     }
 
-    static readonly Color Red = new(1, 0, 0), Green = new(0, 1, 0), Blue = new(0, 0, 1);
+    static readonly Color _red = new(1, 0, 0), _green = new(0, 1, 0), _blue = new(0, 0, 1);
 
     [Fact]
     public void CanvasesBySortingOrderThenDepthFirstInChildOrder()
     {
         var top = UiFixture.NewCanvas("Top", 3);
-        var p = Fill(_canvas, "P", 0, 0, 100, 100, Red);
-        Fill(p.Node, "Child", 0, 0, 10, 10, Green);
-        Fill(_canvas, "Sibling", 0, 0, 10, 10, Blue);
+        var p = Fill(_canvas, "P", 0, 0, 100, 100, _red);
+        Fill(p.Node, "Child", 0, 0, 10, 10, _green);
+        Fill(_canvas, "Sibling", 0, 0, 10, 10, _blue);
         Fill(top, "Over", 0, 0, 10, 10, Color.White);
         var colors = Draw().Where(c => c.Op == "FillRect").Select(c => c.Color).ToArray();
-        Assert.Equal(new[] { Red, Green, Blue, Color.White }, colors);
+        Assert.Equal(new[] { _red, _green, _blue, Color.White }, colors);
     }
 
     [Fact]
     public void NodeRectIsDrawnInWindowPixels()
     {
         _host.SetWindowSize(1024, 576);
-        var img = Fill(_canvas, "Box", 100, 200, 300, 40, Red);
+        var img = Fill(_canvas, "Box", 100, 200, 300, 40, _red);
         var call = Assert.Single(Draw(), c => c.Op == "FillRect");
         Assert.Equal(new RectF(50, 100, 150, 20), call.Rect);
     }
@@ -60,12 +60,12 @@ public sealed class DrawPassTests : IDisposable
         outer.AddComponent<CanvasGroup>().Alpha = 0.5f;
         var inner = Box(outer, "Inner", 0, 0, 500, 500, image: false);
         inner.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        Fill(inner, "A", 0, 0, 10, 10, Red with { A = 0.8f });
+        Fill(inner, "A", 0, 0, 10, 10, _red with { A = 0.8f });
         var free = Box(inner, "Free", 0, 0, 500, 500, image: false);
         var g = free.AddComponent<CanvasGroup>();
         g.IgnoreParentGroups = true;
         g.Alpha = 0.9f;
-        Fill(free, "B", 0, 0, 10, 10, Red);
+        Fill(free, "B", 0, 0, 10, 10, _red);
         var alphas = Draw().Where(c => c.Op == "FillRect").Select(c => c.Color.A).ToArray();
         Assert.Equal(0.2f, alphas[0], 4);
         Assert.Equal(0.9f, alphas[1], 4);
@@ -76,12 +76,12 @@ public sealed class DrawPassTests : IDisposable
     {
         var faded = Box(_canvas, "Faded", 0, 0, 100, 100, image: false);
         faded.AddComponent<CanvasGroup>().Alpha = 0;
-        Fill(faded, "A", 0, 0, 10, 10, Red);
-        var hidden = Fill(_canvas, "Hidden", 0, 0, 10, 10, Red);
+        Fill(faded, "A", 0, 0, 10, 10, _red);
+        var hidden = Fill(_canvas, "Hidden", 0, 0, 10, 10, _red);
         hidden.Node.SetActive(false);
-        var disabled = Fill(_canvas, "Disabled", 0, 0, 10, 10, Red);
+        var disabled = Fill(_canvas, "Disabled", 0, 0, 10, 10, _red);
         disabled.Enabled = false;
-        var shrunk = Fill(_canvas, "Shrunk", 0, 0, 10, 10, Red);
+        var shrunk = Fill(_canvas, "Shrunk", 0, 0, 10, 10, _red);
         shrunk.RectTransform.LocalScale = Vector2.Zero;
         Assert.DoesNotContain(Draw(), c => c.Op == "FillRect");
     }
@@ -93,7 +93,7 @@ public sealed class DrawPassTests : IDisposable
         outer.AddComponent<RectMask>();
         var inner = Box(outer, "Inner", 300, 300, 400, 400, image: false);
         inner.AddComponent<RectMask>();
-        Fill(inner, "A", 0, 0, 10, 10, Red);
+        Fill(inner, "A", 0, 0, 10, 10, _red);
         var calls = Draw();
         var clips = calls.Where(c => c.Op == "PushClip").Select(c => c.Rect).ToArray();
         Assert.Equal(new[] { new RectF(100, 100, 400, 400), new RectF(400, 400, 100, 100) }, clips);
@@ -105,7 +105,7 @@ public sealed class DrawPassTests : IDisposable
     [Fact]
     public void RotatedNodeDrawsInItsOwnFrameUnderAPushedTransform()
     {
-        var img = Fill(_canvas, "Spin", 100, 100, 200, 100, Red);
+        var img = Fill(_canvas, "Spin", 100, 100, 200, 100, _red);
         img.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         img.RectTransform.LocalRotation = 90;
         var calls = Draw();
@@ -118,7 +118,7 @@ public sealed class DrawPassTests : IDisposable
     [Fact]
     public void ScaledNodeStaysAxisAlignedWithoutATransform()
     {
-        var img = Fill(_canvas, "Grow", 100, 100, 200, 100, Red);
+        var img = Fill(_canvas, "Grow", 100, 100, 200, 100, _red);
         img.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         img.RectTransform.LocalScale = new Vector2(2, 2);
         var calls = Draw();
@@ -130,18 +130,18 @@ public sealed class DrawPassTests : IDisposable
     public void CustomGraphicDrawsIntoItsRect()
     {
         var node = Box(_canvas, "Dot", 10, 20, 60, 60, image: false);
-        node.AddComponent<Dot>().Color = Blue;
+        node.AddComponent<Dot>().Color = _blue;
         var call = Assert.Single(Draw(), c => c.Op == "FillCircle");
         Assert.Equal(new Vector2(40, 50), call.P);
         Assert.Equal(30, call.A);
-        Assert.Equal(Blue, call.Color);
+        Assert.Equal(_blue, call.Color);
     }
 
     [Fact]
     public void AThrowingGraphicIsLoggedAndTheRestStillDraws()
     {
         Box(_canvas, "Bad", 0, 0, 10, 10, image: false).AddComponent<Throwing>();
-        Fill(_canvas, "Good", 0, 0, 10, 10, Red);
+        Fill(_canvas, "Good", 0, 0, 10, 10, _red);
         _host.Step();
         var errors = new List<string>();
         void OnLog(string m, string s, LogType t) { if (t == LogType.Exception) errors.Add(m); }
@@ -175,10 +175,10 @@ public sealed class DrawPassTests : IDisposable
         UIRuntime.Measurer = _r;
         var label = Box(_canvas, "Text", 0, 0, 500, 100, image: false).AddComponent<Label>();
         label.Text = "a<color=#FF0000>b</color>";
-        label.Color = Blue with { A = 0.5f };
+        label.Color = _blue with { A = 0.5f };
         var texts = Draw().Where(c => c.Op == "DrawText").ToArray();
-        Assert.Equal(Blue with { A = 0.5f }, texts[0].Color);
-        Assert.Equal(Red with { A = 0.5f }, texts[1].Color);
+        Assert.Equal(_blue with { A = 0.5f }, texts[0].Color);
+        Assert.Equal(_red with { A = 0.5f }, texts[1].Color);
     }
 
     [Fact]

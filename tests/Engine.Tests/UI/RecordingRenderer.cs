@@ -9,9 +9,9 @@ public sealed class RecordingRenderer : IRenderer
     public sealed record Call(string Op, RectF Rect = default, Color Color = default, float A = 0, float B = 0,
         float C = 0, float D = 0, string? Text = null, Vector2 P = default);
 
-    public readonly List<Call> Calls = new();
-    public readonly Stack<Matrix3x2> Transforms = new();
-    public readonly Stack<RectF> Clips = new();
+    public List<Call> Calls { get; } = new();
+    public Stack<Matrix3x2> Transforms { get; } = new();
+    public Stack<RectF> Clips { get; } = new();
 
     public static float CharWidth(float size, FontStyle style) => size * (style == FontStyle.Bold ? 0.6f : 0.5f);
 

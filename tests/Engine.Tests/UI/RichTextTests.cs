@@ -4,7 +4,7 @@ namespace Backgammon.Engine.Tests.UI;
 
 public class RichTextTests
 {
-    static readonly Color Base = new(0.2f, 0.2f, 0.2f);
+    static readonly Color _base = new(0.2f, 0.2f, 0.2f);
 
     // Each run written as text|b or text|r, then a colour hex or "base", then the size.
     [Theory]
@@ -23,7 +23,7 @@ public class RichTextTests
     [InlineData("v1\n<size=60%>CHANGELOG</size>", "v1\n|r|base|40", "CHANGELOG|r|base|24")]
     public void ParsesTags(string text, params string[] expected)
     {
-        var runs = RichText.Parse(text, 40, false, Base);
+        var runs = RichText.Parse(text, 40, false, _base);
         Assert.Equal(expected, runs.Select(Describe));
     }
 
@@ -39,31 +39,31 @@ public class RichTextTests
     [InlineData("<color=>x")]
     public void KeepsUnknownOrBadTagsAsText(string text)
     {
-        var runs = RichText.Parse(text, 40, false, Base);
+        var runs = RichText.Parse(text, 40, false, _base);
         var expectedText = text.Replace("</color>", "").Replace("</size>", "");
         Assert.Equal(expectedText, string.Concat(runs.Select(r => r.Text)));
-        Assert.All(runs, r => Assert.Equal(Base, r.Color));
+        Assert.All(runs, r => Assert.Equal(_base, r.Color));
         Assert.All(runs, r => Assert.Equal(40, r.Size));
     }
 
     [Fact]
     public void UnknownTagInsideKnownOnesKeepsTheOuterStyle()
     {
-        var runs = RichText.Parse("<b>a <pre>b</b>", 40, false, Base);
+        var runs = RichText.Parse("<b>a <pre>b</b>", 40, false, _base);
         Assert.Equal(new[] { "a <pre>b|b|base|40" }, runs.Select(Describe));
     }
 
     [Fact]
     public void UnmatchedClosingTagsAreDroppedAndDoNotUnderflow()
     {
-        var runs = RichText.Parse("</b></color></size>x<b>y", 40, false, Base);
+        var runs = RichText.Parse("</b></color></size>x<b>y", 40, false, _base);
         Assert.Equal(new[] { "x|r|base|40", "y|b|base|40" }, runs.Select(Describe));
     }
 
     [Fact]
     public void RichTextOffKeepsTagsVerbatim()
     {
-        var runs = RichText.Parse("<b>x</b>", 40, true, Base, richText: false);
+        var runs = RichText.Parse("<b>x</b>", 40, true, _base, richText: false);
         Assert.Equal(new[] { "<b>x</b>|b|base|40" }, runs.Select(Describe));
     }
 
@@ -75,7 +75,7 @@ public class RichTextTests
 
     static string Describe(TextRun r)
     {
-        string color = r.Color == Base ? "base" : Hex(r.Color);
+        string color = r.Color == _base ? "base" : Hex(r.Color);
         return $"{r.Text}|{(r.Bold ? "b" : "r")}|{color}|{r.Size:0.##}";
     }
 

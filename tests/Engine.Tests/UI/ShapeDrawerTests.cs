@@ -5,13 +5,13 @@ namespace Backgammon.Engine.Tests.UI;
 
 public class ShapeDrawerTests
 {
-    static readonly RectF Box = new(100, 50, 80, 60);
-    static readonly Color Red = new(1, 0, 0);
+    static readonly RectF _box = new(100, 50, 80, 60);
+    static readonly Color _red = new(1, 0, 0);
 
     static RecordingRenderer Draw(ShapeStyle s)
     {
         var r = new RecordingRenderer();
-        ShapeDrawer.Draw(r, Box, s);
+        ShapeDrawer.Draw(r, _box, s);
         return r;
     }
 
@@ -22,35 +22,35 @@ public class ShapeDrawerTests
     [InlineData(0.1f, true, 90f, 90f, 126f)]
     public void RingFillStartsAtTwelveAndRunsClockwise(float fill, bool clockwise, float origin, float start, float end)
     {
-        var r = Draw(new ShapeStyle(ImageShape.Ring, Red) { FillAmount = fill, FillClockwise = clockwise, FillOrigin = origin, RingThickness = 10 });
+        var r = Draw(new ShapeStyle(ImageShape.Ring, _red) { FillAmount = fill, FillClockwise = clockwise, FillOrigin = origin, RingThickness = 10 });
         var ring = Assert.Single(r.Of("FillRing"));
         Assert.Equal(start, ring.C, 3);
         Assert.Equal(end, ring.D, 3);
         Assert.Equal(30, ring.B);   // outer radius: half the smaller side
         Assert.Equal(20, ring.A);   // inner radius: outer minus thickness
-        Assert.Equal(Box.Center, ring.P);
+        Assert.Equal(_box.Center, ring.P);
     }
 
     [Fact]
     public void EmptyFillDrawsNothingAndFullRingIsWhole()
     {
-        Assert.Empty(Draw(new ShapeStyle(ImageShape.Ring, Red) { FillAmount = 0, RingThickness = 5 }).Calls);
-        var ring = Assert.Single(Draw(new ShapeStyle(ImageShape.Ring, Red) { FillAmount = 1.5f, RingThickness = 5 }).Of("FillRing"));
+        Assert.Empty(Draw(new ShapeStyle(ImageShape.Ring, _red) { FillAmount = 0, RingThickness = 5 }).Calls);
+        var ring = Assert.Single(Draw(new ShapeStyle(ImageShape.Ring, _red) { FillAmount = 1.5f, RingThickness = 5 }).Of("FillRing"));
         Assert.Equal((0f, 360f), (ring.C, ring.D));
     }
 
     [Fact]
     public void RingThickerThanRadiusBecomesADisc()
     {
-        var ring = Assert.Single(Draw(new ShapeStyle(ImageShape.Ring, Red) { FillAmount = 0.5f, RingThickness = 100 }).Of("FillRing"));
+        var ring = Assert.Single(Draw(new ShapeStyle(ImageShape.Ring, _red) { FillAmount = 0.5f, RingThickness = 100 }).Of("FillRing"));
         Assert.Equal(0, ring.A);
     }
 
     [Fact]
     public void FullCircleUsesCircleAndPartialCircleIsAPie()
     {
-        Assert.Single(Draw(new ShapeStyle(ImageShape.Circle, Red)).Of("FillCircle"));
-        var pie = Assert.Single(Draw(new ShapeStyle(ImageShape.Circle, Red) { FillAmount = 0.5f }).Of("FillRing"));
+        Assert.Single(Draw(new ShapeStyle(ImageShape.Circle, _red)).Of("FillCircle"));
+        var pie = Assert.Single(Draw(new ShapeStyle(ImageShape.Circle, _red) { FillAmount = 0.5f }).Of("FillRing"));
         Assert.Equal((0f, 30f, 0f, 180f), (pie.A, pie.B, pie.C, pie.D));
     }
 
@@ -61,14 +61,14 @@ public class ShapeDrawerTests
     [InlineData(FillMethod.Vertical, false, 100, 50, 80, 30)]
     public void LinearFillCutsTheRect(FillMethod method, bool clockwise, float x, float y, float w, float h)
     {
-        var r = Draw(new ShapeStyle(ImageShape.Rectangle, Red) { FillAmount = 0.5f, FillMethod = method, FillClockwise = clockwise });
+        var r = Draw(new ShapeStyle(ImageShape.Rectangle, _red) { FillAmount = 0.5f, FillMethod = method, FillClockwise = clockwise });
         Assert.Equal(new RectF(x, y, w, h), Assert.Single(r.Of("FillRect")).Rect);
     }
 
     [Fact]
     public void RoundedRectClampsRadiusAndStrokesOutline()
     {
-        var r = Draw(new ShapeStyle(ImageShape.RoundedRectangle, Red) { CornerRadius = 500, OutlineColor = Color.Black, OutlineThickness = 3 });
+        var r = Draw(new ShapeStyle(ImageShape.RoundedRectangle, _red) { CornerRadius = 500, OutlineColor = Color.Black, OutlineThickness = 3 });
         Assert.Equal(30, Assert.Single(r.Of("FillRoundedRect")).A);
         var stroke = Assert.Single(r.Of("StrokeRoundedRect"));
         Assert.Equal((30f, 3f), (stroke.A, stroke.B));
@@ -77,7 +77,7 @@ public class ShapeDrawerTests
     [Fact]
     public void GradientReplacesTheFlatFill()
     {
-        var r = Draw(new ShapeStyle(ImageShape.Rectangle, Red) { GradientTop = Color.White, GradientBottom = Color.Black });
+        var r = Draw(new ShapeStyle(ImageShape.Rectangle, _red) { GradientTop = Color.White, GradientBottom = Color.Black });
         Assert.Single(r.Of("FillRectGradient"));
         Assert.Empty(r.Of("FillRect"));
     }
@@ -89,7 +89,7 @@ public class ShapeDrawerTests
     [InlineData(TriangleDirection.Right, 180, 80)]
     public void TrianglePointsItsTipTheRightWay(TriangleDirection dir, float tipX, float tipY)
     {
-        var (a, b, c) = ShapeDrawer.TriangleCorners(Box, dir);
+        var (a, b, c) = ShapeDrawer.TriangleCorners(_box, dir);
         Assert.Contains(new System.Numerics.Vector2(tipX, tipY), new[] { a, b, c });
     }
 
@@ -102,8 +102,8 @@ public class ShapeDrawerTests
 
 public class PartlyRoundedRectTests
 {
-    static readonly RectF Box = new(0, 0, 100, 40);
-    static readonly Color Red = new(1, 0, 0);
+    static readonly RectF _box = new(0, 0, 100, 40);
+    static readonly Color _red = new(1, 0, 0);
 
     [Theory]
     [InlineData(RoundedCorners.Left, new[] { 270f, 180f })]
@@ -112,7 +112,7 @@ public class PartlyRoundedRectTests
     public void OnlyTheChosenCornersAreRounded(RoundedCorners corners, float[] arcStarts)
     {
         var r = new RecordingRenderer();
-        ShapeDrawer.Draw(r, Box, new ShapeStyle(ImageShape.RoundedRectangle, Red) { CornerRadius = 10, Corners = corners });
+        ShapeDrawer.Draw(r, _box, new ShapeStyle(ImageShape.RoundedRectangle, _red) { CornerRadius = 10, Corners = corners });
         Assert.Equal(arcStarts.OrderBy(a => a), r.Of("FillRing").Select(c => c.C).OrderBy(a => a));
         Assert.Empty(r.Of("FillRoundedRect"));
         // Bands and quarter discs cover the rect exactly once.
@@ -126,7 +126,7 @@ public class PartlyRoundedRectTests
     public void AllCornersUseTheRendererRoundedRect()
     {
         var r = new RecordingRenderer();
-        ShapeDrawer.Draw(r, Box, new ShapeStyle(ImageShape.RoundedRectangle, Red) { CornerRadius = 10 });
+        ShapeDrawer.Draw(r, _box, new ShapeStyle(ImageShape.RoundedRectangle, _red) { CornerRadius = 10 });
         Assert.Single(r.Of("FillRoundedRect"));
     }
 
@@ -134,9 +134,9 @@ public class PartlyRoundedRectTests
     public void PartlyRoundedOutlineHasArcsOnlyAtRoundedCorners()
     {
         var r = new RecordingRenderer();
-        ShapeDrawer.Draw(r, Box, new ShapeStyle(ImageShape.RoundedRectangle, Color.Clear)
+        ShapeDrawer.Draw(r, _box, new ShapeStyle(ImageShape.RoundedRectangle, Color.Clear)
         {
-            CornerRadius = 10, Corners = RoundedCorners.Right, OutlineColor = Red, OutlineThickness = 2,
+            CornerRadius = 10, Corners = RoundedCorners.Right, OutlineColor = _red, OutlineThickness = 2,
         });
         Assert.Equal(4, r.Of("DrawLine").Count());
         Assert.All(r.Of("FillRing"), ring => Assert.Equal((8f, 10f), (ring.A, ring.B)));

@@ -5,7 +5,7 @@ namespace Backgammon.Game.Tests.BoardViews;
 
 public class BoardGeometryTests
 {
-    static readonly BoardGeometry Reference = new(new RectF(0, 0, BoardGeometry.REFERENCE_WIDTH, BoardGeometry.REFERENCE_HEIGHT));
+    static readonly BoardGeometry _reference = new(new RectF(0, 0, BoardGeometry.REFERENCE_WIDTH, BoardGeometry.REFERENCE_HEIGHT));
 
     [Theory]
     [InlineData(1, false, true)]   // bottom right, next to Player_1's tray
@@ -18,8 +18,8 @@ public class BoardGeometryTests
     [InlineData(24, true, true)]
     public void PointsSitInTheirQuarter(int point, bool top, bool right)
     {
-        var rect = Reference.Point(point);
-        var field = right ? Reference.RightField : Reference.LeftField;
+        var rect = _reference.Point(point);
+        var field = right ? _reference.RightField : _reference.LeftField;
         Assert.Equal(top, BoardGeometry.IsTopRow(point));
         Assert.True(rect.X >= field.X - 0.01f && rect.Right <= field.Right + 0.01f, $"point {point} outside its field");
         Assert.Equal(top ? field.Y : field.Bottom - rect.Height, rect.Y, 3);
@@ -30,11 +30,11 @@ public class BoardGeometryTests
     {
         for (int p = 1; p < 24; p++)
         {
-            var a = Reference.Point(p);
-            var b = Reference.Point(p + 1);
+            var a = _reference.Point(p);
+            var b = _reference.Point(p + 1);
             bool sameRow = BoardGeometry.IsTopRow(p) == BoardGeometry.IsTopRow(p + 1);
             if (!sameRow) continue;
-            if (p < 12) Assert.True(b.Right <= a.X + 0.01f || (p == 6 && b.Right <= Reference.Bar.X + 0.01f), $"{p + 1} should be left of {p}");
+            if (p < 12) Assert.True(b.Right <= a.X + 0.01f || (p == 6 && b.Right <= _reference.Bar.X + 0.01f), $"{p + 1} should be left of {p}");
             else Assert.True(b.X >= a.Right - 0.01f, $"{p + 1} should be right of {p}");
         }
     }
@@ -42,18 +42,18 @@ public class BoardGeometryTests
     [Fact]
     public void FiveCheckersFillAPointAndTheTraysHoldFifteen()
     {
-        Assert.Equal(Reference.PointHeight, Reference.CheckerDiameter * 5, 3);
-        Assert.True(Reference.CheckerDiameter < Reference.PointWidth);
-        Assert.True(Reference.CheckerDiameter <= Reference.Bar.Width);
-        Assert.Equal(Reference.TrayPlayer1.Height, Reference.SideCheckerSize.Y * 15, 3);
-        Assert.True(Reference.TrayPlayer2.Bottom < Reference.TrayPlayer1.Y);
+        Assert.Equal(_reference.PointHeight, _reference.CheckerDiameter * 5, 3);
+        Assert.True(_reference.CheckerDiameter < _reference.PointWidth);
+        Assert.True(_reference.CheckerDiameter <= _reference.Bar.Width);
+        Assert.Equal(_reference.TrayPlayer1.Height, _reference.SideCheckerSize.Y * 15, 3);
+        Assert.True(_reference.TrayPlayer2.Bottom < _reference.TrayPlayer1.Y);
     }
 
     [Fact]
     public void ScalesWithTheRectangle()
     {
         var half = new BoardGeometry(new RectF(100, 50, BoardGeometry.REFERENCE_WIDTH / 2, BoardGeometry.REFERENCE_HEIGHT / 2));
-        Assert.Equal(Reference.PointWidth / 2, half.PointWidth, 3);
-        Assert.Equal(100 + Reference.Point(13).X / 2, half.Point(13).X, 3);
+        Assert.Equal(_reference.PointWidth / 2, half.PointWidth, 3);
+        Assert.Equal(100 + _reference.Point(13).X / 2, half.Point(13).X, 3);
     }
 }

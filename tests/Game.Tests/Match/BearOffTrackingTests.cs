@@ -12,7 +12,7 @@ public class BearOffTrackingTests
 {
     sealed class RecordingServices : IGameServicesHooks
     {
-        public readonly List<string> Events = new();
+        public List<string> Events { get; } = new();
         public void TrackGAEvent(string eventName) => Events.Add("ga " + eventName);
         public void TrackTutorialEvent(string eventName) => Events.Add(eventName);
         public void IncreaseGamePlayed(bool isWon, bool isByDecliningDoublingCube) { }

@@ -12,8 +12,8 @@ public class MidGameAdBreakTests
 {
     sealed class RecordingAds : IAdsHooks
     {
-        public AdBreakSettings Settings;
-        public readonly List<string> Calls = new();
+        public AdBreakSettings Settings { get; set; }
+        public List<string> Calls { get; } = new();
         public bool IsInitialized => true;
         public void ShowInterstitial(string placement, bool forceShow) => Calls.Add($"interstitial {placement} {forceShow}");
         public void ShowBanner(bool bypassRemoteConfigRules) => Calls.Add($"banner {bypassRemoteConfigRules}");

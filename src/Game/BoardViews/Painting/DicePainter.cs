@@ -8,7 +8,7 @@ namespace Backgammon.Game.BoardViews;
 public static class DicePainter
 {
     // Pip positions on a 3 x 3 grid (column, row), per face value.
-    static readonly (int X, int Y)[][] Pips =
+    static readonly (int X, int Y)[][] _pips =
     {
         new[] { (1, 1) },
         new[] { (0, 0), (2, 2) },
@@ -28,7 +28,7 @@ public static class DicePainter
         float cell = size * 0.27f;
         float pip = size * 0.085f;
         var origin = rect.Center - new Vector2(cell, cell);
-        foreach (var (x, y) in Pips[face])
+        foreach (var (x, y) in _pips[face])
         {
             var c = origin + new Vector2(x * cell, y * cell);
             r.FillCircle(c + new Vector2(0, pip * 0.15f), pip * 1.08f, Color.White.WithAlpha(0.25f * alpha));

@@ -11,7 +11,7 @@ public static class GameOverPopups
     public const string ROUND_FINISHED = "Popup_RoundFinished";
     public const string MATCH_FINISHED = "Popup_MatchFinished";
 
-    static readonly Vector2 SIZE = new(1160f, 720f);
+    static readonly Vector2 _size = new(1160f, 720f);
 
     public static void Register()
     {
@@ -21,7 +21,7 @@ public static class GameOverPopups
 
     static Node Create(Node? parent, string name, bool isMatch)
     {
-        var parts = PopupBuilder.Create(parent, name, SIZE, "result.congrats", "");
+        var parts = PopupBuilder.Create(parent, name, _size, "result.congrats", "");
         parts.Popup.closeOnAndroidBackButton = false;
         var panel = parts.Panel.Node;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Backgammon.Game.Shell;
 
 /// <summary>The analytics session counter's record, stored under "noctivdata".</summary>
@@ -5,6 +7,7 @@ public class UserData
 {
     public const string KEY = "noctivdata";
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Key of the stored record.")]
     public string NoctivId = "";
     public string token = "";
     /// <summary>"yyyy-MM-dd", UTC.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Backgammon.Engine;
 
@@ -19,6 +20,7 @@ public static partial class MyUtil
     }
 
     /// <summary>A fixed-width space (U+2000), used to pad numbers in labels.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The helper's established name.")]
     public const char FixedSpaceCharacter = '\u2000';
 
     static readonly CultureInfo _enUs = CultureInfo.GetCultureInfo("en-US");

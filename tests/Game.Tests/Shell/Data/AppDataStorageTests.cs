@@ -10,7 +10,7 @@ public class AppDataStorageTests
 {
     const string KEY = "_App Settings";
 
-    static readonly (string key, JsonValueKind kind)[] ExpectedLayout =
+    static readonly (string key, JsonValueKind kind)[] _expectedLayout =
     {
         ("appBuildVersion", JsonValueKind.String),
         ("ldb_playerName", JsonValueKind.String),
@@ -51,7 +51,7 @@ public class AppDataStorageTests
 
         using var doc = JsonDocument.Parse(PlayerPrefs.GetString(KEY));
         var stored = doc.RootElement.EnumerateObject().Select(p => (p.Name, p.Value.ValueKind)).ToArray();
-        Assert.Equal(ExpectedLayout, stored);
+        Assert.Equal(_expectedLayout, stored);
 
         var root = doc.RootElement;
         Assert.Equal("0.0.0", root.GetProperty("appBuildVersion").GetString());

@@ -10,7 +10,7 @@ namespace Backgammon.Game.Tests.Shell;
 [Collection("Statics")]
 public class StringTableTests
 {
-    static readonly string[] LANGUAGES = ["en", "fr", "de", "es", "it", "pt", "tr", "el", "ru"];
+    static readonly string[] _languages = ["en", "fr", "de", "es", "it", "pt", "tr", "el", "ru"];
 
     static Dictionary<string, string> Table(string code)
     {
@@ -18,7 +18,7 @@ public class StringTableTests
         return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!;
     }
 
-    public static IEnumerable<object[]> Languages() => LANGUAGES.Skip(1).Select(c => new object[] { c });
+    public static IEnumerable<object[]> Languages() => _languages.Skip(1).Select(c => new object[] { c });
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -85,7 +85,7 @@ public class StringTableTests
         var popup = scene.ShowAndWait(PopupTemplates.LANGUAGE);
         var manager = popup.GetComponent<LanguageManager>()!;
 
-        Assert.Equal(LANGUAGES.Order(), manager.Buttons.Select(b => b.code).Order());
+        Assert.Equal(_languages.Order(), manager.Buttons.Select(b => b.code).Order());
         var french = manager.Buttons.First(b => b.code == "fr").button;
         Assert.Equal("Français", ThemedUI.LabelOf(french)!.Text);
         scene.Host.Tap(french.Node);

@@ -10,7 +10,7 @@ namespace Backgammon.Game.Tests.Shell;
 [Collection("Statics")]
 public class TextFitTests : IDisposable
 {
-    static readonly string[] POPUPS =
+    static readonly string[] _popups =
     [
         PopupTemplates.QUIT_CONFIRMATION, PopupTemplates.NEW_GAME_CONFIRMATION, PopupTemplates.RESET_PROGRESS,
         PopupTemplates.SKIP_TUTORIAL, PopupTemplates.ALERT, PopupTemplates.YES_NO_ALERT, PopupTemplates.PAUSE,
@@ -44,7 +44,7 @@ public class TextFitTests : IDisposable
         foreach (var canvas in SceneManager.RootNodes.ToArray()) problems.AddRange(Overflowing(canvas));
 
         var parent = PopUp.RootCanvas!;
-        foreach (var name in POPUPS)
+        foreach (var name in _popups)
         {
             var popup = Templates.Instantiate(name, parent);
             Assert.NotNull(popup);

@@ -173,7 +173,7 @@ public class PopupManagerTests
 {
     sealed class Listener : Backgammon.Engine.Component, IPopup
     {
-        public readonly List<string> Heard = new();
+        public List<string> Heard { get; } = new();
         public void OnPopupStartedShowing(PopUp popup) => Heard.Add("showing " + popup.Name);
         public void OnPopupShown(PopUp popup) => Heard.Add("shown " + popup.Name);
         public void OnPopupStartedClosing(PopUp popup) => Heard.Add("closing " + popup.Name);

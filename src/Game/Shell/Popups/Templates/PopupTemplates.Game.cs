@@ -23,7 +23,7 @@ public static partial class PopupTemplates
 
     static Node CreateRollDice(Node? parent)
     {
-        var parts = PopupBuilder.Create(parent, ROLL_DICE, SMALL, "popup.roll_dice.title", "popup.roll_dice.message");
+        var parts = PopupBuilder.Create(parent, ROLL_DICE, _small, "popup.roll_dice.title", "popup.roll_dice.message");
         // The back key stays with the game (its quit question), not with this prompt.
         parts.Popup.closeOnAndroidBackButton = false;
         var roll = PopupBuilder.AddButton(parts, "popup.roll_dice.button", PopUp.PressedButtonID.Ok, ButtonStyle.Primary, 360f);
@@ -34,7 +34,7 @@ public static partial class PopupTemplates
 
     static Node CreateDoublingRequest(Node? parent)
     {
-        var parts = PopupBuilder.Create(parent, DOUBLING_REQUEST, MEDIUM, "popup.doubling.title", "popup.doubling.message", withCloseButton: true);
+        var parts = PopupBuilder.Create(parent, DOUBLING_REQUEST, _medium, "popup.doubling.title", "popup.doubling.message", withCloseButton: true);
         PopupBuilder.AddButton(parts, "popup.doubling.decline", PopUp.PressedButtonID.No, ButtonStyle.Secondary);
         PopupBuilder.AddButton(parts, "popup.doubling.accept", PopUp.PressedButtonID.Yes, ButtonStyle.Primary);
         return parts.Root;
@@ -54,7 +54,7 @@ public static partial class PopupTemplates
 
     static Node CreateSettingsInfo(Node? parent)
     {
-        var parts = PopupBuilder.Create(parent, SETTINGS_INFO, MEDIUM, "settings.title", "settings.title");
+        var parts = PopupBuilder.Create(parent, SETTINGS_INFO, _medium, "settings.title", "settings.title");
         parts.Popup.touchOutsideToRemove = true;
         var warning = ThemedUI.Text(parts.Panel.Node, "Warning", "settings.info.next_game_note", UIStyle.SMALL_TEXT_SIZE,
             UIStyle.Danger, TextAnchor.Center, true);
@@ -70,7 +70,7 @@ public static partial class PopupTemplates
 
     static Node CreateSettingsWarning(Node? parent)
     {
-        var parts = PopupBuilder.Create(parent, SETTINGS_WARNING, SMALL, "settings.warning.title", "settings.warning.message");
+        var parts = PopupBuilder.Create(parent, SETTINGS_WARNING, _small, "settings.warning.title", "settings.warning.message");
         parts.Popup.touchOutsideToRemove = true;
         PopupBuilder.AddButton(parts, "common.ok", PopUp.PressedButtonID.Ok);
         return parts.Root;
@@ -78,7 +78,7 @@ public static partial class PopupTemplates
 
     static Node CreateDifficultyWarning(Node? parent)
     {
-        var parts = PopupBuilder.Create(parent, DIFFICULTY_WARNING, MEDIUM, "popup.difficulty_warning.title", "popup.difficulty_warning.message");
+        var parts = PopupBuilder.Create(parent, DIFFICULTY_WARNING, _medium, "popup.difficulty_warning.title", "popup.difficulty_warning.message");
         PopupBuilder.AddButton(parts, "common.later", PopUp.PressedButtonID.Cancel, ButtonStyle.Secondary);
         PopupBuilder.AddButton(parts, "common.restart", PopUp.PressedButtonID.Restart, ButtonStyle.Primary);
         return parts.Root;

@@ -28,8 +28,8 @@ public static partial class PopupTemplates
     public const string RESET_PROGRESS = "Popup_ResetProgress";
     public const string WHATS_NEW = UpdateWhatsNewButton.TEMPLATE;
 
-    static readonly Vector2 SMALL = new(1000f, 520f);
-    static readonly Vector2 MEDIUM = new(1160f, 600f);
+    static readonly Vector2 _small = new(1000f, 520f);
+    static readonly Vector2 _medium = new(1160f, 600f);
 
     public static void RegisterAll()
     {
@@ -56,7 +56,7 @@ public static partial class PopupTemplates
     /// <summary>A confirmation with No and Yes (the answer in ButtonID).</summary>
     public static Node YesNo(Node? parent, string name, string titleKey, string messageKey, ButtonStyle yesStyle)
     {
-        var parts = PopupBuilder.Create(parent, name, SMALL, titleKey, messageKey);
+        var parts = PopupBuilder.Create(parent, name, _small, titleKey, messageKey);
         PopupBuilder.AddButton(parts, "common.no", PopUp.PressedButtonID.No, ButtonStyle.Secondary);
         PopupBuilder.AddButton(parts, "common.yes", PopUp.PressedButtonID.Yes, yesStyle);
         return parts.Root;
@@ -64,7 +64,7 @@ public static partial class PopupTemplates
 
     static Node CreateAlert(Node? parent)
     {
-        var parts = PopupBuilder.Create(parent, ALERT, SMALL, "popup.alert.title", "popup.alert.title", withCloseButton: true);
+        var parts = PopupBuilder.Create(parent, ALERT, _small, "popup.alert.title", "popup.alert.title", withCloseButton: true);
         var ok = PopupBuilder.AddButton(parts, "common.ok", PopUp.PressedButtonID.Ok);
         KeyboardShortcut.Add(ok, Backgammon.Engine.Platform.Key.Enter);
         AddAlert(parts);
@@ -73,7 +73,7 @@ public static partial class PopupTemplates
 
     static Node CreateYesNoAlert(Node? parent)
     {
-        var parts = PopupBuilder.Create(parent, YES_NO_ALERT, SMALL, "popup.alert.title", "popup.alert.title", withCloseButton: true);
+        var parts = PopupBuilder.Create(parent, YES_NO_ALERT, _small, "popup.alert.title", "popup.alert.title", withCloseButton: true);
         PopupBuilder.AddButton(parts, "common.no", PopUp.PressedButtonID.No, ButtonStyle.Secondary);
         PopupBuilder.AddButton(parts, "common.yes", PopUp.PressedButtonID.Yes);
         AddAlert(parts);
