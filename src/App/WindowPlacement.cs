@@ -14,7 +14,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     public const int MIN_HEIGHT = 270;
     public const int MAX_SIDE = 16384;
 
-    static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    static readonly JsonSerializerOptions _json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     [System.Text.Json.Serialization.JsonIgnore]
     public bool HasSaneSize => Width is >= MIN_WIDTH and <= MAX_SIDE && Height is >= MIN_HEIGHT and <= MAX_SIDE;
@@ -25,7 +25,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         string text = PlayerPrefs.GetString(PREFS_KEY);
         if (string.IsNullOrWhiteSpace(text)) return null;
         WindowPlacement? placement = null;
-        try { placement = JsonSerializer.Deserialize<WindowPlacement>(text, Json); }
+        try { placement = JsonSerializer.Deserialize<WindowPlacement>(text, _json); }
         catch (JsonException) { }
         if (placement is { HasSaneSize: true } && Math.Abs((long)placement.X) < MAX_SIDE * 4L && Math.Abs((long)placement.Y) < MAX_SIDE * 4L)
             return placement;
@@ -36,7 +36,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     public void Save()
     {
         if (!HasSaneSize) return;
-        PlayerPrefs.SetString(PREFS_KEY, JsonSerializer.Serialize(this, Json));
+        PlayerPrefs.SetString(PREFS_KEY, JsonSerializer.Serialize(this, _json));
     }
 
     static string Shorten(string text) => text.Length <= 120 ? text : text[..120] + "...";

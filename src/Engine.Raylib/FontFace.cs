@@ -58,7 +58,7 @@ internal sealed class FontFace : IDisposable
 
     Font Load(int size)
     {
-        var font = RL.LoadFontEx(_path!, size, Glyphs.Codepoints, Glyphs.Codepoints.Length);
+        var font = RL.LoadFontEx(_path, size, Glyphs.Codepoints, Glyphs.Codepoints.Length);
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }

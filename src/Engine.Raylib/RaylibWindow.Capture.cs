@@ -66,7 +66,7 @@ public sealed partial class RaylibWindow
         if (image.Width <= 0 || image.Height <= 0) return false;
         int size = 0;
         byte* data;
-        fixed (byte* type = ".png\0"u8) data = (byte*)RL.ExportImageToMemory(image, (sbyte*)type, &size);
+        fixed (byte* type = ".png\0"u8) data = RL.ExportImageToMemory(image, (sbyte*)type, &size);
         if (data == null || size <= 0)
         {
             Debug.LogError("Screenshot could not be encoded: " + path);

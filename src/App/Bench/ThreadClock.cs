@@ -11,8 +11,8 @@ internal static class ThreadClock
     [StructLayout(LayoutKind.Sequential)]
     struct Timespec
     {
-        public long seconds;
-        public long nanoseconds;
+        public long Seconds;
+        public long Nanoseconds;
     }
 
     [DllImport("libc", EntryPoint = "clock_gettime")]
@@ -26,7 +26,7 @@ internal static class ThreadClock
     public static double NowMs()
     {
         if (_threadCpu && ClockGetTime(CLOCK_THREAD_CPUTIME_ID, out var t) == 0)
-            return t.seconds * 1000.0 + t.nanoseconds / 1_000_000.0;
+            return t.Seconds * 1000.0 + t.Nanoseconds / 1_000_000.0;
         return Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
     }
 

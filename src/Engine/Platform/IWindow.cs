@@ -14,19 +14,19 @@ public enum Key
 /// <summary>What the pointer and keyboard did since the previous frame.</summary>
 public sealed class InputSnapshot
 {
-    public Vector2 PointerPosition { get; set; }
+    public Vector2 PointerPosition;
     /// <summary>The primary button (or first finger) is held.</summary>
-    public bool PointerDown { get; set; }
-    public float WheelDelta { get; set; }
+    public bool PointerDown;
+    public float WheelDelta;
     /// <summary>Touch points on a touch screen; 0 on a plain desktop.</summary>
-    public int TouchCount { get; set; }
-    public bool Ctrl { get; set; }
-    public bool Shift { get; set; }
-    public List<Key> KeysPressed { get; } = new();
+    public int TouchCount;
+    public bool Ctrl;
+    public bool Shift;
+    public readonly List<Key> KeysPressed = new();
     /// <summary>Keys held down at this frame's poll.</summary>
-    public List<Key> KeysDown { get; } = new();
+    public readonly List<Key> KeysDown = new();
     /// <summary>Characters typed this frame, for text fields.</summary>
-    public List<char> CharsTyped { get; } = new();
+    public readonly List<char> CharsTyped = new();
 }
 
 /// <summary>A backend: one window (or none), its input and its clock.</summary>

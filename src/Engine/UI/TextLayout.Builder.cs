@@ -1,4 +1,3 @@
-using System.Text;
 using Backgammon.Engine.Platform;
 
 namespace Backgammon.Engine.UI;
@@ -10,7 +9,7 @@ public sealed partial class TextLayout
         readonly IRenderer _measurer;
         readonly float _scale;
         readonly float _maxWidth;
-        public TextLayout Result { get; } = new();
+        public readonly TextLayout Result = new();
 
         TextLine _line = new();
         float _x;
@@ -20,7 +19,6 @@ public sealed partial class TextLayout
         readonly List<(TextRun Style, string Text)> _pendingSpaces = new();
         // The word being collected; it may span several runs.
         readonly List<(TextRun Style, string Text)> _word = new();
-        readonly StringBuilder _sb = new();
 
         public Builder(IRenderer measurer, float scale, float maxWidth)
         {
@@ -49,7 +47,7 @@ public sealed partial class TextLayout
                 bool space = c == ' ' || c == '\t';
                 int start = i;
                 while (i < text.Length && text[i] != '\n' && text[i] != '\r' && (text[i] == ' ' || text[i] == '\t') == space) i++;
-                var piece = text.Substring(start, i - start);
+                var piece = text[start..i];
                 if (space)
                 {
                     FlushWord();

@@ -7,19 +7,19 @@ public readonly record struct PlacedRun(string Text, float X, float Width, float
 
 public sealed class TextLine
 {
-    public List<PlacedRun> Runs { get; } = new();
-    public float Width { get; set; }
-    public float Height { get; set; }
+    public readonly List<PlacedRun> Runs = new();
+    public float Width;
+    public float Height;
     /// <summary>Top of the line from the top of the block.</summary>
-    public float Y { get; set; }
+    public float Y;
 }
 
 /// <summary>Lines of measured text; all figures in canvas units.</summary>
 public sealed partial class TextLayout
 {
-    public List<TextLine> Lines { get; } = new();
-    public float Width { get; set; }
-    public float Height { get; set; }
+    public readonly List<TextLine> Lines = new();
+    public float Width;
+    public float Height;
 
     /// <summary>
     /// Breaks <paramref name="runs"/> into lines no wider than <paramref name="maxWidth"/> when

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Backgammon.Publisher.RemoteConfig;
 
 /// <summary>Typed remote parameters, in list order.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "Field names are the keys of the remote JSON.")]
 public sealed class RemoteConfigDataList
 {
     public List<RemoteConfigBoolParameter> BoolParameters = new();

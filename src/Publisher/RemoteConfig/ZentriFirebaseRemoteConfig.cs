@@ -57,7 +57,7 @@ public sealed partial class ZentriFirebaseRemoteConfig : Component
             FirebaseRemoteConfig = service;
             try
             {
-                await service.SetConfigSettingsAsync(FetchTimeout, (ulong)DEFAULT_CACHE_EXPIRATION_SECONDS * 1000UL);
+                await service.SetConfigSettingsAsync(FetchTimeout, DEFAULT_CACHE_EXPIRATION_SECONDS * 1000UL);
             }
             catch (Exception e)
             {

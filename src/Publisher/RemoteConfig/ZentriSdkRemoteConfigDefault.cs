@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using Backgammon.Engine;
 
 namespace Backgammon.Publisher.RemoteConfig;
 
 /// <summary>A shipped set of remote-parameter defaults; every such asset in "ZentriSDK" is used.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "Field names are the keys of the remote JSON.")]
 public sealed class ZentriSdkRemoteConfigDefault
 {
     public const string FOLDER = "ZentriSDK";

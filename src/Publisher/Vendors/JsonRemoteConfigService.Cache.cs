@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using Backgammon.Engine;
@@ -6,6 +7,7 @@ namespace Backgammon.Publisher.Vendors;
 
 public sealed partial class JsonRemoteConfigService
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "Property names are the cache file's keys.")]
     sealed class CacheRecord
     {
         public string fetchTimeUtc { get; set; } = "";

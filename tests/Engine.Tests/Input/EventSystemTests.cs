@@ -337,7 +337,7 @@ public sealed class EventSystemTests : IDisposable
     {
         var a = Box(_canvas, "A", 100, 100, 200, 200);
         var probe = Probed(a);
-        int seen = -1;
+        int seen;
         _host.Step();
         _host.SetFingerCount(fingers);
         _host.PointerDownAt(_host.ScreenCenterOf(a));
@@ -375,7 +375,7 @@ public sealed class EventSystemTests : IDisposable
     [Fact]
     public void BackKeyIsEscapeForOneFrame()
     {
-        bool seen = false;
+        bool seen;
         var watcher = _canvas.AddComponent<BackWatcher>();
         _host.Step();
         _host.PressBack();

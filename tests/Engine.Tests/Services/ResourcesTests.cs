@@ -38,7 +38,7 @@ public sealed class ResourcesTests : ServicesFixture
         var asset = Resources.Load<SampleAsset>("Sample");
 
         Assert.NotNull(asset);
-        Assert.Equal(9, asset!.count);
+        Assert.Equal(9, asset.count);
         Assert.Equal(Shade.Night, asset.shade);
         Assert.Equal(1.5f, asset.speed);
         Assert.Equal("default", asset.title);

@@ -74,7 +74,7 @@ public class ChoiceTests
         var hitLast = Find(manager.aiCombos, "[5 > 9] [10 > 13]");
         Assert.NotNull(hitFirst);
         Assert.NotNull(hitLast);
-        Assert.NotEqual(hitFirst!.Grade, hitLast!.Grade);
+        Assert.NotEqual(hitFirst.Grade, hitLast.Grade);
         Assert.False(hitFirst.HasNoPawnEaten());
         Assert.DoesNotContain(manager.MaterializeAll(), c => c.isDuplicate && !c.HasNoPawnEaten() && c.duplicateReason == AIManager.DUPLICATE_REASON_NO_EAT);
     }

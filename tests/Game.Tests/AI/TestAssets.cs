@@ -11,6 +11,6 @@ static class TestAssets
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "assets", "Resources", "AISettings.json")))
             dir = dir.Parent;
         Assert.NotNull(dir);
-        Application.SetAssetsPath(Path.Combine(dir!.FullName, "assets"));
+        Application.SetAssetsPath(Path.Combine(dir.FullName, "assets"));
     }
 }

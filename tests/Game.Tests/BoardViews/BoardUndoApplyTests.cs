@@ -116,7 +116,7 @@ public class BoardUndoApplyTests
         Assert.Equal(0, h.Model.bearOff.checkersPlayer1);
         Assert.Empty(h.Board.GetBearOff(P1)!.VerticalBox.checkers);
         Assert.Equal(CheckerType.Face, h.Top(5).checkerType);
-        Assert.Equal(1, h.Point(5).VerticalBox.checkers.Count);
+        Assert.Single(h.Point(5).VerticalBox.checkers);
     }
 
     [Theory]

@@ -28,7 +28,7 @@ public class SimulationTests
         var game = Assert.Single(session.Stats.AllGames);
         Assert.True(session.Stats.IsSimulationFinished);
         Assert.Equal(("Simulating 1 games started with <b>Alpha</b> (Level 5) and <b>Beta</b> (Level 5)", 0, "<color=cyan>"), _lines[0]);
-        Assert.Equal(("Game 1 stats:", 1, (string?)null), _lines[1]);
+        Assert.Equal(("Game 1 stats:", 1, null), _lines[1]);
         string winner = game.winningPlayer == P1 ? "Alpha" : "Beta";
         string starter = game.startingPlayer == P1 ? "Alpha" : "Beta";
         Assert.Equal("Player won:\t <b>" + winner + "</b>", _lines[2].message);

@@ -95,8 +95,8 @@ public class RandomPlayTests : IDisposable
                             ? BoardRules.SplitMoveToBearOff(board, p, m.fromPosition, moves)
                             : BoardRules.SplitMoveToTriangle(board, p, m.fromPosition, m.toPosition, moves);
                         Assert.True(s != null, $"{where}: {m} cannot be split");
-                        CheckSplit(board, p, m, s!, where);
-                        splits.Add(s!);
+                        CheckSplit(board, p, m, s, where);
+                        splits.Add(s);
                     }
 
                     if (rng.Next(4) == 0)

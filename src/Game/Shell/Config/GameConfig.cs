@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
 using Backgammon.Engine;
 using Backgammon.Game.AI;
@@ -49,6 +50,7 @@ public partial class GameConfig
     public string appBuildVersion = Application.VersionOf(typeof(GameConfig).Assembly);
     public bool multiTouch = false;
     public int gameFrameRate = 60;
+    [SuppressMessage("Style", "IDE0044", Justification = "The asset loader writes it.")]
     [JsonInclude] List<int> _frameRates = new() { 30, 60 };
     [JsonConverter(typeof(ColorJsonConverter))] public Color sceneTransitionColor = new(0f, 0f, 0f, 1f);
     public float sceneTransitionDuration = 0.4f;

@@ -15,7 +15,7 @@ public class GameConfigLoadingTests
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "assets", "Resources", "GameConfig.json")))
             dir = dir.Parent;
         Assert.NotNull(dir);
-        return Path.Combine(dir!.FullName, "assets");
+        return Path.Combine(dir.FullName, "assets");
     }
 
     static string FixtureAssets(ShellTestEnvironment env, params (string name, string json)[] files)
@@ -35,7 +35,7 @@ public class GameConfigLoadingTests
 
         var config = GameConfig.Load();
 
-        Assert.Empty(env.Log.Where(l => l.type != LogType.Log));
+        Assert.DoesNotContain(env.Log, l => l.type != LogType.Log);
         Assert.Equal("Menu", config.scene_Menu);
         Assert.True(config.multiTouch);
         Assert.Equal("Game", config.scene_Game);

@@ -39,7 +39,7 @@ public class MySingletonTests : IDisposable
         Assert.NotNull(first);
         Assert.Same(first, ProbeSingleton.Instance);
         Assert.Equal(1, ProbeSingleton.Initializations);
-        Assert.Equal(nameof(ProbeSingleton), first!.Node.Name);
+        Assert.Equal(nameof(ProbeSingleton), first.Node.Name);
 
         SceneManager.LoadScene("Other");
         _host.Step(2);

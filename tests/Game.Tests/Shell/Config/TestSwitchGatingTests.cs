@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Backgammon.Engine;
 using Backgammon.Game.Shell;
 
@@ -70,6 +71,7 @@ public class TestSwitchGatingTests
 
     sealed class Root
     {
+        [SuppressMessage("Style", "IDE0044", Justification = "The gating writes it through reflection.")]
         [TestBool_Uni] bool _privateSwitch = true;
         [TestBool_Dev] public bool devSwitch = true;
         public Child child = new();

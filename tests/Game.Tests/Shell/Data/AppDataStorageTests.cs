@@ -109,7 +109,7 @@ public class AppDataStorageTests
         Assert.Equal(1, data.theme_Dice);
         Assert.True(data.hintButtonEnabled);
         Assert.NotNull(data.savedGame_PlayerVsPlayer);
-        Assert.False(env.Log.Any(l => l.type != LogType.Log));
+        Assert.DoesNotContain(env.Log, l => l.type != LogType.Log);
     }
 
     [Theory]

@@ -50,7 +50,7 @@ public class GDManagerLifecycleTests
         var config = new GameConfig { gameFrameRate = 30, multiTouch = false };
         config.appSettings.Phase = AppPhase.RELEASE;
         using var env = new ShellTestEnvironment(config, withHost: true);
-        var host = env.Host!;
+        var host = env.Host;
 
         _ = GDManager.Instance;
 

@@ -27,8 +27,8 @@ public class StringTableTests
         var english = Table("en");
         var table = Table(code);
 
-        Assert.Empty(english.Keys.Where(k => !table.ContainsKey(k)));
-        Assert.Empty(table.Keys.Where(k => !english.ContainsKey(k)));
+        Assert.DoesNotContain(english.Keys, k => !table.ContainsKey(k));
+        Assert.DoesNotContain(table.Keys, k => !english.ContainsKey(k));
         foreach (var (key, text) in english)
         {
             Assert.False(string.IsNullOrWhiteSpace(table[key]), code + ": empty " + key);
@@ -53,7 +53,7 @@ public class StringTableTests
             if (type != Backgammon.Game.BoardViews.MessageType.None) used.Add(Backgammon.Game.BoardViews.BoardTemplates.MessageKey(type));
 
         Assert.NotEmpty(used);
-        Assert.Empty(used.Where(k => !english.ContainsKey(k)));
+        Assert.DoesNotContain(used, k => !english.ContainsKey(k));
     }
 
     [Fact]

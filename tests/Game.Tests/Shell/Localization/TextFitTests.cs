@@ -43,13 +43,13 @@ public class TextFitTests : IDisposable
         var problems = new List<string>();
         foreach (var canvas in SceneManager.RootNodes.ToArray()) problems.AddRange(Overflowing(canvas));
 
-        var parent = PopUp.RootCanvas!;
+        var parent = PopUp.RootCanvas;
         foreach (var name in _popups)
         {
             var popup = Templates.Instantiate(name, parent);
             Assert.NotNull(popup);
             Host.Step();
-            problems.AddRange(Overflowing(popup!).Select(p => name + " " + p));
+            problems.AddRange(Overflowing(popup).Select(p => name + " " + p));
             Node.Destroy(popup);
             Host.Step();
         }

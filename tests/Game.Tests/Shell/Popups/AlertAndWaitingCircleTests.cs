@@ -51,7 +51,7 @@ public class AlertAndWaitingCircleTests
         WaitingCircle.Show(0.1f, 2f, blockTouches: true);
         scene.Host.Step(3);
 
-        Assert.Single(scene.Canvas.GetComponentsInChildren<WaitingCircle>().Where(c => !c.IsDestroyed));
+        Assert.Single(scene.Canvas.GetComponentsInChildren<WaitingCircle>(), c => !c.IsDestroyed);
         var circle = WaitingCircle.Current!;
         float angle = circle.circle!.LocalRotation;
         scene.Host.StepSeconds(0.5f);

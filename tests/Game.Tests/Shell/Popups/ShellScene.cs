@@ -69,7 +69,7 @@ internal sealed class ShellScene : IDisposable
         while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "assets", "Localization")))
             dir = dir.Parent;
         Assert.NotNull(dir);
-        return Path.Combine(dir!.FullName, "assets");
+        return Path.Combine(dir.FullName, "assets");
     }
 
     /// <summary>Shows a popup and steps until it has finished appearing.</summary>
@@ -77,8 +77,8 @@ internal sealed class ShellScene : IDisposable
     {
         var popup = PopUp.ShowPopup(template);
         Assert.NotNull(popup);
-        Host.RunUntil(() => popup!.IsAppeared, 120, template + " to appear");
-        return popup!;
+        Host.RunUntil(() => popup.IsAppeared, 120, template + " to appear");
+        return popup;
     }
 
     public void WaitClosed(PopUp popup) => Host.RunUntil(() => popup.IsDestroyed, 120, popup.Name + " to close");
