@@ -17,7 +17,7 @@ namespace Backgammon.Game.BoardViews;
 /// </summary>
 public sealed class BoardKeyboard : Component
 {
-    static readonly Key[] DIE_KEYS = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
+    static readonly Key[] _dieKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
 
     public Board board = null!;
 
@@ -176,8 +176,8 @@ public sealed class BoardKeyboard : Component
 
     static int? DiePressed()
     {
-        for (int i = 0; i < DIE_KEYS.Length; i++)
-            if (Input.GetKeyDown(DIE_KEYS[i])) return i + 1;
+        for (int i = 0; i < _dieKeys.Length; i++)
+            if (Input.GetKeyDown(_dieKeys[i])) return i + 1;
         return null;
     }
 

@@ -35,15 +35,15 @@ public enum CheckerMark { None, Dot, Ring, Diamond }
 /// </summary>
 public sealed record CheckerPalette(Color Body, Color Rim, Color Outline, CheckerMark Mark = CheckerMark.None, Color? MarkColor = null)
 {
-    static readonly Color DarkOutline = Color.FromHex("#1A120A");
-    static readonly Color LightOutline = Color.FromHex("#E8ECF0");
+    static readonly Color _darkOutline = Color.FromHex("#1A120A");
+    static readonly Color _lightOutline = Color.FromHex("#E8ECF0");
 
-    public static readonly CheckerPalette Ivory = new(Color.FromHex("#F3EEE2"), Color.FromHex("#C9B48E"), DarkOutline);
-    public static readonly CheckerPalette Ebony = new(Color.FromHex("#262626"), Color.FromHex("#8A96A4"), LightOutline);
-    public static readonly CheckerPalette Red = new(Color.FromHex("#B3261E"), Color.FromHex("#F0B8B0"), DarkOutline);
-    public static readonly CheckerPalette Cream = new(Color.FromHex("#F2E6C8"), Color.FromHex("#BFA978"), DarkOutline);
-    public static readonly CheckerPalette Orange = new(Color.FromHex("#E69F00"), Color.FromHex("#FFE3A3"), DarkOutline, CheckerMark.Dot, Color.FromHex("#FFF4D6"));
-    public static readonly CheckerPalette Blue = new(Color.FromHex("#0072B2"), Color.FromHex("#9FD3F2"), DarkOutline, CheckerMark.Diamond, Color.FromHex("#DDF1FF"));
+    public static readonly CheckerPalette Ivory = new(Color.FromHex("#F3EEE2"), Color.FromHex("#C9B48E"), _darkOutline);
+    public static readonly CheckerPalette Ebony = new(Color.FromHex("#262626"), Color.FromHex("#8A96A4"), _lightOutline);
+    public static readonly CheckerPalette Red = new(Color.FromHex("#B3261E"), Color.FromHex("#F0B8B0"), _darkOutline);
+    public static readonly CheckerPalette Cream = new(Color.FromHex("#F2E6C8"), Color.FromHex("#BFA978"), _darkOutline);
+    public static readonly CheckerPalette Orange = new(Color.FromHex("#E69F00"), Color.FromHex("#FFE3A3"), _darkOutline, CheckerMark.Dot, Color.FromHex("#FFF4D6"));
+    public static readonly CheckerPalette Blue = new(Color.FromHex("#0072B2"), Color.FromHex("#9FD3F2"), _darkOutline, CheckerMark.Diamond, Color.FromHex("#DDF1FF"));
 }
 
 /// <summary>Colours of the dice and the doubling cube; the edge is the die's outline.</summary>

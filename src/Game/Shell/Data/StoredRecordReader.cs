@@ -16,8 +16,8 @@ internal static class StoredRecordReader
     /// <summary>What could not be taken from the stored text, field by field.</summary>
     public sealed class Faults
     {
-        public readonly List<string> NullFields = new();
-        public readonly List<(string field, string reason)> UnreadFields = new();
+        public List<string> NullFields { get; } = new();
+        public List<(string field, string reason)> UnreadFields { get; } = new();
         public bool Any => NullFields.Count > 0 || UnreadFields.Count > 0;
     }
 
