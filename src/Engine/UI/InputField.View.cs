@@ -10,7 +10,7 @@ public partial class InputField
         {
             // The shown text is plain: tags typed by the user stay visible.
             TextComponent.RichText = false;
-            TextComponent.Text = _text;
+            TextComponent.Text = MaskCharacter is { } mask ? new string(mask, _text.Length) : _text;
         }
         if (Placeholder != null && !Placeholder.IsDestroyed) Placeholder.Enabled = _text.Length == 0 && !IsFocused;
         UpdateCaret();

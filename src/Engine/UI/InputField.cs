@@ -29,6 +29,8 @@ public partial class InputField : Selectable, IPointerClickHandler, ISelectHandl
     public ContentType ContentType { get; set; } = ContentType.Standard;
     /// <summary>Extra test every typed character must pass; null lets all through.</summary>
     public Func<char, bool>? CharacterFilter { get; set; }
+    /// <summary>When set, each character is shown as this one (password fields); the text itself is unchanged.</summary>
+    public char? MaskCharacter { get; set; }
     public Color CaretColor { get; set; } = new(0.1f, 0.1f, 0.1f);
     public float CaretWidth { get; set; } = 3f;
 

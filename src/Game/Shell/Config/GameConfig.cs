@@ -35,6 +35,8 @@ public partial class GameConfig
     public MatchSettings matchSettings = new();
     [JsonConverter(typeof(AssetReferenceConverter<TutorialSettings>))]
     public TutorialSettings tutorialSettings = new();
+    [JsonConverter(typeof(AssetReferenceConverter<LeaderboardSettings>))]
+    public LeaderboardSettings leaderboardSettings = new();
 
     // Object templates, by the name they are registered under.
     public string popup_QuitConfirmation = "";

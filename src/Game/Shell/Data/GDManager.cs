@@ -31,6 +31,7 @@ public partial class GDManager : MySingleton<GDManager>
         var config = GameConfig.Instance;
         var appSettings = AppSettings.Instance;
 
+        Services.NoctivManager.Initialize();
         Application.TargetFrameRate = config.gameFrameRate;
         Input.MultiTouchEnabled = config.multiTouch;
         Debug.LogEnabled = appSettings.IsDevelopmentMode;

@@ -21,6 +21,7 @@ public static class ShellScenes
     public static void Install()
     {
         PopupTemplates.RegisterAll();
+        Services.GKManager.Install();
         var config = GameConfig.Instance;
         var menu = string.IsNullOrEmpty(config.scene_Menu) ? DEFAULT_MENU_SCENE : config.scene_Menu;
         var game = string.IsNullOrEmpty(config.scene_Game) ? DEFAULT_GAME_SCENE : config.scene_Game;

@@ -1,0 +1,35 @@
+using System.Text.Json;
+using Backgammon.Engine;
+
+namespace Backgammon.Game.Services;
+
+/// <summary>
+/// Appends each design event as one JSON line {"id","value","utc"} to a file in the data folder,
+/// so every event a game sends can be read back.
+/// </summary>
+public sealed class AnalyticsEventFile : IAnalyticsSink
+{
+    public const string FILE_NAME = "analytics_events.jsonl";
+
+    bool _failureLogged;
+
+    public static string FilePath => Path.Combine(Application.PersistentDataPath, FILE_NAME);
+
+    public void DesignEvent(string eventId, float value, DateTime utc)
+    {
+        string line = JsonSerializer.Serialize(new AnalyticsEventLine(eventId, value, utc.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'")));
+        try
+        {
+            File.AppendAllText(FilePath, line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (_failureLogged) return;
+            _failureLogged = true;
+            Debug.LogError("<b>[Analytics]</b> Could not write " + FilePath + ": " + e.Message);
+        }
+    }
+}
+
+/// <summary>One line of <see cref="AnalyticsEventFile"/>.</summary>
+public sealed record AnalyticsEventLine(string id, float value, string utc);

@@ -1,0 +1,36 @@
+using Backgammon.Engine;
+using Backgammon.Game.Shell;
+
+namespace Backgammon.Game.Services;
+
+/// <summary>Brings analytics up once per run and forwards design events to the sink in force.</summary>
+public static class NoctivManager
+{
+    public static bool isInitialized;
+
+    static NoctivManager() => EngineReset.Register(() =>
+    {
+        isInitialized = false;
+        Sink = new AnalyticsEventFile();
+    });
+
+    /// <summary>Where events go; the publisher layer may replace it.</summary>
+    public static IAnalyticsSink Sink { get; set; } = new AnalyticsEventFile();
+
+    public static void Initialize()
+    {
+        if (isInitialized) return;
+        isInitialized = true;
+        new Node("Analytics").AddComponent<Analytics>();
+    }
+
+    /// <summary>Sends one design event; dropped while no analytics component exists.</summary>
+    public static void GameAnalyticsDesign(string eventName, float value)
+    {
+        if (Analytics.instance == null || Analytics.instance.IsDestroyed) return;
+        Sink.DesignEvent(eventName, value, GameClock.UtcNow);
+    }
+
+    public static void GA(string page, string category, string action, long amount) =>
+        Analytics.instance?.HandleGA(page, category, action, amount);
+}
