@@ -77,8 +77,6 @@ public static class LeaderboardTemplates
     {
         var parts = PopupBuilder.Create(parent, SINGLE_LEADERBOARD, new Vector2(1300f, 1000f), "leaderboard.title", "", withCloseButton: true);
         parts.Root.SetActive(false);
-        // Above the list of boards it was opened from.
-        parts.Popup.allowMultipleInstances = false;
         var scroll = UI.CreateScrollView(parts.Panel.Node, "Scroll", new Vector2(1160f, 700f));
         scroll.RectTransform.AnchoredPosition = new Vector2(0f, -4f);
         scroll.Node.AddComponent<FixScrollInPopup>();
