@@ -23,7 +23,7 @@ public sealed class AllLeaderboards : Component
     void BuildCells()
     {
         if (cellsParent == null) return;
-        var boards = GKManager.allLeaderboards;
+        var boards = GKManager.AllLeaderboards;
         for (int i = 0; i < boards.Count; i++)
         {
             var board = boards[i];

@@ -12,28 +12,28 @@ public sealed class Analytics : Component
 {
     static readonly JsonSerializerOptions _json = new() { IncludeFields = true };
 
-    public static Analytics? instance;
+    public static Analytics? Instance { get; private set; }
     public bool firstOpenEver;
     public UserData userData = new();
 
-    static Analytics() => EngineReset.Register(() => instance = null);
+    static Analytics() => EngineReset.Register(() => Instance = null);
 
     protected override void Awake()
     {
-        if (instance != null && !instance.IsDestroyed && instance != this)
+        if (Instance != null && !Instance.IsDestroyed && Instance != this)
         {
             Node.Destroy(Node);
             return;
         }
         Node.Name = "NoctivManager";
-        instance = this;
+        Instance = this;
         UpdateUserData();
         Node.DontDestroyOnLoad(Node);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>Counts this launch; a first launch records today's UTC date as the install date.</summary>

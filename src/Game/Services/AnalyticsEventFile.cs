@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Backgammon.Engine;
 
 namespace Backgammon.Game.Services;
@@ -32,4 +33,7 @@ public sealed class AnalyticsEventFile : IAnalyticsSink
 }
 
 /// <summary>One line of <see cref="AnalyticsEventFile"/>.</summary>
-public sealed record AnalyticsEventLine(string id, float value, string utc);
+public sealed record AnalyticsEventLine(
+    [property: JsonPropertyName("id")] string Id,
+    [property: JsonPropertyName("value")] float Value,
+    [property: JsonPropertyName("utc")] string Utc);

@@ -31,7 +31,7 @@ public partial class GKManager
             return;
         }
         string url = Base + "/lb/" + Escape(leaderboard.publicCode) + "/pipe" + SortSuffix(leaderboard.sorting);
-        StartCoroutine(Request(url, MyDef.ldb_connectionTimeout, answer =>
+        StartCoroutine(Request(url, MyDef.LDB_CONNECTION_TIMEOUT, answer =>
         {
             if (answer.IsGood)
             {
@@ -44,7 +44,7 @@ public partial class GKManager
             }
             else
             {
-                callback(new WebResponse(null, true, answer.Unfinished ? MyDef.ldb_connectionErrorMessage : answer.ErrorText));
+                callback(new WebResponse(null, true, answer.Unfinished ? MyDef.LDB_CONNECTION_ERROR_MESSAGE : answer.ErrorText));
             }
         }));
     }
@@ -63,10 +63,10 @@ public partial class GKManager
             return;
         }
         string url = Base + "/lb/" + Escape(leaderboard.publicCode) + "/pipe-get/" + Escape(playerName) + "/";
-        StartCoroutine(Request(url, MyDef.ldb_connectionTimeout, answer =>
+        StartCoroutine(Request(url, MyDef.LDB_CONNECTION_TIMEOUT, answer =>
         {
             if (answer.IsErrorResponse) callback(new WebResponse(null, true, "Invalid user name\nPlease correct it and try again"));
-            else if (!answer.IsGood) callback(new WebResponse(null, true, MyDef.ldb_connectionErrorMessage));
+            else if (!answer.IsGood) callback(new WebResponse(null, true, MyDef.LDB_CONNECTION_ERROR_MESSAGE));
             else callback(new WebResponse(answer.Text, false, null));
         }));
     }
@@ -87,7 +87,7 @@ public partial class GKManager
             return;
         }
         string url = Base + "/lb/" + Escape(leaderboard.privateCode) + "/delete/" + Escape(player);
-        StartCoroutine(Request(url, MyDef.ldb_connectionTimeout, answer =>
+        StartCoroutine(Request(url, MyDef.LDB_CONNECTION_TIMEOUT, answer =>
         {
             if (answer.IsGood)
             {
@@ -148,14 +148,14 @@ public partial class GKManager
         StartCoroutine(Request(url, ADD_TIMEOUT, answer =>
         {
             if (answer.IsGood) LogInfo(leaderboard.ValueKind + " " + value + ", submitted to <" + leaderboard.name + "> leaderboard");
-            else LogError("Can't submit " + leaderboard.ValueKind + ", error: " + (answer.Unfinished ? MyDef.ldb_connectionErrorMessage : answer.ErrorText));
+            else LogError("Can't submit " + leaderboard.ValueKind + ", error: " + (answer.Unfinished ? MyDef.LDB_CONNECTION_ERROR_MESSAGE : answer.ErrorText));
         }));
     }
 
-    /// <summary>Waits for its turn (starts at least <see cref="MyDef.ldb_requestDelay"/> apart), sends, waits for the answer.</summary>
+    /// <summary>Waits for its turn (starts at least <see cref="MyDef.LDB_REQUEST_DELAY"/> apart), sends, waits for the answer.</summary>
     IEnumerator Request(string url, float timeout, Action<Answer> done)
     {
-        while (Time.RealtimeSinceStartup - lastWebRequestTime < MyDef.ldb_requestDelay) yield return null;
+        while (Time.RealtimeSinceStartup - lastWebRequestTime < MyDef.LDB_REQUEST_DELAY) yield return null;
         lastWebRequestTime = Time.RealtimeSinceStartup;
         var task = Transport(url, timeout);
         _inFlight.Add(task);

@@ -23,11 +23,11 @@ public partial class GKManager : MySingleton<GKManager>
     });
 
     public float lastWebRequestTime;
-    public LoggingMode loggingMode = MyDef.ldb_loggingMode;
-    public string loggingPrefix = MyDef.ldb_loggingPrefix;
+    public LoggingMode loggingMode = MyDef.LDB_LOGGING_MODE;
+    public string loggingPrefix = MyDef.LDB_LOGGING_PREFIX;
 
     /// <summary>The boards, in the order they are shown.</summary>
-    public static IReadOnlyList<Leaderboard> allLeaderboards => _allLeaderboards;
+    public static IReadOnlyList<Leaderboard> AllLeaderboards => _allLeaderboards;
 
     /// <summary>True when the settings allow requests.</summary>
     public static bool IsAvailable => _unavailableReason == null;
@@ -43,7 +43,7 @@ public partial class GKManager : MySingleton<GKManager>
         _allLeaderboards = CreateLeaderboards(settings);
         _unavailableReason = settings.Problem();
         if (_unavailableReason != null)
-            Debug.Log("<b>[" + MyDef.ldb_loggingPrefix + "]</b> Online leaderboards are off: " + _unavailableReason);
+            Debug.Log("<b>[" + MyDef.LDB_LOGGING_PREFIX + "]</b> Online leaderboards are off: " + _unavailableReason);
         LeaderboardTemplates.RegisterAll();
         InspectorHelperMethods.ShowAllLeaderboardsAction = () => Instance?.ShowAllLeaderboards();
     }
@@ -87,15 +87,15 @@ public partial class GKManager : MySingleton<GKManager>
     public static string Sha1Hex(string text) =>
         Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes(text ?? "")));
 
-    /// <summary>A letter, a digit or one of <see cref="MyDef.ldb_allowedCharacters"/>.</summary>
-    public static bool IsAllowedNameCharacter(char c) => char.IsLetterOrDigit(c) || MyDef.ldb_allowedCharacters.IndexOf(c) >= 0;
+    /// <summary>A letter, a digit or one of <see cref="MyDef.LDB_ALLOWED_CHARACTERS"/>.</summary>
+    public static bool IsAllowedNameCharacter(char c) => char.IsLetterOrDigit(c) || MyDef.LDB_ALLOWED_CHARACTERS.IndexOf(c) >= 0;
 
     /// <summary>Null when the name may be sent; else the reason, fit for an alert.</summary>
     public static string? NameProblem(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return "Invalid username...";
         if (name.Contains("error ", StringComparison.OrdinalIgnoreCase)) return "Invalid username...";
-        if (name.Length > MyDef.ldb_maxNameLength || !name.All(IsAllowedNameCharacter)) return "Invalid username...";
+        if (name.Length > MyDef.LDB_MAX_NAME_LENGTH || !name.All(IsAllowedNameCharacter)) return "Invalid username...";
         return null;
     }
 }

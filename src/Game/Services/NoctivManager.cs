@@ -6,11 +6,11 @@ namespace Backgammon.Game.Services;
 /// <summary>Brings analytics up once per run and forwards design events to the sink in force.</summary>
 public static class NoctivManager
 {
-    public static bool isInitialized;
+    public static bool IsInitialized { get; private set; }
 
     static NoctivManager() => EngineReset.Register(() =>
     {
-        isInitialized = false;
+        IsInitialized = false;
         Sink = new AnalyticsEventFile();
     });
 
@@ -19,18 +19,18 @@ public static class NoctivManager
 
     public static void Initialize()
     {
-        if (isInitialized) return;
-        isInitialized = true;
+        if (IsInitialized) return;
+        IsInitialized = true;
         new Node("Analytics").AddComponent<Analytics>();
     }
 
     /// <summary>Sends one design event; dropped while no analytics component exists.</summary>
     public static void GameAnalyticsDesign(string eventName, float value)
     {
-        if (Analytics.instance == null || Analytics.instance.IsDestroyed) return;
+        if (Analytics.Instance == null || Analytics.Instance.IsDestroyed) return;
         Sink.DesignEvent(eventName, value, GameClock.UtcNow);
     }
 
     public static void GA(string page, string category, string action, long amount) =>
-        Analytics.instance?.HandleGA(page, category, action, amount);
+        Analytics.Instance?.HandleGA(page, category, action, amount);
 }

@@ -29,7 +29,7 @@ public sealed class PlayerName : Component
         if (nameField != null)
         {
             nameField.CharacterFilter = GKManager.IsAllowedNameCharacter;
-            nameField.CharacterLimit = MyDef.ldb_maxNameLength;
+            nameField.CharacterLimit = MyDef.LDB_MAX_NAME_LENGTH;
             nameField.SetTextWithoutNotify(GKManager.PlayerName);
             nameField.OnValueChanged.AddListener(_ => RefreshOk());
         }
@@ -49,7 +49,7 @@ public sealed class PlayerName : Component
     {
         if (nameField == null || passwordField == null) return;
         var manager = GKManager.Instance;
-        if (manager == null || GKManager.allLeaderboards.Count == 0) return;
+        if (manager == null || GKManager.AllLeaderboards.Count == 0) return;
         string name = nameField.Text.Trim();
         string password = passwordField.Text.Trim();
         if (GKManager.NameProblem(name) is { } problem)
@@ -62,7 +62,7 @@ public sealed class PlayerName : Component
         Lock(true);
         nameField.SetTextWithoutNotify(name);
         passwordField.SetTextWithoutNotify(password);
-        manager.GetSingleScore(name, GKManager.allLeaderboards[0], response =>
+        manager.GetSingleScore(name, GKManager.AllLeaderboards[0], response =>
         {
             WaitingCircle.Hide();
             if (IsDestroyed) return;
@@ -75,7 +75,7 @@ public sealed class PlayerName : Component
         if (response.error)
         {
             Lock(false);
-            Alert.ShowAlert(Loc.Get("leaderboard.error"), response.errorText ?? MyDef.ldb_connectionErrorMessage);
+            Alert.ShowAlert(Loc.Get("leaderboard.error"), response.errorText ?? MyDef.LDB_CONNECTION_ERROR_MESSAGE);
             return;
         }
         var entry = response.scoresArray?.FirstOrDefault();

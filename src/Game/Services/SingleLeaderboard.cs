@@ -41,7 +41,7 @@ public sealed class SingleLeaderboard : Component
         if (IsDestroyed || leaderboard == null) return;
         if (response.error)
         {
-            Alert.ShowAlert(Loc.Get("leaderboard.error"), MyDef.ldb_connectionErrorMessage, callback: _ => Close());
+            Alert.ShowAlert(Loc.Get("leaderboard.error"), MyDef.LDB_CONNECTION_ERROR_MESSAGE, callback: _ => Close());
             return;
         }
         Fill(response.scoresList);
@@ -54,8 +54,8 @@ public sealed class SingleLeaderboard : Component
         int shown = 0;
         foreach (var entry in scores)
         {
-            if (shown >= MyDef.ldb_limitToTopScores) break;
-            if (!MyDef.ldb_showZeroScores && leaderboard.ValueOf(entry) <= 0) continue;
+            if (shown >= MyDef.LDB_LIMIT_TO_TOP_SCORES) break;
+            if (!MyDef.LDB_SHOW_ZERO_SCORES && leaderboard.ValueOf(entry) <= 0) continue;
             shown++;
             string value = leaderboard.type == GKManager.LeaderboardType.Integers
                 ? MyUtil.ConvertIntToStringWithCommas(entry.score)

@@ -35,7 +35,7 @@ public class AccountTests
         Assert.Equal(secondBoardFails, account.removeAccountButton.Interactable);
         var deletes = scene.Requests.Where(r => r.url.Contains("/delete/")).ToList();
         Assert.Equal(2, deletes.Count);
-        Assert.True(deletes[1].time - deletes[0].time >= MyDef.ldb_requestDelay - 0.001f, "request starts are paced");
+        Assert.True(deletes[1].time - deletes[0].time >= MyDef.LDB_REQUEST_DELAY - 0.001f, "request starts are paced");
         // The write codes and the password's hash never reach the log.
         Debug.RemoveSink(log);
         Assert.DoesNotContain(log.Lines, l => l.Contains(scene.Boards[0].PrivateCode) || l.Contains("not-a-code") || l.Contains(GKManager.Sha1Hex("pw")));

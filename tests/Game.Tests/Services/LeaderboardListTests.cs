@@ -95,7 +95,7 @@ public class LeaderboardListTests
         scene.Manager.ShowLeaderboard(scene.Times);
         var alert = scene.WaitForAlert("the connection error");
         Assert.Equal("Error!", alert.title!.Text);
-        Assert.Equal(MyDef.ldb_connectionErrorMessage, alert.message!.Text);
+        Assert.Equal(MyDef.LDB_CONNECTION_ERROR_MESSAGE, alert.message!.Text);
         var times = scene.Shell.Host.FindComponent<SingleLeaderboard>(includeInactive: true)!;
         scene.CloseAlert(alert);
         scene.RunUntil(() => times.IsDestroyed, "the board to close with its alert");

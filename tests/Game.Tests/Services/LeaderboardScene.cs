@@ -57,8 +57,8 @@ internal sealed class LeaderboardScene : IDisposable
     public ShellScene Shell { get; }
     public GKManager Manager { get; }
     public BoardOptions[] Boards { get; }
-    public GKManager.Leaderboard Scores => GKManager.allLeaderboards[0];
-    public GKManager.Leaderboard Times => GKManager.allLeaderboards[1];
+    public GKManager.Leaderboard Scores => GKManager.AllLeaderboards[0];
+    public GKManager.Leaderboard Times => GKManager.AllLeaderboards[1];
     public string ServerAddress => _server.Address;
 
     /// <summary>Every request the client sent, with the host time it went out.</summary>
@@ -80,7 +80,7 @@ internal sealed class LeaderboardScene : IDisposable
         {
             bool quiet = Manager.InFlight.Count == 0 && sent == _requests.Count;
             sent = _requests.Count;
-            return quiet && Time.RealtimeSinceStartup - Manager.lastWebRequestTime > 2 * MyDef.ldb_requestDelay;
+            return quiet && Time.RealtimeSinceStartup - Manager.lastWebRequestTime > 2 * MyDef.LDB_REQUEST_DELAY;
         }, "the leaderboard requests to settle");
     }
 

@@ -72,7 +72,7 @@ public class LeaderboardSettingsTests
         GDManager.SavedAppData.ldb_secretCode = GKManager.Sha1Hex("pw");
 
         InspectorHelperMethods.ShowAllLeaderboards();
-        GKManager.Instance!.SubmitScore(10, GKManager.allLeaderboards[0], null);
+        GKManager.Instance!.SubmitScore(10, GKManager.AllLeaderboards[0], null);
         var alert = scene.Canvas.GetComponentsInChildren<Alert>().Single();
         scene.Host.Step(30);
 

@@ -54,9 +54,9 @@ public class TrackingManagerTests
         SendTutorialEvent_v3(EventType_Tutorial_v3.v3_1_03_tap_roll);
 
         var lines = File.ReadAllLines(AnalyticsEventFile.FilePath).Select(l => JsonSerializer.Deserialize<AnalyticsEventLine>(l)!).ToList();
-        Assert.Equal(["game_played:2:00:0001", "player_results:2:win_cube", "Tutorial:v3:1:1_03_tap_roll"], lines.Select(l => l.id));
-        Assert.All(lines, l => Assert.Equal(1f, l.value));
-        Assert.All(lines, l => Assert.Equal("2026-05-04T03:02:01.000Z", l.utc));
+        Assert.Equal(["game_played:2:00:0001", "player_results:2:win_cube", "Tutorial:v3:1:1_03_tap_roll"], lines.Select(l => l.Id));
+        Assert.All(lines, l => Assert.Equal(1f, l.Value));
+        Assert.All(lines, l => Assert.Equal("2026-05-04T03:02:01.000Z", l.Utc));
         Assert.True(env.Logged(LogType.Log, "<b>[Tracking Game]:</b> game_tuto:win_cube"));
     }
 
@@ -94,17 +94,17 @@ public class TrackingManagerTests
         GameClock.Source = () => new DateTime(2026, 1, 31, 23, 59, 0, DateTimeKind.Utc);
         NoctivManager.Initialize();
         NoctivManager.Initialize();
-        Assert.True(Analytics.instance!.firstOpenEver);
-        Assert.Equal(1, Analytics.instance.userData.sessionCount);
+        Assert.True(Analytics.Instance!.firstOpenEver);
+        Assert.Equal(1, Analytics.Instance.userData.sessionCount);
         PlayerPrefs.Save();
 
         env.Restart();
         GameClock.Source = () => new DateTime(2026, 2, 1, 8, 0, 0, DateTimeKind.Utc);
         NoctivManager.Initialize();
 
-        Assert.False(Analytics.instance!.firstOpenEver);
-        Assert.Equal(2, Analytics.instance.userData.sessionCount);
-        Assert.Equal("2026-01-31", Analytics.instance.userData.installDate);
+        Assert.False(Analytics.Instance!.firstOpenEver);
+        Assert.Equal(2, Analytics.Instance.userData.sessionCount);
+        Assert.Equal("2026-01-31", Analytics.Instance.userData.installDate);
         Assert.Equal("{\"NoctivId\":\"\",\"token\":\"\",\"installDate\":\"2026-01-31\",\"sessionCount\":2}", PlayerPrefs.GetString(UserData.KEY));
     }
 }
