@@ -4,7 +4,7 @@ using Backgammon.Game.Rules;
 namespace Backgammon.App;
 
 /// <summary>What to do this run: the options of the command line.</summary>
-public enum AppCommand { Run, Help, Bench, Simulate, Icon }
+public enum AppCommand { Run, Help, Bench, Simulate, Train, Icon }
 
 /// <summary>The parsed command line. <see cref="Parse"/> never throws; a bad line sets <see cref="Error"/>.</summary>
 public sealed class AppOptions
@@ -28,6 +28,8 @@ public sealed class AppOptions
     public string? IconFolder { get; private set; }
     /// <summary>Games per match-up for the benchmarks that play games (--games after bench).</summary>
     public int? BenchGames { get; private set; }
+    /// <summary>The arguments after "train", read by the train command itself.</summary>
+    public IReadOnlyList<string> TrainArgs { get; private set; } = Array.Empty<string>();
     /// <summary>Why the command line was refused; null when it was understood.</summary>
     public string? Error { get; private set; }
 
@@ -41,6 +43,7 @@ public sealed class AppOptions
         Usage: Backgammon [options]
                Backgammon bench [NAME] [--games N]
                Backgammon icon DIR
+               Backgammon train --games N --out FILE [train options]
 
         Options:
           --data-dir DIR        keep saved data and logs in DIR (default: the user's data folder)
@@ -56,6 +59,7 @@ public sealed class AppOptions
         bench [NAME]            run the benchmarks (all, or the one called NAME);
                                 --games N sets the games per match-up of "strength" (default 2000)
         icon DIR                write the application icon (PNGs, .ico, .icns) into DIR
+        train ...               train the Expert level by self-play ("train --help" lists its options)
         """;
 
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -86,6 +90,13 @@ public sealed class AppOptions
                 if (rest[0].StartsWith('-')) return $"bench takes a benchmark name, not an option ({rest[0]})";
                 BenchName = rest[0];
             }
+            return null;
+        }
+
+        if (args.Count > 0 && args[0] == "train")
+        {
+            Command = AppCommand.Train;
+            TrainArgs = args.Skip(1).ToArray();
             return null;
         }
 

@@ -33,6 +33,8 @@ public static class AppRunner
             case AppCommand.Bench:
                 if (options.BenchGames is { } games) StrengthBench.Games = games;
                 return BenchRunner.Run(options.BenchName, output);
+            case AppCommand.Train:
+                return TrainCommand.Run(options.TrainArgs, output, error);
             case AppCommand.Icon:
                 foreach (string file in IconFiles.WriteAll(options.IconFolder!)) output.WriteLine(file);
                 return EXIT_OK;

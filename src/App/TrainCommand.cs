@@ -1,0 +1,136 @@
+using System.Globalization;
+using Backgammon.Game.AI;
+using Backgammon.Game.AI.Expert;
+
+namespace Backgammon.App;
+
+/// <summary>`train`: self-play training of the Expert level's network, resumable from its file.</summary>
+public static class TrainCommand
+{
+    public const string USAGE =
+        """
+        Usage: Backgammon train --games N --out FILE [options]
+
+          --games N             train until the network has seen N self-play games in all
+          --out FILE            write the weights here (and FILE.best for the best benchmark so far);
+                                an existing FILE is resumed
+          --from FILE           resume from FILE instead (a fresh network when neither exists)
+          --threads N           self-play threads (default: all cores but one; benchmark rounds run on one more)
+          --hidden N            hidden units of a fresh network (default 80)
+          --rate X              learning rate (default 0.02)
+          --lambda X            temporal-difference lambda (default 0.7)
+          --seed N              random seed (default 1)
+          --benchmark-every N   games between benchmark rounds and saves (default 20000)
+          --benchmark-games N   games per benchmark round against level 5 (default 400)
+        """;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var options = new ExpertTrainingOptions();
+        string? outPath = null, fromPath = null;
+        int hidden = ExpertNetwork.DEFAULT_HIDDEN;
+        bool gamesGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (name is "--help" or "-h") { output.WriteLine(USAGE); return AppRunner.EXIT_OK; }
+            string? value = i + 1 < args.Count ? args[++i] : null;
+            bool ok = name switch
+            {
+                "--games" => Long(value, out options.Games) && (gamesGiven = true),
+                "--out" => !string.IsNullOrWhiteSpace(outPath = value),
+                "--from" => !string.IsNullOrWhiteSpace(fromPath = value),
+                "--threads" => Int(value, out options.Threads) && options.Threads <= 256,
+                "--hidden" => Int(value, out hidden) && hidden <= 1024,
+                "--rate" => Float(value, out options.Rate),
+                "--lambda" => Float(value, out options.Lambda) && options.Lambda <= 1f,
+                "--seed" => Int(value, out options.Seed),
+                "--benchmark-every" => Long(value, out options.BenchmarkEvery),
+                "--benchmark-games" => Int(value, out options.BenchmarkGames),
+                _ => Fail(error, $"Unknown train option '{name}'"),
+            };
+            if (!ok)
+            {
+                error.WriteLine($"{name} needs a valid value (got '{value}').");
+                error.WriteLine(USAGE);
+                return AppRunner.EXIT_USAGE;
+            }
+        }
+        if (!gamesGiven || outPath == null)
+        {
+            error.WriteLine("train needs --games N and --out FILE.");
+            error.WriteLine(USAGE);
+            return AppRunner.EXIT_USAGE;
+        }
+
+        string? resume = fromPath ?? (File.Exists(outPath) ? outPath : null);
+        ExpertNetwork network;
+        if (resume != null)
+        {
+            var loaded = ExpertNetwork.Load(resume, out string why);
+            if (loaded == null)
+            {
+                error.WriteLine($"The Expert weights file {resume} {why}; nothing was trained.");
+                return AppRunner.EXIT_FAILED;
+            }
+            network = loaded;
+            output.WriteLine($"Resuming {resume}: {network.Hidden} hidden units, {network.GamesTrained} games so far.");
+        }
+        else
+        {
+            network = ExpertNetwork.CreateUntrained(hidden, options.Seed);
+            output.WriteLine($"A fresh network: {network.Inputs} inputs, {hidden} hidden units, {ExpertOutcome.CLASSES} outputs.");
+        }
+        if (network.GamesTrained >= options.Games)
+        {
+            output.WriteLine($"The network already has {network.GamesTrained} games; nothing to do.");
+            return AppRunner.EXIT_OK;
+        }
+
+        using var cancel = new CancellationTokenSource();
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; cancel.Cancel(); output.WriteLine("Stopping after the games in play..."); };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            var opponent = AIAssets.LoadDataOrDefault(AISettings.DEFAULT_PLAYER_VS_AI_DATA);
+            output.WriteLine($"Training to {options.Games} games on {options.Threads} threads (rate {options.Rate}, lambda {options.Lambda}).");
+            ExpertTrainer.Train(network, options, opponent,
+                p => output.WriteLine(Line(p, options.BenchmarkGames)),
+                (copy, best) =>
+                {
+                    copy.Save(outPath);
+                    if (best) copy.Save(outPath + ".best");
+                }, cancel.Token);
+            output.WriteLine($"Saved {Path.GetFullPath(outPath)} ({network.GamesTrained} games).");
+            return AppRunner.EXIT_OK;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+
+    static string Line(ExpertTrainingProgress p, int benchmarkGames)
+    {
+        string line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:HH:mm:ss} games {p.Games,9}  {p.GamesPerSecond,7:F0} games/s");
+        if (p.BenchmarkWinShare is { } share && p.BenchmarkPoints is { } points)
+            line += string.Create(CultureInfo.InvariantCulture,
+                $"  vs level 5 ({benchmarkGames} games): {share * 100:F1}% won, {points:+0.000;-0.000} points/game{(p.IsBest ? "  best" : "")}");
+        return line;
+    }
+
+    static bool Fail(TextWriter error, string message)
+    {
+        error.WriteLine(message);
+        return false;
+    }
+
+    static bool Long(string? text, out long value) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 0;
+
+    static bool Int(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    static bool Float(string? text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0f && float.IsFinite(value);
+}

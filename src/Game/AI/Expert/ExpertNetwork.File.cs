@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Backgammon.Game.AI.Expert;
+
+public sealed partial class ExpertNetwork
+{
+    public const string FILE_MAGIC = "BackgammonExpertWeights";
+    public const int FILE_VERSION = 1;
+
+    /// <summary>
+    /// The file: a version line, a shape line (inputs, hidden units, outputs, games trained), a
+    /// checksum line (SHA-256 of the shape line and the weights), then the weights as
+    /// little-endian 32-bit floats.
+    /// </summary>
+    public byte[] ToBytes()
+    {
+        byte[] payload = Payload();
+        string shape = ShapeLine(Inputs, Hidden, GamesTrained);
+        string header = $"{FILE_MAGIC} {FILE_VERSION}\n{shape}\nsha256 {Checksum(shape, payload)}\n";
+        var bytes = new byte[Encoding.ASCII.GetByteCount(header) + payload.Length];
+        int n = Encoding.ASCII.GetBytes(header, bytes);
+        payload.CopyTo(bytes, n);
+        return bytes;
+    }
+
+    /// <summary>Writes the file through a temporary file and a rename, so a crash never leaves half a file.</summary>
+    public void Save(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        string temp = full + ".tmp";
+        File.WriteAllBytes(temp, ToBytes());
+        File.Move(temp, full, overwrite: true);
+    }
+
+    /// <summary>Reads a weights file; null with the reason in <paramref name="error"/> when it is refused.</summary>
+    public static ExpertNetwork? Load(string path, out string error)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot be read ({e.Message})";
+            return null;
+        }
+        return FromBytes(bytes, out error);
+    }
+
+    public static ExpertNetwork? FromBytes(ReadOnlySpan<byte> bytes, out string error)
+    {
+        Span<int> ends = stackalloc int[3];
+        int start = 0;
+        for (int line = 0; line < 3; line++)
+        {
+            int nl = bytes[start..].IndexOf((byte)'\n');
+            if (nl < 0 || nl > 200) { error = line == 0 ? "is not an Expert weights file" : "is damaged (its header is cut short)"; return null; }
+            ends[line] = start + nl;
+            start += nl + 1;
+        }
+        string first = Encoding.ASCII.GetString(bytes[..ends[0]]);
+        string shape = Encoding.ASCII.GetString(bytes[(ends[0] + 1)..ends[1]]);
+        string sum = Encoding.ASCII.GetString(bytes[(ends[1] + 1)..ends[2]]);
+        var version = first.Split(' ');
+        if (version.Length != 2 || version[0] != FILE_MAGIC) { error = "is not an Expert weights file"; return null; }
+        if (version[1] != FILE_VERSION.ToString(CultureInfo.InvariantCulture))
+        {
+            error = $"has version {version[1]}, this game reads version {FILE_VERSION}";
+            return null;
+        }
+        if (!TryParseShape(shape, out int inputs, out int hidden, out long games))
+        {
+            error = "is damaged (its shape line cannot be read)";
+            return null;
+        }
+        if (inputs != ExpertEncoding.INPUTS)
+        {
+            error = $"was made for {inputs} inputs, this game's encoding has {ExpertEncoding.INPUTS}";
+            return null;
+        }
+        var payload = bytes[start..];
+        long expected = 4L * (inputs * (long)hidden + hidden + (long)ExpertOutcome.CLASSES * hidden + ExpertOutcome.CLASSES);
+        if (payload.Length != expected)
+        {
+            error = $"is damaged (it holds {payload.Length} bytes of weights, {expected} expected)";
+            return null;
+        }
+        if (sum != "sha256 " + Checksum(shape, payload))
+        {
+            error = "is damaged (its checksum does not match)";
+            return null;
+        }
+        var network = new ExpertNetwork(inputs, hidden) { GamesTrained = games };
+        int offset = 0;
+        foreach (var block in network.Blocks())
+        {
+            int length = block.Length * 4;
+            System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(payload.Slice(offset, length)).CopyTo(block);
+            offset += length;
+        }
+        foreach (var block in network.Blocks())
+            foreach (var w in block)
+                if (!float.IsFinite(w)) { error = "holds weights that are not numbers"; return null; }
+        error = "";
+        return network;
+    }
+
+    IEnumerable<float[]> Blocks()
+    {
+        yield return inputWeights;
+        yield return hiddenBias;
+        yield return outputWeights;
+        yield return outputBias;
+    }
+
+    byte[] Payload()
+    {
+        var payload = new byte[4 * (inputWeights.Length + hiddenBias.Length + outputWeights.Length + outputBias.Length)];
+        int offset = 0;
+        foreach (var block in Blocks())
+        {
+            System.Runtime.InteropServices.MemoryMarshal.AsBytes(block.AsSpan()).CopyTo(payload.AsSpan(offset));
+            offset += block.Length * 4;
+        }
+        if (!BitConverter.IsLittleEndian) throw new PlatformNotSupportedException("weights files are little-endian");
+        return payload;
+    }
+
+    static string ShapeLine(int inputs, int hidden, long games) =>
+        string.Create(CultureInfo.InvariantCulture, $"inputs {inputs} hidden {hidden} outputs {ExpertOutcome.CLASSES} games {games}");
+
+    static bool TryParseShape(string line, out int inputs, out int hidden, out long games)
+    {
+        inputs = hidden = 0;
+        games = 0;
+        var f = line.Split(' ');
+        return f.Length == 8 && f[0] == "inputs" && f[2] == "hidden" && f[4] == "outputs" && f[6] == "games"
+            && int.TryParse(f[1], NumberStyles.None, CultureInfo.InvariantCulture, out inputs) && inputs > 0 && inputs <= 10_000
+            && int.TryParse(f[3], NumberStyles.None, CultureInfo.InvariantCulture, out hidden) && hidden > 0 && hidden <= 4096
+            && f[5] == ExpertOutcome.CLASSES.ToString(CultureInfo.InvariantCulture)
+            && long.TryParse(f[7], NumberStyles.None, CultureInfo.InvariantCulture, out games);
+    }
+
+    static string Checksum(string shape, ReadOnlySpan<byte> payload)
+    {
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        sha.AppendData(Encoding.ASCII.GetBytes(shape + "\n"));
+        sha.AppendData(payload);
+        return Convert.ToHexStringLower(sha.GetHashAndReset());
+    }
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+
+namespace Backgammon.Game.AI.Expert;
+
+/// <summary>What one training run does.</summary>
+public sealed class ExpertTrainingOptions
+{
+    /// <summary>Games to reach, counting those the network was already trained on.</summary>
+    public long Games = 100_000;
+    /// <summary>Self-play threads; the running benchmark takes one more while it plays.</summary>
+    public int Threads = Math.Max(1, Environment.ProcessorCount - 1);
+    public float Rate = 0.02f;
+    public float Lambda = 0.7f;
+    public int Seed = 1;
+    /// <summary>Games between benchmark rounds and saves (0: never).</summary>
+    public long BenchmarkEvery = 20_000;
+    public int BenchmarkGames = 400;
+    /// <summary>Seconds between progress lines.</summary>
+    public double ReportSeconds = 10;
+}
+
+/// <summary>One progress report of a training run.</summary>
+public readonly record struct ExpertTrainingProgress(long Games, double GamesPerSecond, double? BenchmarkWinShare, double? BenchmarkPoints, bool IsBest);
+
+/// <summary>
+/// Temporal-difference self-play on several threads at once, all learning into one shared
+/// network. Between rounds the main thread benchmarks a copy of the network against the
+/// rule-based opponent, reports, and hands the copy to <paramref name="checkpoint"/> for saving.
+/// </summary>
+public static class ExpertTrainer
+{
+    public static void Train(ExpertNetwork network, ExpertTrainingOptions options, AIData benchmarkOpponent,
+        Action<ExpertTrainingProgress> report, Action<ExpertNetwork, bool> checkpoint, CancellationToken cancel = default)
+    {
+        long startGames = network.GamesTrained;
+        long played = startGames;
+        var benchmark = new ExpertBenchmark(benchmarkOpponent, 5);
+        var workers = new Thread[Math.Max(1, options.Threads)];
+        for (int w = 0; w < workers.Length; w++)
+        {
+            int seed = unchecked(options.Seed * 7919 + w * 104729 + (int)startGames);
+            workers[w] = new Thread(() =>
+            {
+                var selfPlay = new ExpertSelfPlay(network, seed);
+                while (!cancel.IsCancellationRequested && Interlocked.Increment(ref played) <= options.Games)
+                    selfPlay.PlayAndLearn(options.Rate, options.Lambda);
+            }) { IsBackground = true, Name = "Expert self-play " + w };
+            workers[w].Start();
+        }
+
+        var clock = Stopwatch.StartNew();
+        double lastReport = 0;
+        long nextBenchmark = options.BenchmarkEvery > 0 && options.BenchmarkGames > 0 ? startGames + options.BenchmarkEvery : long.MaxValue;
+        double best = double.NegativeInfinity;
+        long benchmarked = -1;
+        while (workers.Any(t => t.IsAlive))
+        {
+            Thread.Sleep(200);
+            long games = Math.Min(Interlocked.Read(ref played), options.Games);
+            double rate = (games - startGames) / Math.Max(1e-9, clock.Elapsed.TotalSeconds);
+            if (games >= nextBenchmark)
+            {
+                nextBenchmark += options.BenchmarkEvery;
+                var copy = network.Clone();
+                copy.GamesTrained = games;
+                var (share, points) = benchmark.Play(copy, options.BenchmarkGames, options.Seed);
+                bool isBest = points > best;
+                if (isBest) best = points;
+                benchmarked = games;
+                report(new ExpertTrainingProgress(games, rate, share, points, isBest));
+                checkpoint(copy, isBest);
+                lastReport = clock.Elapsed.TotalSeconds;
+            }
+            else if (clock.Elapsed.TotalSeconds - lastReport >= options.ReportSeconds)
+            {
+                report(new ExpertTrainingProgress(games, rate, null, null, false));
+                lastReport = clock.Elapsed.TotalSeconds;
+            }
+        }
+        foreach (var t in workers) t.Join();
+        network.GamesTrained = Math.Min(Interlocked.Read(ref played), options.Games);
+        double total = (network.GamesTrained - startGames) / Math.Max(1e-9, clock.Elapsed.TotalSeconds);
+        var final = network.Clone();
+        if (benchmarked == network.GamesTrained || options.BenchmarkGames <= 0)
+        {
+            report(new ExpertTrainingProgress(network.GamesTrained, total, null, null, false));
+            checkpoint(final, false);
+            return;
+        }
+        var (s, p) = benchmark.Play(final, options.BenchmarkGames, options.Seed);
+        bool finalBest = p > best;
+        report(new ExpertTrainingProgress(network.GamesTrained, total, s, p, finalBest));
+        checkpoint(final, finalBest);
+    }
+}
