@@ -9,7 +9,7 @@ namespace Backgammon.App.Bench;
 /// The computer opponent's choice over positions from seeded random play: time per call and
 /// candidate counts, then the plain reference implementation on the slowest positions.
 /// </summary>
-public sealed class AiBench : IBench
+public sealed partial class AiBench : IBench
 {
     const int POSITIONS = 2000;
     const int SEED = 20261223;
@@ -58,6 +58,7 @@ public sealed class AiBench : IBench
         output.WriteLine($"after duplicates   {Figures(kept, "F0")}");
 
         OpenPositions(output, settings, context);
+        ExpertPositions(output, corpus);
 
         // the positions with the most candidates are the slowest ones for both implementations
         var worst = Enumerable.Range(0, corpus.Count).OrderByDescending(i => candidates[i]).Take(WORST).ToList();

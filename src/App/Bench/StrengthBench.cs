@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Backgammon.Engine;
 using Backgammon.Game;
 using Backgammon.Game.AI;
+using Backgammon.Game.AI.Expert;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;
@@ -11,8 +12,8 @@ namespace Backgammon.App.Bench;
 
 /// <summary>
 /// Playing strength in the game's own AI-versus-AI simulation (cube in play): the shipped
-/// person-versus-computer weights against the code defaults at level 5, each side playing half
-/// the games as the first player.
+/// person-versus-computer weights against the code defaults at level 5, then the Expert level
+/// against both at level 5; each side plays half the games as the first player.
 /// </summary>
 public sealed class StrengthBench : IBench
 {
@@ -45,6 +46,16 @@ public sealed class StrengthBench : IBench
             var defaults = new AIData { name = "defaults" };
             output.WriteLine($"{Games} games per match-up, both side orders, seed {SEED}");
             Report(output, "shipped weights vs defaults, level 5", Series(settings, (shipped, 5), (defaults, 5), Games));
+            if (ExpertAssets.Shared is { } expert)
+            {
+                output.WriteLine($"Expert: {expert.Network.Hidden} hidden units, {expert.Network.GamesTrained} self-play games");
+                Report(output, "Expert vs shipped weights at level 5", Series(settings, (shipped, AISettings.EXPERT_LEVEL), (shipped, 5), Games));
+                Report(output, "Expert vs defaults at level 5", Series(settings, (shipped, AISettings.EXPERT_LEVEL), (defaults, 5), Games));
+            }
+            else
+            {
+                output.WriteLine("Expert: its weights could not be loaded (see the log); no Expert figures");
+            }
         }
         finally
         {
@@ -83,7 +94,9 @@ public sealed class StrengthBench : IBench
                 var record = session.Stats.CurrentGame!;
                 int points = record.gameWorth * Multiplier(record);
                 bool won = record.winningPlayer == sideA;
-                tally.Add(won, won ? points : -points);
+                bool dropped = record.IsWonByDeclinedDouble;
+                tally.Add(won, won ? points : -points, record.gameWorth,
+                    dropped && record.doubleDecliningPlayer == sideA, dropped && record.doubleDecliningPlayer != sideA);
             }
         }
         return (tally, clock.Elapsed.TotalSeconds);
@@ -94,7 +107,7 @@ public sealed class StrengthBench : IBench
     {
         if (record.IsWonByDeclinedDouble) return 1;
         var board = GDManager.SavedGameModel.board;
-        if (Board.IsBackgammon(board, record.winningPlayer)) return 3;
-        return Board.IsGammon(board, record.winningPlayer) ? 2 : 1;
+        if (BoardRules.IsBackgammon(board, record.winningPlayer)) return 3;
+        return BoardRules.IsGammon(board, record.winningPlayer) ? 2 : 1;
     }
 }

@@ -5,17 +5,20 @@ public sealed class StrengthTally
 {
     const double Z95 = 1.96;
 
-    long _games, _wins;
+    long _games, _wins, _dropped, _opponentDropped, _cubeSum;
     double _points, _pointsSquared;
 
     public long Games => _games;
     public double WinShare => _games == 0 ? 0 : _wins / (double)_games;
     public double PointsPerGame => _games == 0 ? 0 : _points / _games;
 
-    /// <summary>One game: whether the side won and the points it won (negative when lost).</summary>
-    public void Add(bool won, int points)
+    /// <summary>One game: whether the side won, the points it won (negative when lost), the cube, and who dropped a double.</summary>
+    public void Add(bool won, int points, int cube = 1, bool sideDropped = false, bool opponentDropped = false)
     {
         _games++;
+        _cubeSum += cube;
+        if (sideDropped) _dropped++;
+        if (opponentDropped) _opponentDropped++;
         if (won) _wins++;
         _points += points;
         _pointsSquared += (double)points * points;
@@ -37,5 +40,6 @@ public sealed class StrengthTally
     public override string ToString() =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"won {WinShare * 100:F1}% (95% {(WinShare - WinShareMargin) * 100:F1}-{(WinShare + WinShareMargin) * 100:F1}%), " +
-            $"{PointsPerGame:+0.000;-0.000} points/game (95% {PointsPerGame - PointsMargin:+0.000;-0.000} to {PointsPerGame + PointsMargin:+0.000;-0.000}) over {Games} games");
+            $"{PointsPerGame:+0.000;-0.000} points/game (95% {PointsPerGame - PointsMargin:+0.000;-0.000} to {PointsPerGame + PointsMargin:+0.000;-0.000}) over {Games} games; " +
+            $"doubles dropped {_dropped} by it, {_opponentDropped} by the other, mean final cube {(_games == 0 ? 0 : _cubeSum / (double)_games):F2}");
 }

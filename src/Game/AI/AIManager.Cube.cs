@@ -22,7 +22,10 @@ public sealed partial class AIManager
         int own = BoardRules.GetPlayerScore(boardModel, playingPlayer);
         int opp = BoardRules.GetPlayerScore(boardModel, other);
         int level = context.IsSimulation ? context.Simulation().GetAILevel(playingPlayer, context)
-            : isForHint ? AISettings.HINTS_AI_LEVEL : context.AILevel();
+            : isForHint ? AISettings.HintLevelFor(context.AILevel()) : context.AILevel();
+        if (ExpertAt(level) is { } expert)
+            return ExpertDecision(context, playingPlayer, "proposed Double", "didn't propose Double", expert.ShouldDouble(boardModel, playingPlayer), isForHint);
+        level = RuleLevel(level);
 
         if (!isForHint && own < data.doublingCube_column1_param1) return false;
         if (opp == 0) return false;
@@ -60,6 +63,11 @@ public sealed partial class AIManager
         int a = BoardRules.GetPlayerScore(boardModel, decider);
         int b = BoardRules.GetPlayerScore(boardModel, playingPlayer);
         int level = context.IsSimulation ? context.Simulation().GetAILevel(decider, context) : context.AILevel();
+        if (ExpertAt(level) is { } expert)
+        {
+            return ExpertDecision(context, decider, "accepted Double", "denied Double", expert.ShouldTake(boardModel, playingPlayer), true);
+        }
+        level = RuleLevel(level);
 
         if (b == 0) return false;
         var range = data.doublingCube_column2_param2;
@@ -80,6 +88,23 @@ public sealed partial class AIManager
                 data.doublingCube_column2_param1, range, b, a, level, r, lead, threshold);
         }
         return take;
+    }
+
+    // The Expert's cube answers log one line, in the simulation's log during a series.
+    bool ExpertDecision(AIGameContext context, PlayerType side, string yesText, string noText, bool yes, bool logNo)
+    {
+        if (!yes && !logNo) return false;
+        string text = yes ? yesText : noText;
+        if (context.IsSimulation)
+        {
+            if (context.Simulation().testLogPlayedAIMoves)
+                SimulationSettings.LogMessage(context, "'" + context.Simulation().GetSimulationName(side) + "' " + text, null, 2, CUBE_COLOR);
+        }
+        else
+        {
+            Log("<color=cyan>Expert</color> " + context.PlayerName(side) + " " + text);
+        }
+        return yes;
     }
 
     void LogCubeDecision(string name, string verb, bool passed, float weight, FloatRange range, int opponentScore, int aiScore,

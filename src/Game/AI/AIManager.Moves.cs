@@ -30,6 +30,8 @@ public sealed partial class AIManager
         playingPlayer = playerType;
         opponentPlayer = BoardRules.GetOpponentPlayer(playerType);
         AIData = isAutoBearOff ? Settings.GetAiDataForAutoBearOff() : DataFor(playerType);
+        if (!isAutoBearOff && ExpertAt(ResolveLevel(customAILevel)) is { } expert)
+            return ExpertMoves(expert, board, playerType);
 
         var start = AIPosition.FromBoard(board);
         _dice = AIDice.FromDice(board.dice);

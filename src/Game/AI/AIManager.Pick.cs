@@ -48,7 +48,7 @@ public sealed partial class AIManager
             Log(F("Engine chose <b>Action {0}</b> for Level <b>{1}</b> during the Auto Bear Off mode", 1, 5));
             return MovesOf(_survivors[0]);
         }
-        int level = ResolveLevel(customAILevel);
+        int level = RuleLevel(ResolveLevel(customAILevel));
         float randomValue = Random.Value * 100f;
         int action = Settings.GetActionNumber(level, randomValue);
         if (action > _survivorCount) action = _survivorCount;

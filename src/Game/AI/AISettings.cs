@@ -11,6 +11,8 @@ public sealed partial class AISettings
     public const int NUMBER_OF_AI_LEVELS = 5;
     public const int NUMBER_OF_ACTIONS = 10;
     public const int HINTS_AI_LEVEL = 5;
+    /// <summary>The level after the table's five: moves and cube chosen by the trained evaluator.</summary>
+    public const int EXPERT_LEVEL = 6;
     public const int NUMBER_OF_LIMITED_MOVES_SORTED = 25;
     public const int NUMBER_OF_LIMITED_MOVES_UNSORTED = 50;
     public const string DEFAULT_PLAYER_VS_AI_DATA = "AIData_PlayerVsAI";
@@ -46,6 +48,9 @@ public sealed partial class AISettings
 
     public string LimitedMovesText_Unsorted =>
         string.Format("  Limit the log of Unsorted AI Moves & Grades to first {0}", NUMBER_OF_LIMITED_MOVES_UNSORTED);
+
+    /// <summary>The level hints are chosen at: the Expert's own when the game is played at the Expert level, else the best of the table.</summary>
+    public static int HintLevelFor(int configuredLevel) => configuredLevel == EXPERT_LEVEL ? EXPERT_LEVEL : HINTS_AI_LEVEL;
 
     /// <summary>Called once at start-up; nothing to prepare.</summary>
     public void Initialize() { }

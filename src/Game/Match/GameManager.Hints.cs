@@ -31,7 +31,7 @@ public partial class GameManager
         }
         if (game.gameState != GameState.Playing || HintController.IsActive) return;
 
-        var moves = board.AIManager.GetAIMoves(game.board, game.currentPlayer, false, AISettings.HINTS_AI_LEVEL);
+        var moves = board.AIManager.GetAIMoves(game.board, game.currentPlayer, false, AISettings.HintLevelFor(RulesContext.AILevel()));
         if (moves == null || moves.Count == 0) return;
         var first = moves[0];
         HintController.Initialize(board, game.currentPlayer, first.fromPosition, first.toPosition, () =>

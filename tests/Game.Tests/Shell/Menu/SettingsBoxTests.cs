@@ -9,8 +9,9 @@ namespace Backgammon.Game.Tests.Shell;
 public class SettingsBoxTests
 {
     [Theory]
-    [InlineData(7, new[] { true, true, true, true, true })]
-    [InlineData(3, new[] { true, true, false, true, true })]
+    [InlineData(7, new[] { true, true, true, true, true, true })]
+    [InlineData(3, new[] { true, true, false, true, true, true })]
+    [InlineData(6, new[] { true, true, true, true, true, false })]
     public void The_level_box_marks_the_stored_choice_and_none_for_a_value_without_button(int stored, bool[] interactable)
     {
         using var scene = new ShellScene();
@@ -19,8 +20,9 @@ public class SettingsBoxTests
         var box = SettingsBoxFactory.EnumBox(scene.Canvas, EnumType.AILevel, "settings.ai_level.title", "settings.ai_level.info", false, 800f, 0f);
         scene.Host.Step();
 
-        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, box.Buttons.Select(b => b.Value));
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, box.Buttons.Select(b => b.Value));
         Assert.Equal(interactable, box.Buttons.Select(b => b.Interactable));
+        Assert.Equal("Expert", box.Buttons[^1].label!.Text);
     }
 
     [Fact]

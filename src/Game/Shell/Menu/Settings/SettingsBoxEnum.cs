@@ -1,5 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Localization;
+using Backgammon.Game.AI;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
 
@@ -15,6 +16,8 @@ public sealed partial class SettingsBoxEnum : SettingsBox
 
     readonly List<SettingsBoxEnumButton> _buttons = new();
     bool _listening;
+
+    public const string EXPERT_LEVEL_KEY = "settings.ai_level.expert";
 
     public static event Action? OnGameControlTypeChanged;
 
@@ -55,7 +58,8 @@ public sealed partial class SettingsBoxEnum : SettingsBox
                 foreach (var score in Enum.GetValues<GameScore>()) list.Add(((int)score, ((int)score).ToString()));
                 break;
             case EnumType.AILevel:
-                for (int level = 1; level <= 5; level++) list.Add((level, level.ToString()));
+                for (int level = 1; level <= AISettings.NUMBER_OF_AI_LEVELS; level++) list.Add((level, level.ToString()));
+                list.Add((AISettings.EXPERT_LEVEL, Loc.Get(EXPERT_LEVEL_KEY)));
                 break;
             case EnumType.GameControl:
                 foreach (var control in Enum.GetValues<GameControlType>())
