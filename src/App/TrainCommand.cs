@@ -37,16 +37,16 @@ public static class TrainCommand
             string? value = i + 1 < args.Count ? args[++i] : null;
             bool ok = name switch
             {
-                "--games" => Long(value, out options.Games) && (gamesGiven = true),
+                "--games" => gamesGiven = Long(value, v => options.Games = v),
                 "--out" => !string.IsNullOrWhiteSpace(outPath = value),
                 "--from" => !string.IsNullOrWhiteSpace(fromPath = value),
-                "--threads" => Int(value, out options.Threads) && options.Threads <= 256,
-                "--hidden" => Int(value, out hidden) && hidden <= 1024,
-                "--rate" => Float(value, out options.Rate),
-                "--lambda" => Float(value, out options.Lambda) && options.Lambda <= 1f,
-                "--seed" => Int(value, out options.Seed),
-                "--benchmark-every" => Long(value, out options.BenchmarkEvery),
-                "--benchmark-games" => Int(value, out options.BenchmarkGames),
+                "--threads" => Int(value, v => options.Threads = v, 256),
+                "--hidden" => Int(value, v => hidden = v, 1024),
+                "--rate" => Float(value, v => options.Rate = v, 10f),
+                "--lambda" => Float(value, v => options.Lambda = v, 1f),
+                "--seed" => Int(value, v => options.Seed = v, int.MaxValue),
+                "--benchmark-every" => Long(value, v => options.BenchmarkEvery = v),
+                "--benchmark-games" => Int(value, v => options.BenchmarkGames = v, 1_000_000),
                 _ => Fail(error, $"Unknown train option '{name}'"),
             };
             if (!ok)
@@ -125,12 +125,24 @@ public static class TrainCommand
         return false;
     }
 
-    static bool Long(string? text, out long value) =>
-        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 0;
+    static bool Long(string? text, Action<long> set)
+    {
+        if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long value)) return false;
+        set(value);
+        return true;
+    }
 
-    static bool Int(string? text, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+    static bool Int(string? text, Action<int> set, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value <= 0 || value > max) return false;
+        set(value);
+        return true;
+    }
 
-    static bool Float(string? text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0f && float.IsFinite(value);
+    static bool Float(string? text, Action<float> set, float max)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value > 0f) || value > max) return false;
+        set(value);
+        return true;
+    }
 }

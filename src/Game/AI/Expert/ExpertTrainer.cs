@@ -2,26 +2,6 @@ using System.Diagnostics;
 
 namespace Backgammon.Game.AI.Expert;
 
-/// <summary>What one training run does.</summary>
-public sealed class ExpertTrainingOptions
-{
-    /// <summary>Games to reach, counting those the network was already trained on.</summary>
-    public long Games = 100_000;
-    /// <summary>Self-play threads; the running benchmark takes one more while it plays.</summary>
-    public int Threads = Math.Max(1, Environment.ProcessorCount - 1);
-    public float Rate = 0.02f;
-    public float Lambda = 0.7f;
-    public int Seed = 1;
-    /// <summary>Games between benchmark rounds and saves (0: never).</summary>
-    public long BenchmarkEvery = 20_000;
-    public int BenchmarkGames = 400;
-    /// <summary>Seconds between progress lines.</summary>
-    public double ReportSeconds = 10;
-}
-
-/// <summary>One progress report of a training run.</summary>
-public readonly record struct ExpertTrainingProgress(long Games, double GamesPerSecond, double? BenchmarkWinShare, double? BenchmarkPoints, bool IsBest);
-
 /// <summary>
 /// Temporal-difference self-play on several threads at once, all learning into one shared
 /// network. Between rounds the main thread benchmarks a copy of the network against the

@@ -51,7 +51,7 @@ public static class AppDataRules
 
     /// <summary>A computer level the menu offers.</summary>
     public static bool IsKnownLevel(int level) =>
-        SettingsBoxEnum.Choices(EnumType.AILevel).Exists(c => c.value == level);
+        SettingsBoxEnum.LevelValues().Contains(level);
 
     static void AddMatchOptions(RecordRules<AppData> rules, string name, Func<AppData, MatchModel> match)
     {

@@ -51,7 +51,7 @@ public class ExpertNetworkTests
             var loaded = ExpertNetwork.Load(path, out string error);
             Assert.NotNull(loaded);
             Assert.Equal("", error);
-            Assert.Equal((24, 1234L), (loaded!.Hidden, loaded.GamesTrained));
+            Assert.Equal((24, 1234L), (loaded.Hidden, loaded.GamesTrained));
             foreach (var (board, player) in Positions().Take(30))
             {
                 var inputs = ExpertEncoding.Encode(board, player, false);

@@ -8,7 +8,7 @@ namespace Backgammon.Game.Tests.AI.Expert;
 [Collection("Statics")]
 public class ExpertPlayTests
 {
-    static readonly ExpertNetwork Untrained = ExpertNetwork.CreateUntrained(16, 3);
+    static readonly ExpertNetwork _untrained = ExpertNetwork.CreateUntrained(16, 3);
 
     static string Key(AIPosition p) => string.Join(",", Enumerable.Range(1, 24).Select(n => (p.CountOf(PlayerType.Player_1, n) - p.CountOf(PlayerType.Player_2, n)).ToString()))
         + $"|{p.Bar(PlayerType.Player_1)},{p.Bar(PlayerType.Player_2)},{p.Off(PlayerType.Player_1)},{p.Off(PlayerType.Player_2)}";
@@ -34,7 +34,7 @@ public class ExpertPlayTests
     public void TheExpertOnlyPlaysWholeLegalTurns(int seed)
     {
         var manager = AITestSetup.Manager(new SeededRandomSource(seed), context: AITestSetup.Context(AISettings.EXPERT_LEVEL));
-        manager.Expert = new ExpertPlayer(Untrained);
+        manager.Expert = new ExpertPlayer(_untrained);
         foreach (var (board, player) in AICorpus.Generate(300, seed + 10))
         {
             var moves = manager.GetAIMoves(board, player, false, -1);
@@ -44,7 +44,7 @@ public class ExpertPlayTests
             foreach (var move in moves ?? new List<MoveModel>())
             {
                 var legal = BoardRules.GetFilteredMovesForDie(BoardRules.GetAllAvailableMoves(live, player, BoardRules.ALL_TRIANGLES), move.dieNumber);
-                Assert.Contains(legal!, m => m.fromPosition == move.fromPosition && m.toPosition == move.toPosition);
+                Assert.Contains(legal, m => m.fromPosition == move.fromPosition && m.toPosition == move.toPosition);
                 BoardRules.ExecuteStep(live, player, move);
             }
             // the turn is over: every die is spent, the game is won, or nothing more can be played
@@ -57,7 +57,7 @@ public class ExpertPlayTests
     public void ARefusedFileLeavesTheExpertLevelPlayingAsLevelFive()
     {
         string path = Path.Combine(Path.GetTempPath(), "expert-" + Guid.NewGuid().ToString("N") + ".bin");
-        var bytes = Untrained.ToBytes();
+        var bytes = _untrained.ToBytes();
         bytes[^1] ^= 1;
         File.WriteAllBytes(path, bytes);
         try

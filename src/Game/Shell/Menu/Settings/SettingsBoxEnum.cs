@@ -48,6 +48,13 @@ public sealed partial class SettingsBoxEnum : SettingsBox
         LocalizationManager.LanguageChanged -= RefreshLabels;
     }
 
+    /// <summary>The difficulty levels offered, in order: the table's five, then the Expert.</summary>
+    public static IEnumerable<int> LevelValues()
+    {
+        for (int level = 1; level <= AISettings.NUMBER_OF_AI_LEVELS; level++) yield return level;
+        yield return AISettings.EXPERT_LEVEL;
+    }
+
     /// <summary>The (value, label) of every choice of this box, in order.</summary>
     public static List<(int value, string label)> Choices(EnumType type)
     {
@@ -58,8 +65,8 @@ public sealed partial class SettingsBoxEnum : SettingsBox
                 foreach (var score in Enum.GetValues<GameScore>()) list.Add(((int)score, ((int)score).ToString()));
                 break;
             case EnumType.AILevel:
-                for (int level = 1; level <= AISettings.NUMBER_OF_AI_LEVELS; level++) list.Add((level, level.ToString()));
-                list.Add((AISettings.EXPERT_LEVEL, Loc.Get(EXPERT_LEVEL_KEY)));
+                foreach (int level in LevelValues())
+                    list.Add((level, level == AISettings.EXPERT_LEVEL ? Loc.Get(EXPERT_LEVEL_KEY) : level.ToString()));
                 break;
             case EnumType.GameControl:
                 foreach (var control in Enum.GetValues<GameControlType>())
