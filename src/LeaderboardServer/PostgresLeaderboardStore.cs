@@ -19,6 +19,18 @@ public sealed class PostgresLeaderboardStore : SqlLeaderboardStore
         "board TEXT NOT NULL, name TEXT COLLATE \"C\" NOT NULL, score INTEGER NOT NULL, seconds INTEGER NOT NULL, " +
         "text TEXT NOT NULL, updated BIGINT NOT NULL, PRIMARY KEY (board, name))";
 
+    public override async Task InitializeAsync(CancellationToken cancel = default)
+    {
+        try
+        {
+            await base.InitializeAsync(cancel);
+        }
+        catch (PostgresException e) when (e.SqlState is PostgresErrorCodes.UniqueViolation or PostgresErrorCodes.DuplicateTable)
+        {
+            // Another server created the table at the same moment; it is there now.
+        }
+    }
+
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel) =>
         await _dataSource.OpenConnectionAsync(cancel);
 
