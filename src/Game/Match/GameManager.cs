@@ -74,6 +74,8 @@ public partial class GameManager : Component
     {
         simulationPanel?.SetActive(IsSimulation);
         SetupGame();
+        CollectObjectsDependentOnTutorialPhase();
+        RefreshObjectsDependentOnTutorialPhase();
 
         var ads = GameHooks.Ads;
         if (ads.IsInitialized)

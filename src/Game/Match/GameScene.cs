@@ -12,9 +12,8 @@ namespace Backgammon.Game.Match;
 public static class GameScene
 {
     /// <summary>
-    /// Hooks the match into the shell: the game scene's content, the result popups, the cube rule
-    /// and fresh statistics for each simulation. Without a scripted tutorial the tutorial counts as
-    /// done, so no screen ever waits for it.
+    /// Hooks the match into the shell: the game scene's content, the result popups, the cube rule,
+    /// fresh statistics for each simulation, and the player services (lesson, statistics, rating).
     /// </summary>
     public static void Install()
     {
@@ -25,11 +24,7 @@ public static class GameScene
         UndoApplyButtons.ShouldShowMidGameInterstitial = GameManager.ShouldShowMidGameInterstitial;
         AutoBearOffToggle.TutorialAllows = () => TutorialSettings.Instance.testEnableAutoBearOff
             || GameManager.IsTutorialFreeToPlay || GDManager.GameType != Rules.GameType.PlayerVsAI;
-        if (GameHooks.Tutorial == null && (int)GDManager.TutorialPhase < TutorialSettings.LAST_TUTORIAL_PHASE)
-        {
-            Debug.Log(GameManager.LOG_PREFIX + "No tutorial flow: the tutorial counts as finished");
-            ShellHooks.SkipTutorial(false);
-        }
+        PlayerServices.Install();
     }
 
     /// <summary>Builds the screen under the root canvas and returns its controller.</summary>
@@ -46,6 +41,9 @@ public static class GameScene
         manager.hintButton = parts.hintButton;
         manager.tutorialParent = parts.overlayParent;
         parts.hintButton.OnClick.AddListener(manager.I_OnHintButtonPressed);
+        // No doubling while the lesson steers the game.
+        if (parts.board.buttonDouble != null)
+            parts.board.buttonDouble.Node.AddComponent<DisableButtonByTutorialPhase>().disableUntilPhase = TutorialSettings.FREE_TUTORIAL_PHASE;
         AddKeyboardShortcuts(parts);
 
         var pause = ThemedUI.Button(parts.root, "PauseButton", "game.pause", ButtonStyle.Ghost, new Vector2(332f, 96f));

@@ -8,7 +8,7 @@ namespace Backgammon.Game.Services;
 /// The tutorial's screens and switches, and the start-up migration of the saved tutorial
 /// progress. Templates are given by their registered name.
 /// </summary>
-public class TutorialSettings
+public partial class TutorialSettings
 {
     public const int LAST_TUTORIAL_PHASE = 2999;
     public const int FREE_TUTORIAL_PHASE = 2650;
@@ -20,10 +20,10 @@ public class TutorialSettings
     [TestBool_Uni] public bool testLogTutorialPhases = false;
     [TestBool_Uni] public bool testLogTrackingEvents = false;
 
-    public List<TutorialScreen> tutorialScreens = new();
+    public List<TutorialScreen> tutorialScreens = TutorialScreens.DefaultScreens.Select(s => new TutorialScreen { phase = s.phase, template = s.template }).ToList();
     /// <summary>Seconds after the game scene opens before the skip button shows.</summary>
     public float skipTutorialAppearsAfter = 2f;
-    public string template_SkipButton = "";
+    public string template_SkipButton = TutorialScreens.SKIP_BUTTON;
     public string template_SkipConfirmation = "";
 
     /// <summary>The screen template of the first entry for that phase, or null.</summary>
@@ -37,7 +37,7 @@ public class TutorialSettings
     /// <summary>
     /// Start-up migration of the loaded record, before the saved version is updated: records
     /// of a 1.0.x build move to the current lesson, and a player who has not got past its
-    /// first step starts from a fresh record.
+    /// first step starts the lesson again (see <see cref="RestartLesson"/>).
     /// </summary>
     public void Initialize()
     {
@@ -57,8 +57,7 @@ public class TutorialSettings
         }
 
         var phase = GDManager.TutorialPhase;
-        if (phase == Phase.None || phase == Phase.v3_Start)
-            GDManager.ResetSavedDataKeepingLanguage();
+        if (phase == Phase.None || phase == Phase.v3_Start) RestartLesson();
     }
 
     /// <summary>Marks the tutorial finished and switches to hybrid control.</summary>

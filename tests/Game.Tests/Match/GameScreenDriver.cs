@@ -16,7 +16,9 @@ internal sealed class GameScreenDriver : IDisposable
 {
     readonly MatchTestEnvironment _env;
 
-    public GameScreenDriver(GameType gameType, int seed = 1, Action<GameConfig>? configure = null, Action? beforeLoad = null)
+    /// <param name="inLesson">False gives the games a finished tutorial, as most tests want; true leaves a fresh record's lesson.</param>
+    public GameScreenDriver(GameType gameType, int seed = 1, Action<GameConfig>? configure = null, Action? beforeLoad = null,
+        bool inLesson = false)
     {
         _env = new MatchTestEnvironment(seed, null, withHost: true);
         // The shipped configuration: board message templates, texts and the opponent's tables.
@@ -30,6 +32,7 @@ internal sealed class GameScreenDriver : IDisposable
         ShellScenes.Install();
         GameScene.Install();
         GDManager.GameType = gameType;
+        if (!inLesson) GDManager.SavedAppData.tutorialPhase = Backgammon.Game.Services.Phase.v3_Finished;
         beforeLoad?.Invoke();
         LoadGameScene();
     }
@@ -97,6 +100,8 @@ internal sealed class GameScreenDriver : IDisposable
         // Between a finished step and the next one the list still holds the old moves.
         if (!BoardRules.GetAllAvailableMoves(Game.board, player, BoardRules.ALL_TRIANGLES).Any(m => m.IsTheSameAs(move))) return false;
         var origin = Origin(board, player, move.fromPosition);
+        // A tip about to free the checker (the re-entry tip) is read first.
+        if (!origin.ActiveInHierarchy && board.BoardMessages.Count > 0) return false;
         if (!origin.ActiveInHierarchy) throw new InvalidOperationException($"origin {move.fromPosition} of {player} has no touch area\n{Describe()}");
         int spent = Game.board.dice.playedDiceIndex.Count;
         Host.Tap(origin);

@@ -73,6 +73,7 @@ public partial class GameConfig
         themeSettings.Initialize();
         matchSettings.Initialize();
         tutorialSettings.Initialize();
+        if (ratingEnabled) Services.RateManager.Instance?.Initialize();
     }
 
     // The opponent's settings keep their own static access; make it this configuration's assets.

@@ -1,0 +1,156 @@
+using Backgammon.Engine;
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Match;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Services;
+using Backgammon.Game.Shell;
+using Backgammon.Game.Tests.Match;
+
+namespace Backgammon.Game.Tests.Services;
+
+/// <summary>The scripted first game on the headless host, from a fresh record.</summary>
+[Collection("Statics")]
+public class TutorialLessonTests
+{
+    static readonly int[] LessonPhases =
+    {
+        2100, 2200, 2300, 2400, 2500, 2520, 2600, 2620, 2650, 2700, 2703, 2704,
+        2705, 2706, 2707, 2708, 2709, 2710, 2711, 2712, 2713, 2714, 2715, 2716, 2900, 2950, 2999,
+    };
+
+    sealed class Lesson : IDisposable
+    {
+        public readonly GameScreenDriver Screen;
+        public readonly List<int> Phases = new();
+
+        public Lesson(bool cube = true, GameControlType control = GameControlType.DragAndDrop)
+        {
+            Screen = new GameScreenDriver(GameType.PlayerVsAI, 7, CubeFlowTests.Options(1, cube), () =>
+            {
+                GDManager.ControlType = control;
+                GDManager.OnTutorialPhaseChanged += () => Phases.Add((int)GDManager.TutorialPhase);
+            }, inLesson: true);
+        }
+
+        public TestHostView Host => new(Screen);
+        public Board Board => Screen.Board;
+        public static Phase Phase => GDManager.TutorialPhase;
+
+        public readonly Backgammon.Game.Tests.Rules.LogCapture Log = new();
+
+        public void WaitFor(Func<bool> condition, string what, int frames = 3000)
+        {
+            try
+            {
+                Screen.Host.RunUntil(condition, frames, what);
+            }
+            catch (TimeoutException e)
+            {
+                throw new Xunit.Sdk.XunitException(e.Message + " in phase " + Phase + "\n" + Screen.Describe() + "\nlog:\n"
+                    + string.Join("\n", Log.Lines.Where(l => l.type != LogType.Log).Select(l => l.message).TakeLast(15)));
+            }
+        }
+
+        /// <summary>Waits for the person's step in a phase: dice rolled, the move phase set up.</summary>
+        public void WaitForPersonIn(Phase phase) => WaitFor(() => Phase == phase && GameScreenDriver.Game.gameState == GameState.Playing
+            && !GameManager.IsAITurn && Screen.Manager.IsCurrentMoveFinished && !Board.IsMoveInProgress
+            && Board.AreTouchesEnabled && PlayablePoints().Count > 0, "the person's turn in " + phase);
+
+        public List<int> PlayablePoints() => Board.triangles
+            .Where(t => t.VerticalBox.LastChecker is { Playable: true } c && c.PlayerType == PlayerType.Player_1)
+            .Select(t => t.Number).ToList();
+
+        public void Drag(int from, int to)
+        {
+            Screen.Host.Drag(Board.triangles[from - 1].VerticalBox.LastChecker!.Node, Board.triangles[to - 1].Node);
+            WaitFor(() => !Board.IsMoveInProgress, "the drop from " + from + " to " + to);
+        }
+
+        public void TapPopupButton(string popupName)
+        {
+            WaitFor(() => PopUp.OpenPopups.Any(p => p.Node.Name == popupName && p.IsAppeared), popupName + " to show");
+            var popup = PopUp.OpenPopups.First(p => p.Node.Name == popupName);
+            var button = popup.Node.GetComponentsInChildren<ClosePopupWithButtonId>().First();
+            Screen.Host.Tap(button.Node);
+        }
+
+        public void TapWhenShown(Func<Node?> node, string what)
+        {
+            WaitFor(() => node() is { ActiveInHierarchy: true } n && n.RectTransform.LocalScale.X > 0.99f
+                && n.GetComponent<Backgammon.Engine.UI.Button>() is { Interactable: true }, what);
+            Screen.Host.Tap(node()!);
+        }
+
+        /// <summary>From the fresh record to free play, as a new player does it.</summary>
+        public void PlayScriptedPart()
+        {
+            TapPopupButton(TutorialScreens.NameOf(Phase.v3_Start));
+            WaitForPersonIn(Phase.v3_TooltipYouRolled6Closed);
+            Assert.Equal((6, 1), (GameScreenDriver.Game.board.dice.die_1, GameScreenDriver.Game.board.dice.die_2));
+            Assert.Equal(new[] { 13 }, PlayablePoints());
+            Drag(13, 7);
+            WaitForPersonIn(Phase.v3_PlayerMoved13to7);
+            Assert.Equal(new[] { 8 }, PlayablePoints());
+            Drag(8, 7);
+            TapWhenShown(() => Board.undoApplyButtons?.applyButton.Node, "the Apply button");
+            WaitFor(() => Phase == Phase.v3_OpponentPlayed1to10 && GameScreenDriver.Game.currentPlayer == PlayerType.Player_1
+                && GameScreenDriver.Game.gameState == GameState.CurrentPlayerFinished, "the computer's scripted turn", 6000);
+            var board = GameScreenDriver.Game.board;
+            Assert.Equal(1, board.GetTriangle(1)!.numOfCheckers);
+            Assert.Equal((1, PlayerType.Player_2), (board.GetTriangle(10)!.numOfCheckers, board.GetTriangle(10)!.playerType));
+            if (Board.buttonRollDice is { } roll && ScoreModel.IsDoublingCubeEnabled) TapWhenShown(() => roll.Node, "the Roll button");
+            WaitForPersonIn(Phase.v3_PlayerRolled3and4);
+            Assert.Equal((3, 4), (board.dice.die_1, board.dice.die_2));
+            Assert.Equal(new[] { 13 }, PlayablePoints());
+            Drag(13, 10);
+            Assert.Equal(1, board.bar.checkersPlayer2);
+        }
+
+        public void Dispose()
+        {
+            Log.Dispose();
+            Screen.Dispose();
+        }
+    }
+
+    readonly struct TestHostView(GameScreenDriver screen)
+    {
+        public GameScreenDriver Screen { get; } = screen;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_player_is_led_through_the_first_game_to_the_finished_lesson(bool cube)
+    {
+        using var lesson = new Lesson(cube);
+
+        lesson.PlayScriptedPart();
+        lesson.WaitFor(() => Lesson.Phase == Phase.v3_PlayerIsFreeToPlay, "free play");
+        Assert.Equal(GameControlType.Hybrid, GDManager.ControlType);
+        Assert.Null(lesson.Screen.Host.FindNode("Skip Tutorial"));
+        lesson.Screen.PlayUntil(() => Lesson.Phase == Phase.v3_Finished, 200000, "the end of the lesson in the second game");
+
+        Assert.Equal(LessonPhases, lesson.Phases);
+        Assert.Equal(1, GDManager.SavedAppData.playerStatistics.roundsPlayed);
+    }
+
+    [Fact]
+    public void A_checker_dropped_back_brings_the_prompt_and_the_restriction_again()
+    {
+        using var lesson = new Lesson();
+        lesson.TapPopupButton(TutorialScreens.NameOf(Phase.v3_Start));
+        lesson.WaitForPersonIn(Phase.v3_TooltipYouRolled6Closed);
+        var checker = lesson.Board.triangles[12].VerticalBox.LastChecker!;
+
+        // Released over the computer's closed point 12: the checker goes home.
+        lesson.Screen.Host.Drag(checker.Node, lesson.Board.triangles[11].Node);
+        lesson.WaitFor(() => !lesson.Board.IsMoveInProgress && lesson.PlayablePoints().Count > 0, "the checker back on 13");
+
+        Assert.Equal(Phase.v3_TooltipYouRolled6Closed, Lesson.Phase);
+        Assert.Equal(new[] { 13 }, lesson.PlayablePoints());
+        Assert.NotNull(lesson.Screen.Host.FindNode(TutorialScreens.NameOf(Phase.v3_TooltipYouRolled6Closed)));
+        Assert.Contains(lesson.Board.BoardMessages, m => m.messageType == MessageType.MoveYourChecker6Spaces);
+        Assert.Equal(5, GameScreenDriver.Game.board.GetTriangle(13)!.numOfCheckers);
+    }
+}
