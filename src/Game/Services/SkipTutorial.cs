@@ -17,10 +17,9 @@ public sealed class SkipTutorial : Component
     public float finalButtonAlpha = 0.35f;
     public GameManager? manager;
 
-    protected override void Awake() => button?.OnClick.AddListener(I_OnSkipPressed);
-
     protected override void Start()
     {
+        button?.OnClick.AddListener(I_OnSkipPressed);
         if (buttonCanvas == null) return;
         buttonCanvas.Alpha = 0f;
         var group = buttonCanvas;

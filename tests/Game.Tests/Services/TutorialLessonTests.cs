@@ -153,4 +153,57 @@ public class TutorialLessonTests
         Assert.Contains(lesson.Board.BoardMessages, m => m.messageType == MessageType.MoveYourChecker6Spaces);
         Assert.Equal(5, GameScreenDriver.Game.board.GetTriangle(13)!.numOfCheckers);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Skipping_asks_first_and_a_yes_ends_the_lesson_with_a_fresh_game(bool yes)
+    {
+        using var lesson = new Lesson(control: GameControlType.TapToMove);
+        lesson.TapPopupButton(TutorialScreens.NameOf(Phase.v3_Start));
+        lesson.WaitForPersonIn(Phase.v3_TooltipYouRolled6Closed);
+        var manager = lesson.Screen.Manager;
+        lesson.WaitFor(() => lesson.Screen.Host.FindNode("Skip Button") != null, "the skip button");
+
+        lesson.Screen.Host.Tap(lesson.Screen.Host.FindNode("Skip Button")!);
+        lesson.TapPopupButton(PopupTemplates.SKIP_TUTORIAL);
+        var question = PopUp.OpenPopups.First(p => p.Name == PopupTemplates.SKIP_TUTORIAL);
+        var answer = question.Node.GetComponentsInChildren<ClosePopupWithButtonId>()
+            .First(c => c.buttonID == (yes ? PopUp.PressedButtonID.Yes : PopUp.PressedButtonID.No));
+        lesson.Screen.Host.Tap(answer.Node);
+
+        if (yes)
+        {
+            lesson.WaitFor(() => lesson.Screen.Host.FindComponent<GameManager>() is { } m && m != manager, "the game screen to reload");
+            Assert.Equal(Phase.v3_Finished, Lesson.Phase);
+            Assert.Equal(GameControlType.Hybrid, GDManager.ControlType);
+            // The lesson's game gave way to a fresh one, waiting for its opening roll.
+            Assert.Equal(GameState.Start, GameScreenDriver.Game.gameState);
+            Assert.Equal(0, GameScreenDriver.Game.board.dice.die_1);
+        }
+        else
+        {
+            lesson.Screen.Host.Step(60);
+            Assert.Same(manager, lesson.Screen.Manager);
+            Assert.Equal(Phase.v3_TooltipYouRolled6Closed, Lesson.Phase);
+            Assert.Equal(GameControlType.TapToMove, GDManager.ControlType);
+            Assert.Equal(GameState.Playing, GameScreenDriver.Game.gameState);
+        }
+    }
+
+    [Fact]
+    public void A_game_between_two_people_never_touches_the_lesson()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsPlayer, 9, CubeFlowTests.Options(1, cube: false), inLesson: true);
+        int phaseChanges = 0;
+        GDManager.OnTutorialPhaseChanged += () => phaseChanges++;
+
+        screen.PlayUntil(() => screen.MovesPlayed >= 12, 20000, "a dozen moves");
+
+        Assert.Equal(Phase.v3_Start, GDManager.TutorialPhase);
+        Assert.Equal(0, phaseChanges);
+        Assert.Null(screen.Host.FindNode("Skip Tutorial"));
+        Assert.Null(screen.Host.FindNode(TutorialScreens.NameOf(Phase.v3_Start)));
+        Assert.Null(screen.Host.FindComponent<TutorialMovingHand>(includeInactive: true));
+    }
 }
