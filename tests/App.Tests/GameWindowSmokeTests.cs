@@ -26,6 +26,7 @@ public class GameWindowSmokeTests
     public void The_game_screen_opens_on_the_opening_roll_over_the_board()
     {
         using var temp = new TempFolder();
+        temp.WriteFinishedTutorialRecord();
         string png = temp.File("game.png");
 
         var run = AppProcess.Run(["--scene", "Game", "--screenshot", png, "--frames", "120", "--data-dir", temp.Path]);
@@ -35,5 +36,19 @@ public class GameWindowSmokeTests
         Assert.True(image.CountNear(560, 280, 160, 40, _panel, 8) > 4000, $"no opening-roll popup: {image[640, 300]}");
         Assert.True(image.CountNear(560, 450, 160, 30, _greenButton, 12) > 2500, $"no Roll button: {image[640, 467]}");
         Assert.True(image.DistinctColors() > 1000, $"only {image.DistinctColors()} colours");
+    }
+
+    [DisplayFact]
+    public void A_new_player_is_welcomed_by_the_lesson()
+    {
+        using var temp = new TempFolder();
+        string png = temp.File("lesson.png");
+
+        var run = AppProcess.Run(["--scene", "Game", "--screenshot", png, "--frames", "120", "--data-dir", temp.Path]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");
+        var image = PngImage.Read(png);
+        Assert.True(image.CountNear(560, 240, 160, 40, PANEL, 8) > 4000, $"no welcome popup: {image[640, 260]}");
+        Assert.True(image.CountNear(560, 475, 160, 30, GREEN_BUTTON, 12) > 2500, $"no start button: {image[640, 492]}");
     }
 }
