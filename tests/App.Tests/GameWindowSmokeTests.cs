@@ -48,7 +48,7 @@ public class GameWindowSmokeTests
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");
         var image = PngImage.Read(png);
-        Assert.True(image.CountNear(560, 240, 160, 40, PANEL, 8) > 4000, $"no welcome popup: {image[640, 260]}");
-        Assert.True(image.CountNear(560, 475, 160, 30, GREEN_BUTTON, 12) > 2500, $"no start button: {image[640, 492]}");
+        Assert.True(image.CountNear(560, 240, 160, 40, _panel, 8) > 4000, $"no welcome popup: {image[640, 260]}");
+        Assert.True(image.CountNear(560, 475, 160, 30, _greenButton, 12) > 2500, $"no start button: {image[640, 492]}");
     }
 }

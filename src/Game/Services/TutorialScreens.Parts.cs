@@ -7,8 +7,8 @@ namespace Backgammon.Game.Services;
 
 public static partial class TutorialScreens
 {
-    static readonly Color HandColor = Color.FromHex("#FFF8EC");
-    static readonly Color HandEdge = Color.FromHex("#3A3026");
+    static readonly Color _handColor = Color.FromHex("#FFF8EC");
+    static readonly Color _handEdge = Color.FromHex("#3A3026");
 
     // The checker picture with the hand over it; the group moves, the hand presses and tilts.
     static void MovingHand(Node root, int from, int to)
@@ -59,8 +59,8 @@ public static partial class TutorialScreens
 
     static void Shape(Node hand, string name, Vector2 size, Vector2 topCentre, float radius)
     {
-        var image = UI.CreateImage(hand, name, HandColor, ImageShape.RoundedRectangle, radius, size);
-        image.OutlineColor = HandEdge;
+        var image = UI.CreateImage(hand, name, _handColor, ImageShape.RoundedRectangle, radius, size);
+        image.OutlineColor = _handEdge;
         image.OutlineThickness = 3f;
         image.RaycastTarget = false;
         var rt = image.RectTransform;
@@ -78,7 +78,7 @@ public static partial class TutorialScreens
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(96f, 120f);
         var shaft = UI.CreateImage(arrow, "Shaft", UIStyle.Accent, ImageShape.RoundedRectangle, 8f, new Vector2(36f, 66f));
-        shaft.OutlineColor = HandEdge;
+        shaft.OutlineColor = _handEdge;
         shaft.OutlineThickness = 3f;
         shaft.RaycastTarget = false;
         shaft.RectTransform.AnchoredPosition = new Vector2(0f, -24f);

@@ -16,9 +16,9 @@ public static partial class TutorialScreens
     public const string SKIP_BUTTON = "Tutorial_SkipButton";
 
     // Cards sit over the right half of the board, clear of the lesson's checkers on the left.
-    static readonly Vector2 CARD_RIGHT = new(1530f, 560f);
-    static readonly Vector2 CARD_UPPER_RIGHT = new(1530f, 330f);
-    static readonly Vector2 CARD_SIZE = new(660f, 150f);
+    static readonly Vector2 _cardRight = new(1530f, 560f);
+    static readonly Vector2 _cardUpperRight = new(1530f, 330f);
+    static readonly Vector2 _cardSize = new(660f, 150f);
 
     /// <summary>The registered template name of a phase's screen.</summary>
     public static string NameOf(Phase phase) => PREFIX + (int)phase;
@@ -43,16 +43,16 @@ public static partial class TutorialScreens
         Register(Phase.v3_Start, CreateObjectivePopup);
         Register(Phase.v3_TooltipYouRolled6Closed, p => Drag(p, Phase.v3_TooltipYouRolled6Closed, 13, 7, "tutorial.drag_checker"));
         Register(Phase.v3_PlayerMoved13to7, p => Drag(p, Phase.v3_PlayerMoved13to7, 8, 7, "tutorial.drag_checker"));
-        Register(Phase.v3_PlayerMoved8to7, p => Pointing(p, Phase.v3_PlayerMoved8to7, TutorialPointer.Target.ApplyButton, 0, "tutorial.tap_apply", CARD_RIGHT));
-        Register(Phase.v3_OpponentPlayed1to10, p => Pointing(p, Phase.v3_OpponentPlayed1to10, TutorialPointer.Target.RollButton, 0, "tutorial.tap_roll", CARD_UPPER_RIGHT));
+        Register(Phase.v3_PlayerMoved8to7, p => Pointing(p, Phase.v3_PlayerMoved8to7, TutorialPointer.Target.ApplyButton, 0, "tutorial.tap_apply", _cardRight));
+        Register(Phase.v3_OpponentPlayed1to10, p => Pointing(p, Phase.v3_OpponentPlayed1to10, TutorialPointer.Target.RollButton, 0, "tutorial.tap_roll", _cardUpperRight));
         Register(Phase.v3_PlayerRolled3and4, p => Drag(p, Phase.v3_PlayerRolled3and4, 13, 10, "tutorial.hit"));
         // The older lesson is played by taps: an arrow at the checker, then at its point.
-        Register(Phase.YouStartPlayingClosed, p => Pointing(p, Phase.YouStartPlayingClosed, TutorialPointer.Target.Point, 13, "tutorial.tap_checker", CARD_RIGHT));
-        Register(Phase.FirstTapFinished, p => Pointing(p, Phase.FirstTapFinished, TutorialPointer.Target.Point, 7, "tutorial.tap_point", CARD_RIGHT));
-        Register(Phase.FirstPawnMoveFinished, p => Pointing(p, Phase.FirstPawnMoveFinished, TutorialPointer.Target.Point, 8, "tutorial.tap_checker", CARD_RIGHT));
-        Register(Phase.SecondTapFinished, p => Pointing(p, Phase.SecondTapFinished, TutorialPointer.Target.Point, 7, "tutorial.tap_point", CARD_RIGHT));
-        Register(Phase.SecondPawnMoveFinished, p => Pointing(p, Phase.SecondPawnMoveFinished, TutorialPointer.Target.ApplyButton, 0, "tutorial.tap_apply", CARD_RIGHT));
-        Register(Phase.UndoApplyButtonPressed, p => Pointing(p, Phase.UndoApplyButtonPressed, TutorialPointer.Target.RollButton, 0, "tutorial.tap_roll", CARD_UPPER_RIGHT));
+        Register(Phase.YouStartPlayingClosed, p => Pointing(p, Phase.YouStartPlayingClosed, TutorialPointer.Target.Point, 13, "tutorial.tap_checker", _cardRight));
+        Register(Phase.FirstTapFinished, p => Pointing(p, Phase.FirstTapFinished, TutorialPointer.Target.Point, 7, "tutorial.tap_point", _cardRight));
+        Register(Phase.FirstPawnMoveFinished, p => Pointing(p, Phase.FirstPawnMoveFinished, TutorialPointer.Target.Point, 8, "tutorial.tap_checker", _cardRight));
+        Register(Phase.SecondTapFinished, p => Pointing(p, Phase.SecondTapFinished, TutorialPointer.Target.Point, 7, "tutorial.tap_point", _cardRight));
+        Register(Phase.SecondPawnMoveFinished, p => Pointing(p, Phase.SecondPawnMoveFinished, TutorialPointer.Target.ApplyButton, 0, "tutorial.tap_apply", _cardRight));
+        Register(Phase.UndoApplyButtonPressed, p => Pointing(p, Phase.UndoApplyButtonPressed, TutorialPointer.Target.RollButton, 0, "tutorial.tap_roll", _cardUpperRight));
         Templates.Register(SKIP_BUTTON, CreateSkipButton);
     }
 
@@ -72,7 +72,7 @@ public static partial class TutorialScreens
         var root = Root(parent, phase);
         // With tap-to-move the hand still shows the way, but the words say tap.
         if (key == "tutorial.drag_checker" && GDManager.ControlType == GameControlType.TapToMove) key = "tutorial.tap_checker";
-        Card(root, key, CARD_RIGHT);
+        Card(root, key, _cardRight);
         MovingHand(root, from, to);
         return root;
     }
@@ -102,11 +102,11 @@ public static partial class TutorialScreens
         rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0f);
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.AnchoredPosition = at;
-        rt.SizeDelta = CARD_SIZE;
-        var panel = ThemedUI.Panel(holder, "Panel", CARD_SIZE, null, UIStyle.Panel.WithAlpha(0.96f));
+        rt.SizeDelta = _cardSize;
+        var panel = ThemedUI.Panel(holder, "Panel", _cardSize, null, UIStyle.Panel.WithAlpha(0.96f));
         panel.RaycastTarget = false;
         foreach (var image in holder.GetComponentsInChildren<Image>()) image.RaycastTarget = false;
-        var accent = UI.CreateImage(panel.Node, "Accent", UIStyle.Accent, ImageShape.RoundedRectangle, 4f, new Vector2(10f, CARD_SIZE.Y - 40f));
+        var accent = UI.CreateImage(panel.Node, "Accent", UIStyle.Accent, ImageShape.RoundedRectangle, 4f, new Vector2(10f, _cardSize.Y - 40f));
         accent.RaycastTarget = false;
         var art = accent.RectTransform;
         art.AnchorMin = art.AnchorMax = new Vector2(0f, 0.5f);

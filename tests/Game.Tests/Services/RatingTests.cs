@@ -10,10 +10,10 @@ public class RatingTests
 {
     sealed class Rating : IDisposable
     {
-        public readonly ShellScene Scene = new();
-        public readonly Backgammon.Game.Tests.Rules.LogCapture Log = new();
-        public readonly List<string> Opened = new();
-        public int Closed;
+        public ShellScene Scene { get; } = new();
+        public Backgammon.Game.Tests.Rules.LogCapture Log { get; } = new();
+        public List<string> Opened { get; } = new();
+        public int Closed { get; set; }
 
         public Rating(Action<RateSettings>? configure = null)
         {

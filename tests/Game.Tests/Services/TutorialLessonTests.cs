@@ -12,7 +12,7 @@ namespace Backgammon.Game.Tests.Services;
 [Collection("Statics")]
 public class TutorialLessonTests
 {
-    static readonly int[] LessonPhases =
+    static readonly int[] _lessonPhases =
     {
         2100, 2200, 2300, 2400, 2500, 2520, 2600, 2620, 2650, 2700, 2703, 2704,
         2705, 2706, 2707, 2708, 2709, 2710, 2711, 2712, 2713, 2714, 2715, 2716, 2900, 2950, 2999,
@@ -20,8 +20,8 @@ public class TutorialLessonTests
 
     sealed class Lesson : IDisposable
     {
-        public readonly GameScreenDriver Screen;
-        public readonly List<int> Phases = new();
+        public GameScreenDriver Screen { get; }
+        public List<int> Phases { get; } = new();
 
         public Lesson(bool cube = true, GameControlType control = GameControlType.DragAndDrop)
         {
@@ -32,11 +32,10 @@ public class TutorialLessonTests
             }, inLesson: true);
         }
 
-        public TestHostView Host => new(Screen);
         public Board Board => Screen.Board;
         public static Phase Phase => GDManager.TutorialPhase;
 
-        public readonly Backgammon.Game.Tests.Rules.LogCapture Log = new();
+        public Backgammon.Game.Tests.Rules.LogCapture Log { get; } = new();
 
         public void WaitFor(Func<bool> condition, string what, int frames = 3000)
         {
@@ -113,11 +112,6 @@ public class TutorialLessonTests
         }
     }
 
-    readonly struct TestHostView(GameScreenDriver screen)
-    {
-        public GameScreenDriver Screen { get; } = screen;
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -131,7 +125,7 @@ public class TutorialLessonTests
         Assert.Null(lesson.Screen.Host.FindNode("Skip Tutorial"));
         lesson.Screen.PlayUntil(() => Lesson.Phase == Phase.v3_Finished, 200000, "the end of the lesson in the second game");
 
-        Assert.Equal(LessonPhases, lesson.Phases);
+        Assert.Equal(_lessonPhases, lesson.Phases);
         Assert.Equal(1, GDManager.SavedAppData.playerStatistics.roundsPlayed);
     }
 

@@ -37,7 +37,7 @@ public class TutorialMigrationTests
         var copy = SavingManager<GDManager.AppData>.FromJson(PlayerPrefs.GetString(copyKey, ""));
         Assert.NotNull(copy);
         // The copy is the record as it stood, after the old lesson's phase was mapped.
-        Assert.Equal(version.StartsWith("1.0", StringComparison.Ordinal) ? Phase.v3_Start : (Phase)phase, copy!.tutorialPhase);
+        Assert.Equal(version.StartsWith("1.0", StringComparison.Ordinal) ? Phase.v3_Start : (Phase)phase, copy.tutorialPhase);
         Assert.True(TutorialSettings.HoldsProgress(copy));
     }
 
