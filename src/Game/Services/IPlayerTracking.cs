@@ -1,6 +1,4 @@
 using Backgammon.Engine;
-using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
 
 namespace Backgammon.Game.Services;
 
@@ -14,24 +12,28 @@ public interface IPlayerTracking
     void TrackGameResult(string result);
 }
 
-/// <summary>Until analytics are connected: the events are only logged, under the tracking test switch.</summary>
-public sealed class LoggedPlayerTracking : IPlayerTracking
+/// <summary>The events by name, handed to the tracking manager's named event types.</summary>
+public sealed class TrackingManagerTracking : IPlayerTracking
 {
-    public void TrackGAEvent(string eventName) => Log(eventName);
+    public void TrackGAEvent(string eventName) => TrackingManager.TrackGAEvent(eventName);
 
     public void TrackTutorialEvent(string eventName)
     {
-        // Tutorial events belong to games against the computer only.
-        if (GDManager.GameType != GameType.PlayerVsAI) return;
-        Log("tutorial " + eventName);
+        if (Enum.TryParse<TrackingManager.EventType_Tutorial_v3>(eventName, out var v3)) TrackingManager.SendTutorialEvent_v3(v3);
+        else if (Enum.TryParse<TrackingManager.EventType_Tutorial>(eventName, out var v1)) TrackingManager.SendTutorialEvent_v1(v1);
+        else Debug.LogWarning("<b>[Tracking]</b> Unknown tutorial event " + eventName);
     }
 
-    public void TrackGameEvent(string eventName, int count) => Log(eventName + " " + count);
-
-    public void TrackGameResult(string result) => Log("result " + result);
-
-    static void Log(string text)
+    public void TrackGameEvent(string eventName, int count)
     {
-        if (TutorialSettings.Instance.testLogTrackingEvents) Debug.Log("<b>[Tracking]</b> " + text);
+        if (Enum.TryParse<TrackingManager.EventType_Game>(eventName, out var type)) TrackingManager.SendGameEvent(type);
+        else Debug.LogWarning("<b>[Tracking]</b> Unknown game event " + eventName);
+    }
+
+    public void TrackGameResult(string result)
+    {
+        if (Enum.TryParse<TrackingManager.ResultType>(result, out var r))
+            TrackingManager.SendGameEvent(TrackingManager.EventType_Game.player_results, r);
+        else Debug.LogWarning("<b>[Tracking]</b> Unknown game result " + result);
     }
 }

@@ -8,9 +8,9 @@ namespace Backgammon.Game.Services;
 /// <summary>Connects the tutorial, the statistics and the rating prompt to the game screen and the menu.</summary>
 public static class PlayerServices
 {
-    static PlayerServices() => EngineReset.Register(() => Tracking = new LoggedPlayerTracking());
+    static PlayerServices() => EngineReset.Register(() => Tracking = new TrackingManagerTracking());
 
-    public static IPlayerTracking Tracking { get; set; } = new LoggedPlayerTracking();
+    public static IPlayerTracking Tracking { get; set; } = new TrackingManagerTracking();
 
     public static void Install()
     {

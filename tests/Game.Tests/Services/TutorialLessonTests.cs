@@ -18,8 +18,16 @@ public class TutorialLessonTests
         2705, 2706, 2707, 2708, 2709, 2710, 2711, 2712, 2713, 2714, 2715, 2716, 2900, 2950, 2999,
     };
 
+    sealed class EventCapture : IAnalyticsSink
+    {
+        public List<string> Ids { get; } = new();
+        public void DesignEvent(string eventId, float value, DateTime utc) => Ids.Add(eventId);
+    }
+
     sealed class Lesson : IDisposable
     {
+        public EventCapture Events { get; } = new();
+
         public GameScreenDriver Screen { get; }
         public List<int> Phases { get; } = new();
 
@@ -28,6 +36,8 @@ public class TutorialLessonTests
             Screen = new GameScreenDriver(GameType.PlayerVsAI, 7, CubeFlowTests.Options(1, cube), () =>
             {
                 GDManager.ControlType = control;
+                NoctivManager.Initialize();
+                NoctivManager.Sink = Events;
                 GDManager.OnTutorialPhaseChanged += () => Phases.Add((int)GDManager.TutorialPhase);
             }, inLesson: true);
         }
@@ -126,6 +136,14 @@ public class TutorialLessonTests
         lesson.Screen.PlayUntil(() => Lesson.Phase == Phase.v3_Finished, 200000, "the end of the lesson in the second game");
 
         Assert.Equal(_lessonPhases, lesson.Phases);
+        var scripted = new[]
+        {
+            TrackingManager.EventType_Tutorial_v3.v3_0_01_objective_pop_up, TrackingManager.EventType_Tutorial_v3.v3_0_02_objective_pop_up_close,
+            TrackingManager.EventType_Tutorial_v3.v3_1_01_start_round, TrackingManager.EventType_Tutorial_v3.v3_1_02_prompt_roll,
+            TrackingManager.EventType_Tutorial_v3.v3_1_03_tap_roll, TrackingManager.EventType_Tutorial_v3.v3_1_04_dices_roll,
+        }.Select(TrackingManager.TutorialId_v3);
+        Assert.Equal(scripted, lesson.Events.Ids.Where(id => id.StartsWith("Tutorial", StringComparison.Ordinal)).Take(6));
+        Assert.Contains(TrackingManager.TutorialId_v3(TrackingManager.EventType_Tutorial_v3.v3_10_02_new_game), lesson.Events.Ids);
         Assert.Equal(1, GDManager.SavedAppData.playerStatistics.roundsPlayed);
     }
 
