@@ -1,4 +1,5 @@
 using Backgammon.Engine;
+using Backgammon.Publisher.Ads;
 
 namespace Backgammon.Publisher.Vendors;
 
@@ -8,14 +9,32 @@ namespace Backgammon.Publisher.Vendors;
 /// </summary>
 public static class ZentriVendors
 {
+    public delegate ZentriAdProvider AdProviderFactory(Mediation mediation, ZentriAdStrategy strategy, ZentriSdkData data, ZentriSdkSettings settings);
+
     static ZentriVendors() => EngineReset.Register(Reset);
 
     public static Func<IRemoteConfigService> RemoteConfig { get; set; } = DefaultRemoteConfig;
+    public static Func<IAnalyticsService> Analytics { get; set; } = DefaultAnalytics;
+    public static Func<IAttributionService> Attribution { get; set; } = DefaultAttribution;
+    public static Func<ICrashReporter> CrashReporter { get; set; } = DefaultCrashReporter;
+    public static Func<ILegacyPreferencesReader> LegacyPreferences { get; set; } = DefaultLegacyPreferences;
+    public static AdProviderFactory AdProvider { get; set; } = DefaultAdProvider;
 
     static IRemoteConfigService DefaultRemoteConfig() => new JsonRemoteConfigService();
+    static IAnalyticsService DefaultAnalytics() => new JsonLinesAnalytics();
+    static IAttributionService DefaultAttribution() => new JsonLinesAttribution();
+    static ICrashReporter DefaultCrashReporter() => new FileCrashReporter();
+    static ILegacyPreferencesReader DefaultLegacyPreferences() => new LegacyPreferencesFile();
+    static ZentriAdProvider DefaultAdProvider(Mediation mediation, ZentriAdStrategy strategy, ZentriSdkData data, ZentriSdkSettings settings) =>
+        new StandInAdProvider(mediation, strategy, data, settings);
 
     public static void Reset()
     {
         RemoteConfig = DefaultRemoteConfig;
+        Analytics = DefaultAnalytics;
+        Attribution = DefaultAttribution;
+        CrashReporter = DefaultCrashReporter;
+        LegacyPreferences = DefaultLegacyPreferences;
+        AdProvider = DefaultAdProvider;
     }
 }

@@ -1,0 +1,7 @@
+namespace Backgammon.Publisher;
+
+public enum AdjustEnvironment
+{
+    Sandbox = 0,
+    Production = 1,
+}

@@ -1,0 +1,10 @@
+namespace Backgammon.Publisher.Vendors;
+
+/// <summary>The attribution service: its start, global callback parameters and events.</summary>
+public interface IAttributionService
+{
+    void Start(AttributionConfig config);
+    void AddGlobalCallbackParameter(string key, string value);
+    void TrackEvent(string eventToken);
+    bool IsEnabled { get; }
+}

@@ -1,0 +1,11 @@
+namespace Backgammon.Publisher.Vendors;
+
+/// <summary>Crash reporting: uncaught exceptions as fatal reports, others on request.</summary>
+public interface ICrashReporter
+{
+    /// <summary>Reports uncaught exceptions from now on (fatal) and enables collection.</summary>
+    void Start();
+    void Stop();
+    void RecordException(Exception exception, bool fatal = false);
+    void Log(string message);
+}

@@ -1,0 +1,46 @@
+using Backgammon.Engine;
+
+namespace Backgammon.Publisher.Vendors;
+
+/// <summary>Our attribution service: its start and events as JSON lines in the data folder (asset "ZentriSDK/Vendors/AttributionService").</summary>
+public sealed class JsonLinesAttribution : IAttributionService
+{
+    public const string RESOURCE_NAME = "ZentriSDK/Vendors/AttributionService";
+
+    public sealed class Settings
+    {
+        public string eventsFile = "publisher_attribution.jsonl";
+    }
+
+    readonly Settings _settings;
+    readonly Dictionary<string, string> _globalParameters = new(StringComparer.Ordinal);
+
+    public JsonLinesAttribution(Settings? settings = null) => _settings = settings ?? Resources.Load<Settings>(RESOURCE_NAME) ?? new Settings();
+
+    public bool IsEnabled { get; private set; }
+
+    public void Start(AttributionConfig config)
+    {
+        IsEnabled = true;
+        // The app token identifies the game at the service: only whether one is set is written.
+        JsonLines.Append(_settings.eventsFile, new Dictionary<string, object?>
+        {
+            ["kind"] = "start",
+            ["appTokenSet"] = !string.IsNullOrEmpty(config.AppToken),
+            ["environment"] = config.Environment,
+            ["externalDeviceId"] = config.ExternalDeviceId,
+            ["sendInBackground"] = config.SendInBackground,
+            ["callbackParameters"] = new Dictionary<string, string>(_globalParameters),
+        });
+    }
+
+    public void AddGlobalCallbackParameter(string key, string value) => _globalParameters[key] = value;
+
+    public void TrackEvent(string eventToken) =>
+        JsonLines.Append(_settings.eventsFile, new Dictionary<string, object?>
+        {
+            ["kind"] = "event",
+            ["token"] = eventToken,
+            ["callbackParameters"] = new Dictionary<string, string>(_globalParameters),
+        });
+}
