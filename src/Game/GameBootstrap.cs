@@ -17,6 +17,7 @@ public static class GameBootstrap
         AIGameContext.Current.PlayerName = player => ThemeSettings.Instance.GetPlayerName(player);
         ShellScenes.Install();
         GameScene.Install();
+        PublisherStart.Enable();
         BoardTestScene.Register();
         return string.IsNullOrEmpty(config.scene_Menu) ? ShellScenes.DEFAULT_MENU_SCENE : config.scene_Menu;
     }

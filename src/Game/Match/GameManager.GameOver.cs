@@ -1,6 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;
+using Backgammon.Publisher;
 
 namespace Backgammon.Game.Match;
 
@@ -10,7 +11,7 @@ public partial class GameManager
     // rating prompt, then the game screen again for the next game.
     void ShowGameOverPopups(PlayerType winner, bool isMatchFinished)
     {
-        GameHooks.Ads.ShowInterstitial("default", false);
+        ZentriSdk.ShowInterstitial("default", false);
         var popup = PopUp.ShowPopup(isMatchFinished ? popup_MatchFinished : popup_RoundFinished);
         if (popup == null)
         {

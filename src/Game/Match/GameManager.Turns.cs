@@ -2,6 +2,7 @@ using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;
+using Backgammon.Publisher;
 
 namespace Backgammon.Game.Match;
 
@@ -57,7 +58,7 @@ public partial class GameManager
     void ShowRollDicePopup()
     {
         var popup = PopUp.ShowPopup(popup_RollDice);
-        GameHooks.Ads.ShowBanner(false);
+        ZentriSdk.ShowBanner(false);
         if (popup == null)
         {
             RollOpening();
@@ -301,16 +302,17 @@ public partial class GameManager
         }
         if (!show) return;
         Debug.Log("Mid-game interstitial shown");
-        if (GameHooks.Ads.TryGetAdBreakSettings(out var settings)) _gamesUntilAdBreak = (int)settings.AdsBreakFrequency;
-        GameHooks.Ads.EndCapping();
-        GameHooks.Ads.ShowInterstitial("default", false);
+        if (AdBreakSettings.TryRead(out var settings)) _gamesUntilAdBreak = (int)settings.AdsBreakFrequency;
+        // The game has decided on this break: the SDK's minimum interval must not hide it.
+        ZentriSdk.AdProvider?.AdStrategy.EndCapping();
+        ZentriSdk.ShowInterstitial("default", false);
         _midGameInterstitialShown++;
     }
 
     /// <summary>Whether the Apply press of this turn brings the mid-game ad break.</summary>
     public static bool ShouldShowMidGameInterstitial()
     {
-        if (!GameHooks.Ads.IsInitialized || !GameHooks.Ads.TryGetAdBreakSettings(out var s)) return false;
+        if (!AdBreakSettings.TryRead(out var s)) return false;
         if (!IsTutorialFinished) return false;
         if (!s.InterstitialFirstSession && s.IsFirstLaunch) return false;
         if (_midGameInterstitialShown == 0 && s.MaxAdsBreakPerGame > 0 && _gamesUntilAdBreak != 0) return false;

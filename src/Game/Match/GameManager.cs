@@ -3,6 +3,7 @@ using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;
+using Backgammon.Publisher;
 
 namespace Backgammon.Game.Match;
 
@@ -77,11 +78,10 @@ public partial class GameManager : Component
         CollectObjectsDependentOnTutorialPhase();
         RefreshObjectsDependentOnTutorialPhase();
 
-        var ads = GameHooks.Ads;
-        if (ads.IsInitialized)
+        if (ZentriSdk.Instance is { IsSDKInitialized: true })
         {
-            ads.ShowInterstitial("default", false);
-            ads.ShowBanner(false);
+            ZentriSdk.ShowInterstitial("default", false);
+            ZentriSdk.ShowBanner(false);
         }
 
         Debug.Log("Game Manager started");
@@ -93,7 +93,7 @@ public partial class GameManager : Component
 
         if (IsTutorialFinished || IsTutorialFreeToPlay)
         {
-            ads.OnAdProviderInitialized += OnBannerReady;
+            ZentriSdk.OnAdProviderInitialized.Subscribe(OnBannerReady);
             _bannerSubscribed = true;
         }
 
@@ -136,12 +136,12 @@ public partial class GameManager : Component
     {
         if (!ready) return;
         Debug.Log("Banner is ready to be shown, showing it now.");
-        GameHooks.Ads.ShowBanner(false);
+        ZentriSdk.ShowBanner(false);
     }
 
     protected override void OnDestroy()
     {
-        if (_bannerSubscribed) GameHooks.Ads.OnAdProviderInitialized -= OnBannerReady;
+        if (_bannerSubscribed) ZentriSdk.OnAdProviderInitialized.Unsubscribe(OnBannerReady);
         _bannerSubscribed = false;
     }
 

@@ -1,31 +1,51 @@
 using Backgammon.Engine;
+using Backgammon.Engine.Hosting;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
+using Backgammon.Game.Services;
 using Backgammon.Game.Shell;
+using Backgammon.Publisher;
+using Backgammon.Publisher.Vendors;
 using static Backgammon.Game.Tests.Match.CubeFlowTests;
 
 namespace Backgammon.Game.Tests.Match;
 
-/// <summary>The publisher calls of the game screen: at its start and the ad break on Apply.</summary>
+/// <summary>
+/// The publisher calls of the game screen with the real facade on the stand-in services: the remote
+/// document in the data folder sets the ad break, the stand-in network counts what was shown.
+/// </summary>
 [Collection("Statics")]
 public class MidGameAdBreakTests
 {
-    sealed class RecordingAds : IAdsHooks
-    {
-        public AdBreakSettings Settings { get; set; }
-        public List<string> Calls { get; } = new();
-        public bool IsInitialized => true;
-        public void ShowInterstitial(string placement, bool forceShow) => Calls.Add($"interstitial {placement} {forceShow}");
-        public void ShowBanner(bool bypassRemoteConfigRules) => Calls.Add($"banner {bypassRemoteConfigRules}");
-        public event Action<bool>? OnAdProviderInitialized;
-        public void RaiseProviderReady() => OnAdProviderInitialized?.Invoke(true);
-        public bool TryGetAdBreakSettings(out AdBreakSettings settings)
+    const string BREAK_AFTER_A_MINUTE = """
+        { "max_nb_ads_break_game": 1, "ads_break_timer": 60, "ads_break_frequency": 2,
+          "interstitial_first_session": true, "capping": 600 }
+        """;
+
+    static readonly DateTime Start = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+    static DateTime _now;
+
+    /// <summary>The facade started (and its ads up) before the game screen opens, as after the menu.</summary>
+    static GameScreenDriver OpenScreen(string remote, bool firstLaunch = false, Action? arrange = null) =>
+        new(GameType.PlayerVsAI, 41, config =>
         {
-            settings = Settings;
-            return true;
-        }
-        public void EndCapping() => Calls.Add("end capping");
-    }
+            Options(7, cube: false)(config);
+            // The game logs only in development builds.
+            config.appSettings.Phase = AppPhase.development;
+        }, () =>
+        {
+            _now = Start;
+            GameClock.Source = () => _now;
+            if (!firstLaunch) PlayerPrefs.SetString("install_t", "1600000000000");
+            File.WriteAllText(Path.Combine(Application.PersistentDataPath, "remote_config.json"), remote);
+            arrange?.Invoke();
+            var sdk = PublisherStart.Create();
+            EngineHost.Current!.RunFrame();
+            for (int i = 0; i < 120 && !sdk.IsAdsInitialized; i++) EngineHost.Current!.RunFrame();
+            Assert.True(sdk.IsAdsInitialized, "the publisher's ads started");
+        });
+
+    static int Shown => ((StandInInterstitial)ZentriSdk.Instance!.Provider!.ZentriInterstitial!).ShownCount;
 
     static bool PersonMustApply(GameScreenDriver screen)
     {
@@ -36,58 +56,95 @@ public class MidGameAdBreakTests
             && screen.Manager.IsCurrentMoveFinished;
     }
 
-    // The calls recorded are those the Apply press brings.
-    static void ApplyAt(GameScreenDriver screen, RecordingAds ads, Action setClock)
+    // Plays to the person's next Apply, moves the calendar, taps Apply; returns the interstitials the tap brought.
+    static int ApplyAt(GameScreenDriver screen, Func<DateTime> at)
     {
         screen.PlayUntil(() => PersonMustApply(screen), 8000, "the person's Apply");
-        ads.Calls.Clear();
-        setClock();
+        _now = at();
+        int before = Shown;
         var player = GameScreenDriver.Game.currentPlayer;
         screen.Host.Tap(screen.Board.undoApplyButtons!.applyButton.Node);
         screen.Host.RunUntil(() => GameScreenDriver.Game.currentPlayer != player, 60, "the turn handed over");
+        return Shown - before;
     }
 
     [Fact]
-    public void The_ad_break_comes_on_Apply_once_its_timer_ran_out_at_most_as_often_as_allowed_and_then_waits_for_games()
+    public void The_remote_ad_break_comes_on_Apply_once_its_timer_ran_out_at_most_as_often_as_allowed_and_then_waits_for_games()
     {
-        var ads = new RecordingAds { Settings = new AdBreakSettings(1, 60f, 2f, true, false) };
-        var start = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-        var now = start;
-        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 41, config =>
-        {
-            Options(7, cube: false)(config);
-            // The game logs only in development builds.
-            config.appSettings.Phase = AppPhase.development;
-        }, () =>
-        {
-            GameHooks.Ads = ads;
-            GameClock.Source = () => now;
-        });
+        using var screen = OpenScreen(BREAK_AFTER_A_MINUTE);
         var shell = screen.Env.Shell;
-
-        Assert.Equal(new[] { "interstitial default False", "banner False" }, ads.Calls.Take(2));
         Assert.True(shell.Logged(LogType.Log, "Game Manager started"));
         Assert.True(shell.Logged(LogType.Log, "Games until ad break: 0"));
-        ads.RaiseProviderReady();
-        Assert.True(shell.Logged(LogType.Log, "Banner is ready to be shown, showing it now."));
+        // The screen's own interstitial at its start falls inside the capping the ads opened with.
+        Assert.True(shell.Logged(LogType.Log, "Interstitial cooldown not ended yet, not showing interstitial"));
+        Assert.True(ZentriSdk.Instance!.Provider!.ZentriBanner!.IsShown);
 
-        // Before the timer: no break.
-        ApplyAt(screen, ads, () => now = start.AddSeconds(59));
+        Assert.Equal(0, ApplyAt(screen, () => Start.AddSeconds(59)));
         Assert.True(shell.Logged(LogType.Log, "Should display False"));
-        Assert.DoesNotContain("end capping", ads.Calls);
 
-        ApplyAt(screen, ads, () => now = start.AddSeconds(61));
+        // Due: the game ends the 600 s capping itself and the break shows.
+        Assert.Equal(1, ApplyAt(screen, () => Start.AddSeconds(61)));
         Assert.True(shell.Logged(LogType.Log, "Mid-game interstitial shown"));
-        Assert.Equal(new[] { "end capping", "interstitial default False" }, ads.Calls);
 
-        // One break per game at most.
-        ApplyAt(screen, ads, () => now = start.AddSeconds(1000));
-        Assert.Empty(ads.Calls);
+        Assert.Equal(0, ApplyAt(screen, () => Start.AddSeconds(1000)));
 
         // The next screens count the games down before a break may come again.
         screen.LoadGameScene();
         Assert.True(shell.Logged(LogType.Log, "Games until ad break: 2"));
-        ApplyAt(screen, ads, () => now = now.AddSeconds(1000));
-        Assert.DoesNotContain("end capping", ads.Calls);
+        Assert.Equal(0, ApplyAt(screen, () => _now.AddSeconds(1000)));
+    }
+
+    [Theory]
+    [InlineData(Phase.v3_PlayerRolled3and4, false)]
+    [InlineData(Phase.v3_PlayerIsFreeToPlay, false)]
+    public void No_ad_break_is_considered_before_the_tutorial_is_finished(Phase phase, bool expected)
+    {
+        using var screen = OpenScreen(BREAK_AFTER_A_MINUTE, arrange: () =>
+        {
+            GameHooks.Tutorial = new PassThroughTutorial();
+            GDManager.TutorialPhase = phase;
+        });
+        _now = Start.AddSeconds(3600);
+        Assert.False(GameManager.IsTutorialFinished);
+        Assert.Equal(expected, GameManager.ShouldShowMidGameInterstitial());
+
+        GDManager.TutorialPhase = (Phase)TutorialSettings.LAST_TUTORIAL_PHASE;
+        Assert.True(GameManager.ShouldShowMidGameInterstitial());
+    }
+
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    public void A_first_launch_has_ad_breaks_only_when_first_session_interstitials_are_on(bool firstLaunch, bool firstSessionOn, bool expected)
+    {
+        string remote = BREAK_AFTER_A_MINUTE.Replace("\"interstitial_first_session\": true", "\"interstitial_first_session\": " + (firstSessionOn ? "true" : "false"));
+        using var screen = OpenScreen(remote, firstLaunch);
+        _now = Start.AddSeconds(3600);
+        Assert.Equal(expected, GameManager.ShouldShowMidGameInterstitial());
+    }
+
+    [Fact]
+    public void The_countdown_shows_its_ad_break_notice_when_the_break_is_due()
+    {
+        using var screen = OpenScreen(BREAK_AFTER_A_MINUTE);
+        var notice = screen.Board.undoApplyButtons!.adBreakMessage!;
+        screen.PlayUntil(() => PersonMustApply(screen), 8000, "the person's first Apply");
+        Assert.False(notice.ActiveSelf);
+        ApplyAt(screen, () => Start.AddSeconds(30));
+
+        _now = Start.AddSeconds(120);
+        screen.PlayUntil(() => PersonMustApply(screen), 8000, "the person's Apply once the break is due");
+        Assert.True(notice.ActiveSelf);
+        Assert.True(screen.Env.Shell.Logged(LogType.Log, "Show ad break message"));
+    }
+
+    [Fact]
+    public void Without_the_publisher_the_game_plays_on_without_ad_breaks()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 41, Options(7, cube: false));
+        Assert.Null(ZentriSdk.Instance);
+        Assert.False(GameManager.ShouldShowMidGameInterstitial());
+        screen.PlayUntil(() => PersonMustApply(screen), 8000, "the person's Apply");
     }
 }
