@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using Backgammon.Publisher.Logging;
 
 namespace Backgammon.Publisher;
 
 /// <summary>The ad units, in list order; look-ups take the first match.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "Field names are the keys of the data asset.")]
 public sealed class AdUnitCollection
 {
     public List<AdUnitEntry> Entries = new();

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Backgammon.Publisher;
 
 /// <summary>One ad unit of the SDK data asset.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "Field names are the keys of the data asset.")]
 public sealed class AdUnitEntry
 {
     public Mediation Mediation;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Backgammon.Engine;
 
 namespace Backgammon.Publisher;
@@ -6,6 +7,7 @@ namespace Backgammon.Publisher;
 /// The SDK's keys and ad units (asset "ZentriSDK/ZentriSdkData"). Service ids are empty in the
 /// shipped asset; the environment can supply them.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "Field names are the keys of the data asset.")]
 public sealed class ZentriSdkData
 {
     public const string RESOURCE_NAME = "ZentriSDK/ZentriSdkData";

@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using Backgammon.Engine;
 
 namespace Backgammon.Publisher;
 
 /// <summary>Positions and switches of the SDK (asset "ZentriSDK/ZentriSdkSettings").</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "Field names are the keys of the data asset.")]
 public sealed class ZentriSdkSettings
 {
     public const string RESOURCE_NAME = "ZentriSDK/ZentriSdkSettings";

@@ -8,13 +8,13 @@ namespace Backgammon.Publisher.Tests;
 [Collection("Statics")]
 public class ZentriSdkStartupTests
 {
-    static readonly DateTime Now = new(2026, 12, 24, 23, 30, 0, DateTimeKind.Utc);
+    static readonly DateTime _now = new(2026, 12, 24, 23, 30, 0, DateTimeKind.Utc);
 
     [Fact]
     public void The_first_launch_starts_after_the_first_frame_and_records_the_session_and_configuration()
     {
         using var env = new PublisherTestEnvironment(repositoryAssets: true);
-        CalendarClock.Source = () => Now;
+        CalendarClock.Source = () => _now;
         var readyFlags = new List<bool>();
         ZentriSdk.OnAdProviderInitialized.Subscribe(readyFlags.Add, 10);
 

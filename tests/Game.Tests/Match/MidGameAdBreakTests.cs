@@ -22,7 +22,7 @@ public class MidGameAdBreakTests
           "interstitial_first_session": true, "capping": 600 }
         """;
 
-    static readonly DateTime Start = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+    static readonly DateTime _start = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
     static DateTime _now;
 
     /// <summary>The facade started (and its ads up) before the game screen opens, as after the menu.</summary>
@@ -34,7 +34,7 @@ public class MidGameAdBreakTests
             config.appSettings.Phase = AppPhase.development;
         }, () =>
         {
-            _now = Start;
+            _now = _start;
             GameClock.Source = () => _now;
             if (!firstLaunch) PlayerPrefs.SetString("install_t", "1600000000000");
             File.WriteAllText(Path.Combine(Application.PersistentDataPath, "remote_config.json"), remote);
@@ -79,14 +79,14 @@ public class MidGameAdBreakTests
         Assert.True(shell.Logged(LogType.Log, "Interstitial cooldown not ended yet, not showing interstitial"));
         Assert.True(ZentriSdk.Instance!.Provider!.ZentriBanner!.IsShown);
 
-        Assert.Equal(0, ApplyAt(screen, () => Start.AddSeconds(59)));
+        Assert.Equal(0, ApplyAt(screen, () => _start.AddSeconds(59)));
         Assert.True(shell.Logged(LogType.Log, "Should display False"));
 
         // Due: the game ends the 600 s capping itself and the break shows.
-        Assert.Equal(1, ApplyAt(screen, () => Start.AddSeconds(61)));
+        Assert.Equal(1, ApplyAt(screen, () => _start.AddSeconds(61)));
         Assert.True(shell.Logged(LogType.Log, "Mid-game interstitial shown"));
 
-        Assert.Equal(0, ApplyAt(screen, () => Start.AddSeconds(1000)));
+        Assert.Equal(0, ApplyAt(screen, () => _start.AddSeconds(1000)));
 
         // The next screens count the games down before a break may come again.
         screen.LoadGameScene();
@@ -104,7 +104,7 @@ public class MidGameAdBreakTests
             GameHooks.Tutorial = new PassThroughTutorial();
             GDManager.TutorialPhase = phase;
         });
-        _now = Start.AddSeconds(3600);
+        _now = _start.AddSeconds(3600);
         Assert.False(GameManager.IsTutorialFinished);
         Assert.Equal(expected, GameManager.ShouldShowMidGameInterstitial());
 
@@ -120,7 +120,7 @@ public class MidGameAdBreakTests
     {
         string remote = BREAK_AFTER_A_MINUTE.Replace("\"interstitial_first_session\": true", "\"interstitial_first_session\": " + (firstSessionOn ? "true" : "false"));
         using var screen = OpenScreen(remote, firstLaunch);
-        _now = Start.AddSeconds(3600);
+        _now = _start.AddSeconds(3600);
         Assert.Equal(expected, GameManager.ShouldShowMidGameInterstitial());
     }
 
@@ -131,9 +131,9 @@ public class MidGameAdBreakTests
         var notice = screen.Board.undoApplyButtons!.adBreakMessage!;
         screen.PlayUntil(() => PersonMustApply(screen), 8000, "the person's first Apply");
         Assert.False(notice.ActiveSelf);
-        ApplyAt(screen, () => Start.AddSeconds(30));
+        ApplyAt(screen, () => _start.AddSeconds(30));
 
-        _now = Start.AddSeconds(120);
+        _now = _start.AddSeconds(120);
         screen.PlayUntil(() => PersonMustApply(screen), 8000, "the person's Apply once the break is due");
         Assert.True(notice.ActiveSelf);
         Assert.True(screen.Env.Shell.Logged(LogType.Log, "Show ad break message"));
