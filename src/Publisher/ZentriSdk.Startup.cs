@@ -91,7 +91,11 @@ public sealed partial class ZentriSdk
             await StartAdsAsync(status);
             MonetizationEvent = ZentriMonetizationEvent.Create(MediationSelected);
             if (ZentriPlayerInfo?.IsFirstLaunch == true) StartCoroutine(FirstSessionAdCooldownWatcher());
-            if (status == LastFetchStatus.Success) CurrentLevel = PlayerPrefs.GetInt(CURRENT_LEVEL_KEY, 0);
+            if (status == LastFetchStatus.Success)
+            {
+                CurrentLevel = PlayerPrefs.GetInt(CURRENT_LEVEL_KEY, 0);
+                SendRetentionEvents(CurrentLevel);
+            }
         }
         catch (Exception e)
         {

@@ -97,5 +97,6 @@ public sealed partial class ZentriSdk : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (_versionCanvas is { IsDestroyed: false }) Node.Destroy(_versionCanvas);
     }
 }

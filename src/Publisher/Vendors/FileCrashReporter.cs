@@ -34,16 +34,19 @@ public sealed class FileCrashReporter : ICrashReporter
         TaskScheduler.UnobservedTaskException -= OnUnobserved;
     }
 
-    public void RecordException(Exception exception, bool fatal = false)
+    public void RecordException(Exception exception, bool fatal = false) =>
+        RecordReport(exception.GetType().FullName ?? "Exception", exception.Message, exception.ToString(), fatal);
+
+    public void RecordReport(string type, string message, string stackTrace, bool fatal)
     {
         string[] crumbs;
         lock (_breadcrumbs) crumbs = _breadcrumbs.ToArray();
         JsonLines.Append(_settings.reportsFile, new Dictionary<string, object?>
         {
             ["fatal"] = fatal,
-            ["type"] = exception.GetType().FullName,
-            ["message"] = exception.Message,
-            ["stack"] = exception.ToString(),
+            ["type"] = type,
+            ["message"] = message,
+            ["stack"] = stackTrace,
             ["log"] = crumbs,
         });
     }

@@ -7,5 +7,7 @@ public interface ICrashReporter
     void Start();
     void Stop();
     void RecordException(Exception exception, bool fatal = false);
+    /// <summary>An exception known only by its logged text (caught and logged by the engine).</summary>
+    void RecordReport(string type, string message, string stackTrace, bool fatal);
     void Log(string message);
 }

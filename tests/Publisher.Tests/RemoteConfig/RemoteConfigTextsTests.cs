@@ -87,7 +87,7 @@ public class RemoteConfigTextsTests
         using var env = new PublisherTestEnvironment(repositoryAssets: true);
         ZentriVendorsForTests.Offline();
         var (_, status) = Run(env);
-        Assert.Equal(Vendors.LastFetchStatus.Failure, status);
+        Assert.Equal(Backgammon.Publisher.Vendors.LastFetchStatus.Failure, status);
         Assert.False(env.Logged(LogType.Warning, "defined twice"));
         var data = ZentriSdk.RemoteConfigData!;
         Assert.Equal(60f, data.Capping);
