@@ -58,15 +58,9 @@ public partial class GameManager
         });
     }
 
-    void OnAndroidBackButtonPressed()
-    {
-        var popup = PopUp.ShowPopup(GameConfig.Instance.popup_QuitConfirmation);
-        if (popup == null) return;
-        popup.OnPopupClosedEvent += closed =>
-        {
-            if (closed.ButtonID == PopUp.PressedButtonID.Yes) Application.Quit();
-        };
-    }
+    // On a desktop the back key (Escape) pauses a game; the open pause popup takes the next press and closes.
+    // Quitting is asked only on the menu.
+    void OnAndroidBackButtonPressed() => ShowPausePopup();
 
     /// <summary>The pause button.</summary>
     public void ShowPausePopup() => PopUp.ShowPopup(popup_Pause);

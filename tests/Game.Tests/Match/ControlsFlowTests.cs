@@ -132,22 +132,26 @@ public class ControlsFlowTests
     }
 
     [Fact]
-    public void The_back_key_asks_to_quit_and_the_pause_button_opens_the_pause_popup()
+    public void Escape_opens_the_pause_popup_and_closes_it_again_and_the_pause_button_opens_it_too()
     {
         using var screen = new GameScreenDriver(GameType.PlayerVsAI, 23, Options(3, cube: false));
         var host = screen.Host;
         screen.PlayUntil(() => PersonToMove(screen), 4000, "the person's move");
 
         host.PressBack();
-        host.RunUntil(() => PopUp.OpenPopups.Any(p => p.Node.Name == GameConfig.Instance.popup_QuitConfirmation && p.IsAppeared),
-            120, "the quit question");
+        host.RunUntil(() => PopUp.OpenPopups.Any(p => p.Node.Name == PopupTemplates.PAUSE && p.IsAppeared), 120, "the pause popup");
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.DoesNotContain(PopUp.OpenPopups, p => p.Node.Name == GameConfig.Instance.popup_QuitConfirmation);
         host.PressBack();
-        host.RunUntil(() => PopUp.OpenPopups.Count == 0, 120, "the quit question closes on the back key");
+        host.RunUntil(() => PopUp.OpenPopups.Count == 0, 120, "the pause popup closes on Escape");
+        Assert.Equal(1f, Time.TimeScale);
         Assert.False(Application.IsQuitting);
 
         host.Tap(host.FindNode("PauseButton")!);
-        host.Step(2);
-        Assert.Contains(PopUp.OpenPopups, p => p.Node.Name == PopupTemplates.PAUSE);
+        host.RunUntil(() => PopUp.OpenPopups.Any(p => p.Node.Name == PopupTemplates.PAUSE && p.IsAppeared), 120, "the pause popup");
+        host.PressKey(Key.Enter);
+        host.RunUntil(() => PopUp.OpenPopups.Count == 0, 120, "Enter resumes");
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

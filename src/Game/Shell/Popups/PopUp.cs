@@ -38,6 +38,8 @@ public partial class PopUp : Component, Backgammon.Engine.Input.IPointerDownHand
     public RectTransform? content;
     public RectTransform? panel;
     public Button? closeButton;
+    /// <summary>The button Enter presses.</summary>
+    public Button? defaultButton;
 
     bool _popupAppeared;
     bool _popupHiddingStarted;

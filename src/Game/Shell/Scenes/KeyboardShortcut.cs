@@ -16,6 +16,8 @@ public sealed class KeyboardShortcut : Component
 
     public static KeyboardShortcut Add(Button button, Key key)
     {
+        foreach (var existing in button.Node.GetComponents<KeyboardShortcut>())
+            if (existing.key == key) return existing;
         var shortcut = button.Node.AddComponent<KeyboardShortcut>();
         shortcut.key = key;
         return shortcut;

@@ -1,5 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
+using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;
@@ -59,6 +60,32 @@ public class ShellFlowTests : IDisposable
         quit = WaitForPopup(PopupTemplates.QUIT_CONFIRMATION);
         Host.Tap(quit.Node.GetComponentsInChildren<Button>().First(b => b.Name == "Button common.yes").Node);
         Host.RunUntil(() => Application.IsQuitting, 120, "the application to quit");
+    }
+
+    [Theory]
+    // Enter presses the popup's default answer (the safe one on a question that destroys); Escape closes
+    // it as its close or cancel button would, answering nothing.
+    [InlineData(PopupTemplates.QUIT_CONFIRMATION, Key.Enter, PopUp.PressedButtonID.No)]
+    [InlineData(PopupTemplates.RESET_PROGRESS, Key.Enter, PopUp.PressedButtonID.No)]
+    [InlineData(PopupTemplates.NEW_GAME_CONFIRMATION, Key.Enter, PopUp.PressedButtonID.Yes)]
+    [InlineData(PopupTemplates.NEW_GAME_CONFIRMATION, Key.Escape, PopUp.PressedButtonID.Undefined)]
+    [InlineData(PopupTemplates.ALERT, Key.Enter, PopUp.PressedButtonID.Ok)]
+    [InlineData(PopupTemplates.QUIT_CONFIRMATION, Key.Escape, PopUp.PressedButtonID.Undefined)]
+    [InlineData(PopupTemplates.DOUBLING_REQUEST, Key.Enter, PopUp.PressedButtonID.Yes)]
+    [InlineData(PopupTemplates.PAUSE, Key.Enter, PopUp.PressedButtonID.Resume)]
+    [InlineData(PopupTemplates.PAUSE, Key.Escape, PopUp.PressedButtonID.Undefined)]
+    public void Enter_presses_a_popups_default_button_and_Escape_closes_it(string template, Key key, PopUp.PressedButtonID expected)
+    {
+        var popup = PopUp.ShowPopup(template)!;
+        var answer = (PopUp.PressedButtonID)(-1);
+        popup.OnPopupClosedEvent += closed => answer = closed.ButtonID;
+        Host.RunUntil(() => popup.IsAppeared, 120, "the popup to appear");
+
+        Host.PressKey(key);
+        Host.RunUntil(() => popup.IsDestroyed, 120, "the popup to close");
+
+        Assert.Equal(expected, answer);
+        Assert.False(Application.IsQuitting);
     }
 
     [Fact]

@@ -75,10 +75,20 @@ public static class PopupBuilder
         return button;
     }
 
+    /// <summary>Makes <paramref name="button"/> the one Enter presses, unless the popup has one already.</summary>
+    public static void SetDefault(PopupParts parts, Button button)
+    {
+        if (parts.Popup.defaultButton != null) return;
+        parts.Popup.defaultButton = button;
+        KeyboardShortcut.Add(button, Backgammon.Engine.Platform.Key.Enter);
+    }
+
     /// <summary>Adds a button that does not close the popup by itself.</summary>
     public static Button AddActionButton(PopupParts parts, string key, ButtonStyle style = ButtonStyle.Secondary, float width = 320f)
     {
         var button = ThemedUI.Button(parts.Panel.Node, "Button " + key, key, style, new Vector2(width, UIStyle.BUTTON_HEIGHT));
+        // The first primary button is the popup's default; a danger button never is.
+        if (style == ButtonStyle.Primary) SetDefault(parts, button);
         parts.Buttons.Add(button);
         parts.ButtonWidths.Add(width);
         LayoutButtons(parts);

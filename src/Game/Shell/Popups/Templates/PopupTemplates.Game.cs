@@ -16,8 +16,7 @@ public static partial class PopupTemplates
         settings.OnClick.AddListener(() => PopUp.ShowPopup(SETTINGS));
         var newGame = PopupBuilder.AddActionButton(parts, "menu.new_game", ButtonStyle.Secondary, 300f);
         newGame.OnClick.AddListener(InspectorHelperMethods.NewGameWithConfirmation);
-        var resume = PopupBuilder.AddButton(parts, "common.resume", PopUp.PressedButtonID.Resume, ButtonStyle.Primary, 260f);
-        KeyboardShortcut.Add(resume, Backgammon.Engine.Platform.Key.Enter);
+        PopupBuilder.AddButton(parts, "common.resume", PopUp.PressedButtonID.Resume, ButtonStyle.Primary, 260f);
         return parts.Root;
     }
 
@@ -28,7 +27,6 @@ public static partial class PopupTemplates
         parts.Popup.closeOnAndroidBackButton = false;
         var roll = PopupBuilder.AddButton(parts, "popup.roll_dice.button", PopUp.PressedButtonID.Ok, ButtonStyle.Primary, 360f);
         KeyboardShortcut.Add(roll, Backgammon.Engine.Platform.Key.Space);
-        KeyboardShortcut.Add(roll, Backgammon.Engine.Platform.Key.Enter);
         return parts.Root;
     }
 

@@ -57,16 +57,17 @@ public static partial class PopupTemplates
     public static Node YesNo(Node? parent, string name, string titleKey, string messageKey, ButtonStyle yesStyle)
     {
         var parts = PopupBuilder.Create(parent, name, _small, titleKey, messageKey);
-        PopupBuilder.AddButton(parts, "common.no", PopUp.PressedButtonID.No, ButtonStyle.Secondary);
+        var no = PopupBuilder.AddButton(parts, "common.no", PopUp.PressedButtonID.No, ButtonStyle.Secondary);
         PopupBuilder.AddButton(parts, "common.yes", PopUp.PressedButtonID.Yes, yesStyle);
+        // A question that destroys something (quit, reset) keeps Enter on the safe answer.
+        PopupBuilder.SetDefault(parts, no);
         return parts.Root;
     }
 
     static Node CreateAlert(Node? parent)
     {
         var parts = PopupBuilder.Create(parent, ALERT, _small, "popup.alert.title", "popup.alert.title", withCloseButton: true);
-        var ok = PopupBuilder.AddButton(parts, "common.ok", PopUp.PressedButtonID.Ok);
-        KeyboardShortcut.Add(ok, Backgammon.Engine.Platform.Key.Enter);
+        PopupBuilder.AddButton(parts, "common.ok", PopUp.PressedButtonID.Ok);
         AddAlert(parts);
         return parts.Root;
     }
