@@ -7,7 +7,12 @@ namespace Backgammon.Game.Match;
 
 public partial class GameManager
 {
+    PopUp? _simulationProgress;
+    bool _simulationStopped;
+    bool _simulationFinishing;
+
     // A simulated game is played through in one go on the model; the next starts a frame later.
+    // A progress popup counts the games and offers Stop; the results follow in a popup of their own.
     void StartSimulationGame()
     {
         _simulation ??= new SimulationSession(SimulationStats.Current ?? SimulationStats.StartNew());
@@ -16,8 +21,10 @@ public partial class GameManager
             FinishSimulation();
             return;
         }
+        ShowSimulationProgress();
         _simulation.PlayGame();
-        if (!_simulation.IsFinished)
+        SimulationPopups.ShowProgress(_simulationProgress, _simulation.Stats.gameNumber, SimulationSettings.Instance.numberOfGames);
+        if (!_simulation.IsFinished && !_simulationStopped)
         {
             StartCoroutine(NextSimulatedGame());
             return;
@@ -25,21 +32,70 @@ public partial class GameManager
         FinishSimulation();
     }
 
+    void ShowSimulationProgress()
+    {
+        if (_simulationProgress != null || _simulationStopped || !Templates.Has(SimulationPopups.PROGRESS)) return;
+        _simulationProgress = PopUp.ShowPopup(SimulationPopups.PROGRESS);
+        if (_simulationProgress == null) return;
+        _simulationProgress.OnPopupClosedEvent += _ =>
+        {
+            if (!_simulationFinishing)
+            {
+                _simulationStopped = true;
+                Debug.Log("<b>[Simulation]</b> Stopped by the player");
+            }
+        };
+    }
+
     System.Collections.IEnumerator NextSimulatedGame()
     {
         yield return null;
+        if (_simulationStopped)
+        {
+            FinishSimulation();
+            yield break;
+        }
         _simulation!.PrepareNextGame();
         StartSimulationGame();
     }
 
     void FinishSimulation()
     {
+        if (_simulationFinishing) return;
+        _simulationFinishing = true;
         _simulation!.ShowStatsReport_Total();
-        Invoke(() =>
+        if (!Templates.Has(SimulationPopups.RESULTS))
         {
-            Application.RunInBackground = false;
-            GDManager.Instance?.ChangeSceneWithFade(MenuScene);
-        }, BoardSettings.Instance.playPauseBeforeNoValidMovesPopup * Speed);
+            Invoke(ReturnToMenuAfterSimulation, BoardSettings.Instance.playPauseBeforeNoValidMovesPopup * Speed);
+            return;
+        }
+        StartCoroutine(ShowSimulationResults());
+    }
+
+    System.Collections.IEnumerator ShowSimulationResults()
+    {
+        var progress = _simulationProgress;
+        if (progress != null)
+        {
+            // A popup closes only once it has appeared.
+            while (!progress.IsDestroyed && !progress.IsAppeared) yield return null;
+            if (!progress.IsDestroyed && !progress.IsClosing) progress.ClosePopupInstantly();
+            while (!progress.IsDestroyed) yield return null;
+        }
+        var results = PopUp.ShowPopup(SimulationPopups.RESULTS);
+        if (results == null)
+        {
+            ReturnToMenuAfterSimulation();
+            yield break;
+        }
+        SimulationPopups.ShowResults(results, _simulation!.Stats, SimulationSettings.Instance.GetSimulationName);
+        results.OnPopupClosedEvent += _ => ReturnToMenuAfterSimulation();
+    }
+
+    void ReturnToMenuAfterSimulation()
+    {
+        Application.RunInBackground = false;
+        GDManager.Instance?.ChangeSceneWithFade(MenuScene);
     }
 
     static string MenuScene =>

@@ -19,6 +19,7 @@ public static class GameScene
     {
         GameSceneBuilder.Build = canvas => Build(canvas);
         GameOverPopups.Register();
+        SimulationPopups.Register();
         ShellHooks.StartNewSimulation = () => SimulationStats.StartNew();
         DoublingCube.IsEnabledRule = () => ScoreModel.IsDoublingCubeEnabled;
         UndoApplyButtons.ShouldShowMidGameInterstitial = GameManager.ShouldShowMidGameInterstitial;

@@ -1,3 +1,5 @@
+using Backgammon.Engine.UI;
+using Backgammon.Game.AI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
@@ -262,21 +264,59 @@ public class TurnFlowTests
         Assert.Equal(1, screen.MovesPlayed);
     }
 
-    [Fact]
-    public void A_simulation_series_on_the_game_screen_plays_its_games_and_goes_back_to_the_menu()
+    static GameScreenDriver SimulationScreen(int games) =>
+        new(GameType.AIvsAI, 17, config => config.simulationSettings.numberOfGames = games, () =>
+        {
+            GDManager.ResetCurrentGame(false);
+            SimulationStats.StartNew();
+        });
+
+    static PopUp WaitForOpenPopup(GameScreenDriver screen, string name, string what)
     {
-        using var screen = new GameScreenDriver(GameType.AIvsAI, 17, config => config.simulationSettings.numberOfGames = 2,
-            () =>
-            {
-                GDManager.ResetCurrentGame(false);
-                SimulationStats.StartNew();
-            });
+        PopUp? found = null;
+        screen.Host.RunUntil(() => (found = PopUp.OpenPopups.FirstOrDefault(p => p.Node.Name == name && p.IsAppeared && !p.IsDestroyed)) != null,
+            2000, what);
+        return found!;
+    }
+
+    static string MessageOf(PopUp popup) => popup.Node.GetComponent<PopupTexts>()!.message!.Text;
+
+    [Fact]
+    public void A_simulation_series_shows_its_progress_then_its_results_and_goes_back_to_the_menu_on_OK()
+    {
+        using var screen = SimulationScreen(2);
+        var progress = WaitForOpenPopup(screen, SimulationPopups.PROGRESS, "the progress popup");
+        Assert.Matches(@"Games played: [0-2] of 2", MessageOf(progress));
+        Assert.NotNull(progress.Node.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == "Button simulation.stop"));
+
+        var results = WaitForOpenPopup(screen, SimulationPopups.RESULTS, "the results popup");
+        Assert.True(progress.IsDestroyed, "the progress popup gives way to the results");
+        var stats = SimulationStats.Current!;
+        Assert.Equal(2, stats.AllGames.Count);
+        Assert.All(stats.AllGames, g => Assert.NotEqual(PlayerType.None, g.winningPlayer));
+        int wins1 = stats.AllGames.Count(g => g.winningPlayer == P1);
+        var names = SimulationSettings.Instance;
+        Assert.Equal($"2 games played\n{names.GetSimulationName(P1)}: {wins1} won\n{names.GetSimulationName(P2)}: {2 - wins1} won", MessageOf(results));
+        Assert.Equal("Game", Backgammon.Engine.SceneManager.ActiveSceneName);
+
+        screen.Host.PressKey(Backgammon.Engine.Platform.Key.Enter);
         string menu = string.IsNullOrEmpty(GameConfig.Instance.scene_Menu) ? ShellScenes.DEFAULT_MENU_SCENE : GameConfig.Instance.scene_Menu;
-
         screen.Host.RunUntil(() => Backgammon.Engine.SceneManager.ActiveSceneName == menu, 2000, "back in the menu");
-
-        Assert.Equal(2, SimulationStats.Current!.AllGames.Count);
-        Assert.All(SimulationStats.Current.AllGames, g => Assert.NotEqual(PlayerType.None, g.winningPlayer));
         Assert.Equal(GameState.Start, GDManager.SavedGameModel.gameState);
+    }
+
+    [Fact]
+    public void Stop_ends_the_series_after_the_game_in_play_and_the_results_count_what_was_played()
+    {
+        using var screen = SimulationScreen(500);
+        var progress = WaitForOpenPopup(screen, SimulationPopups.PROGRESS, "the progress popup");
+        screen.Host.Tap(progress.Node.GetComponentsInChildren<Button>().First(b => b.Name == "Button simulation.stop").Node);
+
+        var results = WaitForOpenPopup(screen, SimulationPopups.RESULTS, "the results popup");
+        int played = SimulationStats.Current!.AllGames.Count;
+        Assert.InRange(played, 1, 499);
+        Assert.StartsWith($"{played} games played", MessageOf(results));
+        screen.Host.Step(30);
+        Assert.Equal(played, SimulationStats.Current.AllGames.Count);
     }
 }

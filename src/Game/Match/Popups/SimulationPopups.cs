@@ -1,0 +1,54 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Shell;
+
+namespace Backgammon.Game.Match;
+
+/// <summary>The AI-versus-AI series on screen: a progress popup with a Stop button, then the results.</summary>
+public static class SimulationPopups
+{
+    public const string PROGRESS = "Popup_SimulationProgress";
+    public const string RESULTS = "Popup_SimulationResults";
+
+    static readonly Vector2 PROGRESS_SIZE = new(1000f, 480f);
+    static readonly Vector2 RESULTS_SIZE = new(1100f, 620f);
+
+    public static void Register()
+    {
+        Templates.Register(PROGRESS, CreateProgress);
+        Templates.Register(RESULTS, CreateResults);
+    }
+
+    static Node CreateProgress(Node? parent)
+    {
+        var parts = PopupBuilder.Create(parent, PROGRESS, PROGRESS_SIZE, "game.simulation", "simulation.progress");
+        // Stop (or Escape) ends the series after the game being played.
+        PopupBuilder.AddButton(parts, "simulation.stop", PopUp.PressedButtonID.Cancel, ButtonStyle.Secondary, 320f);
+        return parts.Root;
+    }
+
+    static Node CreateResults(Node? parent)
+    {
+        var parts = PopupBuilder.Create(parent, RESULTS, RESULTS_SIZE, "simulation.results_title", "simulation.results");
+        PopupBuilder.AddButton(parts, "common.ok", PopUp.PressedButtonID.Ok, ButtonStyle.Primary, 320f);
+        return parts.Root;
+    }
+
+    /// <summary>Writes "games played: n of total" into an open progress popup.</summary>
+    public static void ShowProgress(PopUp? popup, int played, int total) =>
+        SetArgs(popup, played, total);
+
+    /// <summary>Fills the results popup: games played and each side's wins.</summary>
+    public static void ShowResults(PopUp popup, SimulationStats stats, Func<PlayerType, string> name)
+    {
+        int Wins(PlayerType p) => stats.AllGames.Count(g => g.winningPlayer == p);
+        int finished = stats.AllGames.Count(g => g.winningPlayer != PlayerType.None);
+        SetArgs(popup, finished, name(PlayerType.Player_1), Wins(PlayerType.Player_1), name(PlayerType.Player_2), Wins(PlayerType.Player_2));
+    }
+
+    static void SetArgs(PopUp? popup, params object?[] args)
+    {
+        if (popup?.Node.GetComponent<PopupTexts>()?.MessageText is { } text) text.FormatArgs = args;
+    }
+}
