@@ -21,16 +21,19 @@ public class PopupKeyboardTests
         var popup = scene.ShowAndWait();
         Assert.Null(Focused(popup));
 
+        // The focus starts on the default button (the first primary one, No here), then follows reading order.
         scene.Host.PressKey(Key.Tab);
         var first = Focused(popup);
-        Assert.NotNull(first);
-        scene.Host.PressKey(Key.Tab);
+        Assert.Equal("Button common.no", first!.Node.Name);
         scene.Host.PressKey(Key.Tab);
         Assert.Equal("Button common.yes", Focused(popup)!.Node.Name);
+        scene.Host.PressKey(Key.Tab);
+        Assert.Equal("Close Button", Focused(popup)!.Node.Name);
         scene.Host.PressKey(Key.Tab);
         Assert.Same(first, Focused(popup));
 
         scene.Host.HoldKey(Key.LeftShift);
+        scene.Host.PressKey(Key.Tab);
         scene.Host.PressKey(Key.Tab);
         scene.Host.ReleaseKey(Key.LeftShift);
         Assert.Equal("Button common.yes", Focused(popup)!.Node.Name);
