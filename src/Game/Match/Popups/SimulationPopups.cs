@@ -11,8 +11,8 @@ public static class SimulationPopups
     public const string PROGRESS = "Popup_SimulationProgress";
     public const string RESULTS = "Popup_SimulationResults";
 
-    static readonly Vector2 PROGRESS_SIZE = new(1000f, 480f);
-    static readonly Vector2 RESULTS_SIZE = new(1100f, 620f);
+    static readonly Vector2 _progressSize = new(1000f, 480f);
+    static readonly Vector2 _resultsSize = new(1100f, 620f);
 
     public static void Register()
     {
@@ -22,7 +22,7 @@ public static class SimulationPopups
 
     static Node CreateProgress(Node? parent)
     {
-        var parts = PopupBuilder.Create(parent, PROGRESS, PROGRESS_SIZE, "game.simulation", "simulation.progress");
+        var parts = PopupBuilder.Create(parent, PROGRESS, _progressSize, "game.simulation", "simulation.progress");
         // Stop (or Escape) ends the series after the game being played.
         PopupBuilder.AddButton(parts, "simulation.stop", PopUp.PressedButtonID.Cancel, ButtonStyle.Secondary, 320f);
         return parts.Root;
@@ -30,7 +30,7 @@ public static class SimulationPopups
 
     static Node CreateResults(Node? parent)
     {
-        var parts = PopupBuilder.Create(parent, RESULTS, RESULTS_SIZE, "simulation.results_title", "simulation.results");
+        var parts = PopupBuilder.Create(parent, RESULTS, _resultsSize, "simulation.results_title", "simulation.results");
         PopupBuilder.AddButton(parts, "common.ok", PopUp.PressedButtonID.Ok, ButtonStyle.Primary, 320f);
         return parts.Root;
     }
