@@ -30,6 +30,8 @@ public sealed class AppOptions
     public int? BenchGames { get; private set; }
     /// <summary>The arguments after "train", read by the train command itself.</summary>
     public IReadOnlyList<string> TrainArgs { get; private set; } = Array.Empty<string>();
+    /// <summary>Test hook (not in the usage text): the frame of that number never returns.</summary>
+    public int? TestHangAtFrame { get; private set; }
     /// <summary>Why the command line was refused; null when it was understood.</summary>
     public string? Error { get; private set; }
 
@@ -175,6 +177,13 @@ public sealed class AppOptions
                     string? v = Value();
                     if (!TryPositive(v, out int n)) return $"--simulate needs a number of games above 0 (got '{v}')";
                     SimulateGames = n;
+                    break;
+                }
+                case "--test-hang-at-frame":
+                {
+                    string? v = Value();
+                    if (!TryPositive(v, out int n)) return $"--test-hang-at-frame needs a frame number above 0 (got '{v}')";
+                    TestHangAtFrame = n;
                     break;
                 }
                 case "bench":

@@ -41,7 +41,8 @@ public static class AppRunner
         }
 
         Configure(options);
-        using var signals = QuitOnSignals();
+        using var signals = new QuitOnSignals(() => MainThread.Post(Application.Quit), Backgammon.Game.Shell.SavingManager.SaveAll,
+            Environment.Exit, QuitOnSignals.DEFAULT_GRACE).Register();
         using var fileLog = new FileLogSink();
         Debug.AddSink(fileLog);
         try
@@ -116,7 +117,7 @@ public static class AppRunner
                 return EXIT_USAGE;
             }
             SceneManager.LoadScene(scene);
-            RunFrames(host, window, options.FrameLimit, options.ScreenshotPath != null);
+            RunFrames(host, window, options.FrameLimit, options.ScreenshotPath != null, options.TestHangAtFrame);
             RememberPlacement(options, window);
             host.Shutdown();
 
@@ -135,34 +136,7 @@ public static class AppRunner
         }
     }
 
-    /// <summary>
-    /// A terminal's Ctrl+C, a logout or a plain kill end the game like the window's close button,
-    /// so the saved records are written before the process goes.
-    /// </summary>
-    static IDisposable QuitOnSignals()
-    {
-        var registrations = new List<IDisposable>();
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
-        {
-            try
-            {
-                registrations.Add(PosixSignalRegistration.Create(signal, context =>
-                {
-                    context.Cancel = true;
-                    MainThread.Post(Application.Quit);
-                }));
-            }
-            catch (PlatformNotSupportedException) { }
-        }
-        return new Registrations(registrations);
-    }
-
-    sealed class Registrations(List<IDisposable> items) : IDisposable
-    {
-        public void Dispose() { foreach (var r in items) r.Dispose(); }
-    }
-
-    static void RunFrames(EngineHost host, IWindow window, int limit, bool captureLast)
+    static void RunFrames(EngineHost host, IWindow window, int limit, bool captureLast, int? hangAt)
     {
         var desktop = window as RaylibWindow;
         int applied = int.MinValue;
@@ -179,6 +153,13 @@ public static class AppRunner
                     desktop.TargetFps = applied > 0 ? applied : 60;
                 }
                 if (captureLast && n == limit - 1) desktop.CaptureNextFrame();
+            }
+            // Test hook: a frame that never returns, as a stuck frame would.
+            if (n == hangAt)
+            {
+                Console.Out.WriteLine($"Frame {n} does not return (test hook)");
+                Console.Out.Flush();
+                Thread.Sleep(Timeout.Infinite);
             }
             host.RunFrame();
         }
