@@ -41,6 +41,13 @@ public static class AppRunner
         }
 
         Configure(options);
+        // A folder named on the command line that cannot hold the saved data is a bad command line.
+        if (options.DataDir != null && Application.DataFolderProblem is { } problem)
+        {
+            error.WriteLine($"The data folder {Application.PersistentDataPath} cannot be used: {problem}");
+            return EXIT_USAGE;
+        }
+        Debug.AddSink(new ConsoleLogSink());
         using var signals = new QuitOnSignals(() => MainThread.Post(Application.Quit), Backgammon.Game.Shell.SavingManager.SaveAll,
             Environment.Exit, QuitOnSignals.DEFAULT_GRACE).Register();
         using var fileLog = new FileLogSink();
@@ -57,12 +64,11 @@ public static class AppRunner
         }
     }
 
-    /// <summary>Process-wide settings every run shares: data folder, build kind, console log.</summary>
+    /// <summary>Process-wide settings every run shares: data folder, build kind.</summary>
     static void Configure(AppOptions options)
     {
         if (options.DataDir != null) Application.SetPersistentDataPath(options.DataDir);
         Application.IsDebugBuild = BuildInfo.IS_DEBUG_BUILD;
-        Debug.AddSink(new ConsoleLogSink());
     }
 
     const int WINDOW_ICON_SIZE = 64;

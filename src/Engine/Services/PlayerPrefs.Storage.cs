@@ -8,6 +8,8 @@ public static partial class PlayerPrefs
     /// <summary>The clock used to name a store that was moved aside (tests set it).</summary>
     internal static Func<DateTime> UtcNow { get; set; } = () => CalendarClock.UtcNow;
 
+    static string? _lastSaveFailure;
+
     /// <summary>
     /// Writes the store atomically: the whole file goes to "PlayerPrefs.json.tmp", is flushed to
     /// disk and then renamed over the store, so a crash leaves either the old or the new file.
@@ -29,10 +31,14 @@ public static partial class PlayerPrefs
             {
                 AtomicFile.WriteAllBytes(path, Serialise(values));
                 _dirty = false;
+                _lastSaveFailure = null;
             }
             catch (Exception e)
             {
-                Debug.LogError("PlayerPrefs: saving " + path + " failed: " + e.Message);
+                // A folder that cannot be written fails every save the same way: say it once.
+                string message = "PlayerPrefs: saving " + path + " failed: " + e.Message;
+                if (message != _lastSaveFailure) Debug.LogError(message);
+                _lastSaveFailure = message;
             }
         }
     }

@@ -68,6 +68,7 @@ public static partial class PlayerPrefs
             _values = null;
             _dirty = false;
             _saveBlocked = false;
+            _lastSaveFailure = null;
         }
     }
 

@@ -136,5 +136,6 @@ public partial class GDManager
     {
         EventSystem.PixelDragThreshold = DragThresholdFor(EventSystem.PixelDragThreshold, Screen.Dpi);
         GSManager.OnNewSceneLoaded(sceneName);
+        DataFolderNotice.ShowIfNeeded();
     }
 }

@@ -9,12 +9,13 @@ internal sealed class ShippedShell : IDisposable
 {
     readonly string _data;
 
-    public ShippedShell(string folderName)
+    /// <param name="dataFolder">Where the game is told to keep its data (inside the test's own folder); null is that folder.</param>
+    public ShippedShell(string folderName, Func<string, string>? dataFolder = null)
     {
         Host = TestHost.Start();
         _data = Path.Combine(Path.GetTempPath(), folderName, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_data);
-        Application.SetPersistentDataPath(_data);
+        Application.SetPersistentDataPath(dataFolder?.Invoke(_data) ?? _data);
         Application.SetAssetsPath(ShellScene.RepositoryAssets());
         Application.IsDebugBuild = false;
         GameStartup.Run();
