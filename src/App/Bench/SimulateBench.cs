@@ -43,10 +43,8 @@ public sealed class SimulateBench : IBench
             total.Stop();
             settings.numberOfGames = savedGames;
 
-            long turns = 0;
-            foreach (var g in session.Stats.AllGames) turns += g.turnsPlayed;
             Array.Sort(perGame);
-            output.WriteLine($"games: {GAMES} (seed {SEED}), {turns} turns, {session.Stats.AllGames.Count(g => g.IsWonByDeclinedDouble)} ended by a dropped double");
+            output.WriteLine($"games: {GAMES} (seed {SEED}), {session.Stats.TurnsPlayed} turns, {session.Stats.GamesWonByDeclinedDouble} ended by a dropped double");
             output.WriteLine($"games per second: {GAMES / total.Elapsed.TotalSeconds:F1}");
             output.WriteLine($"ms per game: median {perGame[GAMES / 2]:F3}, worst {perGame[GAMES - 1]:F3}");
         }

@@ -4,7 +4,11 @@ using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.Match;
 
-/// <summary>The results of one AI-versus-AI series, game by game.</summary>
+/// <summary>
+/// The results of one AI-versus-AI series: running totals, which is all the reports need, and the
+/// game in progress. Every game's record is kept as well only while the move log is on, so a long
+/// series takes the same memory as a short one.
+/// </summary>
 public partial class SimulationStats
 {
     static SimulationStats? _current;
@@ -18,15 +22,23 @@ public partial class SimulationStats
         set => _current = value;
     }
 
-    /// <summary>Starts a fresh series and makes it the current one.</summary>
-    public static SimulationStats StartNew() => _current = new SimulationStats();
+    /// <summary>Starts a fresh series and makes it the current one; it keeps every game while the move log is on.</summary>
+    public static SimulationStats StartNew() => _current = new SimulationStats(SimulationSettings.Instance.testLogPlayedAIMoves);
+
+    public SimulationStats() : this(false) { }
+
+    /// <param name="keepAllGames">Also keep every game's record in <see cref="AllGames"/>.</param>
+    public SimulationStats(bool keepAllGames) => KeepsAllGames = keepAllGames;
 
     /// <summary>Seconds spent over all games (only measured with the timing log on).</summary>
     public double TotalTime { get; set; }
     public Game? CurrentGame { get; set; }
     /// <summary>Games begun so far.</summary>
     public int gameNumber;
+    /// <summary>Every game's record, in order; empty unless <see cref="KeepsAllGames"/>.</summary>
     public List<Game> AllGames { get; set; } = new();
+
+    public bool KeepsAllGames { get; }
 
     public bool IsSimulationStarted => gameNumber > 0;
     public bool IsSimulationFinished => gameNumber >= SimulationSettings.Instance.numberOfGames;
@@ -36,7 +48,7 @@ public partial class SimulationStats
     {
         gameNumber++;
         var game = new Game { number = gameNumber };
-        AllGames.Add(game);
+        if (KeepsAllGames) AllGames.Add(game);
         CurrentGame = game;
         return game;
     }

@@ -25,7 +25,8 @@ public class SimulationTests
 
         session.PlayAll();
 
-        var game = Assert.Single(session.Stats.AllGames);
+        var game = session.Stats.CurrentGame!;
+        Assert.Equal(1, session.Stats.GamesFinished);
         Assert.True(session.Stats.IsSimulationFinished);
         Assert.Equal(("Simulating 1 games started with <b>Alpha</b> (Level 5) and <b>Beta</b> (Level 5)", 0, "<color=cyan>"), _lines[0]);
         Assert.Equal(("Game 1 stats:", 1, null), _lines[1]);
@@ -70,7 +71,7 @@ public class SimulationTests
 
         session.PlayAll();
 
-        var game = session.Stats.AllGames[0];
+        var game = session.Stats.CurrentGame!;
         var offerer = BoardRules.GetOpponentPlayer(game.startingPlayer);
         Assert.Equal(offerer, game.winningPlayer);
         Assert.Equal(game.startingPlayer, game.doubleDecliningPlayer);
@@ -106,7 +107,7 @@ public class SimulationTests
         session.OnStep = (_, score) => cubes.Add(score.doubleCubeValue);
 
         session.PlayGame();
-        var first = session.Stats.AllGames[0];
+        var first = session.Stats.CurrentGame!;
         Assert.Equal(first.proposingDoublePlayers.Count, first.acceptingDoublePlayers.Count);
         Assert.True(first.proposingDoublePlayers.Count >= 6);
         Assert.Equal(64, first.gameWorth);
@@ -167,9 +168,46 @@ public class SimulationTests
 
         session.PlayAll();
 
-        Assert.Equal(1000, session.Stats.AllGames.Count);
-        Assert.All(session.Stats.AllGames, g => Assert.NotEqual(PlayerType.None, g.winningPlayer));
+        var stats = session.Stats;
+        Assert.Equal(1000, stats.GamesFinished);
+        Assert.Equal(1000, stats.GamesStartedBy(P1) + stats.GamesStartedBy(P2));
+        Assert.Equal(1000, new[] { P1, P2 }.Sum(s => stats.Wins(s, P1).won + stats.Wins(s, P2).won));
+        // Running totals only: no game's record is kept while the move log is off.
+        Assert.Empty(stats.AllGames);
         Assert.Contains(_lines, l => l.message == "Simulating 1000 games ended with Total stats:");
+    }
+
+    [Fact]
+    public void The_totals_report_the_same_whether_or_not_every_game_is_kept()
+    {
+        var reports = new List<List<(string, int, string?)>>();
+        SimulationStats? kept = null;
+        foreach (bool keepAll in new[] { false, true })
+        {
+            using var env = new MatchTestEnvironment(seed: 31);
+            env.NameSides("Alpha", "Beta");
+            env.Simulation.numberOfGames = 60;
+            _lines.Clear();
+            GDManager.GameType = GameType.AIvsAI;
+            GDManager.ResetCurrentGame(false);
+            var stats = new SimulationStats(keepAll);
+            new SimulationSession(stats, env.Simulation, (m, i, c) => _lines.Add((m, i, c))).PlayAll();
+            reports.Add(_lines.ToList());
+            if (keepAll) kept = stats;
+        }
+
+        Assert.Equal(reports[0], reports[1]);
+        Assert.Equal(60, kept!.AllGames.Count);
+        foreach (var starter in new[] { P1, P2 })
+            foreach (var winner in new[] { P1, P2 })
+            {
+                var games = kept.AllGames.Where(g => g.startingPlayer == starter && g.winningPlayer == winner).ToList();
+                var tally = kept.Wins(starter, winner);
+                Assert.Equal(games.Count, tally.won);
+                Assert.Equal(games.Sum(g => (long)g.turnsPlayed), tally.turnsPlayedToTheEnd + tally.turnsBeforeTheEnd);
+                Assert.Equal(games.Sum(g => (long)g.gameWorth), tally.gameWorth);
+                Assert.Equal(games.Sum(g => g.proposingDoublePlayers.Count(p => p == winner)), tally.doublesProposed);
+            }
     }
 
     [Fact]

@@ -292,9 +292,9 @@ public class TurnFlowTests
         var results = WaitForOpenPopup(screen, SimulationPopups.RESULTS, "the results popup");
         Assert.True(progress.IsDestroyed, "the progress popup gives way to the results");
         var stats = SimulationStats.Current!;
-        Assert.Equal(2, stats.AllGames.Count);
-        Assert.All(stats.AllGames, g => Assert.NotEqual(PlayerType.None, g.winningPlayer));
-        int wins1 = stats.AllGames.Count(g => g.winningPlayer == P1);
+        Assert.Equal(2, stats.GamesFinished);
+        Assert.Equal(2, stats.GamesWonBy(P1) + stats.GamesWonBy(P2));
+        int wins1 = stats.GamesWonBy(P1);
         var names = SimulationSettings.Instance;
         Assert.Equal($"2 games played\n{names.GetSimulationName(P1)}: {wins1} won\n{names.GetSimulationName(P2)}: {2 - wins1} won", MessageOf(results));
         Assert.Equal("Game", Backgammon.Engine.SceneManager.ActiveSceneName);
@@ -313,10 +313,10 @@ public class TurnFlowTests
         screen.Host.Tap(progress.Node.GetComponentsInChildren<Button>().First(b => b.Name == "Button simulation.stop").Node);
 
         var results = WaitForOpenPopup(screen, SimulationPopups.RESULTS, "the results popup");
-        int played = SimulationStats.Current!.AllGames.Count;
+        int played = SimulationStats.Current!.GamesFinished;
         Assert.InRange(played, 1, 499);
         Assert.StartsWith($"{played} games played", MessageOf(results));
         screen.Host.Step(30);
-        Assert.Equal(played, SimulationStats.Current.AllGames.Count);
+        Assert.Equal(played, SimulationStats.Current.GamesFinished);
     }
 }

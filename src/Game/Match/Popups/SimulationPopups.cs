@@ -42,9 +42,8 @@ public static class SimulationPopups
     /// <summary>Fills the results popup: games played and each side's wins.</summary>
     public static void ShowResults(PopUp popup, SimulationStats stats, Func<PlayerType, string> name)
     {
-        int Wins(PlayerType p) => stats.AllGames.Count(g => g.winningPlayer == p);
-        int finished = stats.AllGames.Count(g => g.winningPlayer != PlayerType.None);
-        SetArgs(popup, finished, name(PlayerType.Player_1), Wins(PlayerType.Player_1), name(PlayerType.Player_2), Wins(PlayerType.Player_2));
+        int wins1 = stats.GamesWonBy(PlayerType.Player_1), wins2 = stats.GamesWonBy(PlayerType.Player_2);
+        SetArgs(popup, wins1 + wins2, name(PlayerType.Player_1), wins1, name(PlayerType.Player_2), wins2);
     }
 
     static void SetArgs(PopUp? popup, params object?[] args)
