@@ -31,7 +31,7 @@ public static class AppRunner
                 output.WriteLine(AppOptions.Usage);
                 return EXIT_OK;
             case AppCommand.Bench:
-                if (options.BenchGames is { } games) StrengthBench.Games = games;
+                if (options.BenchGames is { } games) StrengthBench.Games = SimulateMemoryBench.LargeGames = games;
                 return BenchRunner.Run(options.BenchName, output);
             case AppCommand.Train:
                 return TrainCommand.Run(options.TrainArgs, output, error);
