@@ -38,10 +38,26 @@ public static class AtomicFile
     /// </summary>
     public static string MoveAside(string path, DateTime stamp)
     {
+        string backup = AsideName(path, stamp);
+        File.Move(path, backup);
+        return backup;
+    }
+
+    /// <summary>Like <see cref="MoveAside"/>, but the file stays where it is and a copy (its owner's alone) is kept.</summary>
+    public static string CopyAside(string path, DateTime stamp)
+    {
+        string backup = AsideName(path, stamp);
+        using (var source = File.OpenRead(path))
+        using (var target = DataFiles.Create(backup))
+            source.CopyTo(target);
+        return backup;
+    }
+
+    static string AsideName(string path, DateTime stamp)
+    {
         string baseName = path + ".unreadable-" + stamp.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         string backup = baseName;
         for (int i = 1; File.Exists(backup); i++) backup = baseName + "-" + i;
-        File.Move(path, backup);
         return backup;
     }
 }

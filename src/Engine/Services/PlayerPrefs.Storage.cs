@@ -62,7 +62,8 @@ public static partial class PlayerPrefs
         }
         try
         {
-            Parse(bytes, values);
+            var unread = Parse(bytes, values);
+            if (unread.Count > 0) KeepCopyAside(path, unread);
             return values;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
@@ -123,26 +124,58 @@ public static partial class PlayerPrefs
         return buffer.ToArray();
     }
 
-    static void Parse(byte[] bytes, Dictionary<string, PrefValue> values)
+    // An entry that cannot be read is left out and named; the rest of the store is used.
+    static List<string> Parse(byte[] bytes, Dictionary<string, PrefValue> values)
     {
+        var unread = new List<string>();
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
             throw new FormatException("no \"values\" object");
         foreach (var entry in entries.EnumerateObject())
         {
-            var e = entry.Value;
-            if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || !e.TryGetProperty("value", out var value))
-                throw new FormatException("entry \"" + entry.Name + "\" has no type or value");
-            values[entry.Name] = type.GetString() switch
+            try
             {
-                "string" => new PrefValue(value.GetString() ?? ""),
-                "int" => new PrefValue(value.GetInt32()),
-                "float" => new PrefValue(value.ValueKind == JsonValueKind.String
-                    ? float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-                    : value.GetSingle()),
-                var t => throw new FormatException("entry \"" + entry.Name + "\" has the unknown type " + t),
-            };
+                values[entry.Name] = ParseEntry(entry);
+            }
+            catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
+            {
+                unread.Add(entry.Name);
+            }
+        }
+        return unread;
+    }
+
+    static PrefValue ParseEntry(JsonProperty entry)
+    {
+        var e = entry.Value;
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var type) || !e.TryGetProperty("value", out var value))
+            throw new FormatException("entry \"" + entry.Name + "\" has no type or value");
+        return type.ValueKind == JsonValueKind.String ? type.GetString() switch
+        {
+            "string" => new PrefValue(value.GetString() ?? ""),
+            "int" => new PrefValue(value.GetInt32()),
+            "float" => new PrefValue(value.ValueKind == JsonValueKind.String
+                ? float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+                : value.GetSingle()),
+            var t => throw new FormatException("entry \"" + entry.Name + "\" has the unknown type " + t),
+        } : throw new FormatException("entry \"" + entry.Name + "\" has no type name");
+    }
+
+    static void KeepCopyAside(string path, List<string> unread)
+    {
+        const int SHOWN = 5;
+        string names = string.Join(", ", unread.Take(SHOWN).Select(n => "\"" + (n.Length > 60 ? n[..60] + "..." : n) + "\""))
+            + (unread.Count > SHOWN ? $" and {unread.Count - SHOWN} more" : "");
+        try
+        {
+            string copy = AtomicFile.CopyAside(path, UtcNow());
+            Debug.LogWarning("PlayerPrefs: " + names + " could not be read and were left out; the rest of the store is used and the whole file was kept as " + copy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("PlayerPrefs: " + names + " could not be read and the store could not be copied aside (" + e.Message + "); not saving in this run");
+            _saveBlocked = true;
         }
     }
 }

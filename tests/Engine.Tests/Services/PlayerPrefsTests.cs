@@ -102,8 +102,7 @@ public sealed class PlayerPrefsTests : ServicesFixture
     [InlineData("{\"version\":1,\"values\":{\"a\":{\"type\":\"int\",\"val")]
     [InlineData("not json at all")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"version\":1,\"values\":{\"a\":{\"type\":\"int\",\"value\":\"seven\"}}}")]
-    [InlineData("{\"version\":1,\"values\":{\"a\":{\"type\":\"colour\",\"value\":1}}}")]
+    [InlineData("{\"version\":1,\"values\":[]}")]
     public void AnUnreadableStoreIsKeptAsideAndTheStoreStartsEmpty(string content)
     {
         File.WriteAllText(StorePath, content);
@@ -123,6 +122,32 @@ public sealed class PlayerPrefsTests : ServicesFixture
         PlayerPrefs.ReloadFromDisk();
         Assert.Equal(1, PlayerPrefs.GetInt("a"));
         Assert.Equal(content, File.ReadAllText(backup));
+    }
+
+    [Theory]
+    [InlineData("{\"type\":\"int\",\"value\":\"seven\"}")]
+    [InlineData("{\"type\":\"int\",\"value\":1e40}")]
+    [InlineData("{\"type\":\"int\",\"value\":2147483648}")]
+    [InlineData("{\"type\":\"colour\",\"value\":1}")]
+    [InlineData("{\"type\":7,\"value\":1}")]
+    [InlineData("{\"value\":1}")]
+    [InlineData("[]")]
+    public void AnEntryThatCannotBeReadIsLeftOutAndTheRestOfTheStoreIsKept(string entry)
+    {
+        string content = "{\"version\":1,\"values\":{\"good\":{\"type\":\"string\",\"value\":\"kept\"},\"bad\":" + entry + ",\"n\":{\"type\":\"int\",\"value\":4}}}";
+        File.WriteAllText(StorePath, content);
+        PlayerPrefs.UtcNow = () => new DateTime(2026, 12, 23, 2, 30, 5, DateTimeKind.Utc);
+
+        Assert.Equal("kept", PlayerPrefs.GetString("good"));
+        Assert.Equal(4, PlayerPrefs.GetInt("n"));
+        Assert.False(PlayerPrefs.HasKey("bad"));
+
+        string copy = StorePath + ".unreadable-20261223023005";
+        Assert.Equal(content, File.ReadAllText(copy));
+        Assert.Equal(content, File.ReadAllText(StorePath));
+        var warning = Assert.Single(Log.Warnings("PlayerPrefs"));
+        Assert.Contains("\"bad\"", warning);
+        Assert.Contains(copy, warning);
     }
 
     [Fact]
