@@ -8,6 +8,8 @@ namespace Backgammon.Game.Shell;
 public static class AppDataRules
 {
     const int MAX_BORN_OFF_REPORTED = 10;
+    const int MAX_PLAYER_NAME_LENGTH = 64;
+    const int SECRET_HASH_LENGTH = 40;
 
     /// <summary>The rules, in the order they are applied: the options first, then the games.</summary>
     public static RecordRules<AppData> Create()
@@ -27,6 +29,11 @@ public static class AppDataRules
             .Option("numberOfTimesYouAndOpponentLabelsShown", d => d.numberOfTimesYouAndOpponentLabelsShown,
                 (d, v) => d.numberOfTimesYouAndOpponentLabelsShown = v, v => v >= 0, () => 0);
 
+        // A name or hash no build writes signs the player out; the stored pair is kept aside.
+        rules.Part("leaderboard identity", d => BrokenIdentityRule(d.ldb_playerName, d.ldb_secretCode),
+            d => { d.ldb_playerName = ""; d.ldb_secretCode = ""; }, "the player is signed out of the leaderboards",
+            "ldb_playerName", "ldb_secretCode");
+
         AddMatchOptions(rules, "savedMatchSettings", d => d.savedMatchSettings);
         AddMatchOptions(rules, "currentMatchSettings_PlayerVsAI", d => d.currentMatchSettings_PlayerVsAI);
         AddMatchOptions(rules, "currentMatchSettings_PlayerVsPlayer", d => d.currentMatchSettings_PlayerVsPlayer);
@@ -41,6 +48,14 @@ public static class AppDataRules
             d => d.savedGame_AIvsAI, d => d.score_AIvsAI,
             d => { d.savedGame_AIvsAI = new GameModel(GameType.AIvsAI); d.score_AIvsAI = new ScoreModel(); });
         return rules;
+    }
+
+    static string? BrokenIdentityRule(string name, string secret)
+    {
+        if (name.Length > MAX_PLAYER_NAME_LENGTH) return $"a leaderboard name has at most {MAX_PLAYER_NAME_LENGTH} characters";
+        if (secret.Length != 0 && (secret.Length != SECRET_HASH_LENGTH || !secret.All(c => c is >= '0' and <= '9' or >= 'a' and <= 'f')))
+            return "the leaderboard secret is kept as 40 lower-case hexadecimal digits";
+        return null;
     }
 
     /// <summary>Theme indexes count from 1 (see the theme lists); with no list loaded any index from 1 will do.</summary>

@@ -31,6 +31,8 @@ public class HostileStoreTests
         OptionFallsBack,
         /// <summary>The whole record cannot be read: kept aside, the defaults are used.</summary>
         Defaults,
+        /// <summary>The leaderboard identity cannot be one: kept aside, the player is signed out.</summary>
+        SignedOut,
     }
 
     // Where a value is written ("a.b.0.c", a list index as a step), the JSON put there ("-" removes
@@ -70,6 +72,8 @@ public class HostileStoreTests
         { "gameControl", "9", Outcome.OptionFallsBack, "gameControl" },
         { "gameControl", "\"drag\"", Outcome.OptionFallsBack, "gameControl" },
         { "numberOfTimesYouAndOpponentLabelsShown", "-5", Outcome.OptionFallsBack, "numberOfTimesYouAndOpponentLabelsShown" },
+        { "ldb_secretCode", "\"not-a-hash\"", Outcome.SignedOut, "the leaderboard secret is kept as 40 lower-case hexadecimal digits" },
+        { "ldb_playerName", "\"" + new string('A', 1_000_000) + "\"", Outcome.SignedOut, "a leaderboard name has at most 64 characters" },
         { "", "truncate", Outcome.Defaults, "could not be read" },
         { "", "\"just a text\"", Outcome.Defaults, "could not be read" },
         { "", "deep", Outcome.Defaults, "could not be read" },
@@ -115,6 +119,16 @@ public class HostileStoreTests
                 Assert.Equal(4, data.savedGame_PlayerVsAI.board.triangles[23].numOfCheckers);
                 Assert.Equal(2, data.score_PlayerVsAI.doubleCubeValue);
                 break;
+            case Outcome.SignedOut:
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllText(KeptFile(folder, "App Settings.leaderboard identity.kept-")));
+                Assert.Equal(JsonNode.Parse(stored)![path]!.GetValue<string>(), doc.RootElement.GetProperty(path).GetString());
+                Assert.Equal("", data.ldb_playerName);
+                Assert.Equal("", data.ldb_secretCode);
+                Assert.Equal(GameState.CurrentPlayerFinished, data.savedGame_PlayerVsAI.gameState);
+                Assert.Equal(7, data.playerStatistics.gamesWon);
+                break;
+            }
             case Outcome.Defaults:
                 Assert.Equal(stored, File.ReadAllText(KeptFile(folder, "App Settings.kept-")));
                 Assert.Equal("", data.ldb_playerName);
