@@ -9,7 +9,7 @@ public sealed partial class DataManagerImpl
     {
         if (!File.Exists(FilePath))
         {
-            try { Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!); }
+            try { DataFiles.CreateFolder(Path.GetDirectoryName(FilePath)!); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning("Could not create the folder of " + FilePath + ": " + e.Message); }
             return;
         }

@@ -51,6 +51,17 @@ public static class DataFiles
         stream.Flush(flushToDisk: true);
     }
 
+    /// <summary>Appends the text, creating the file (and its folder) for the owner alone when missing.</summary>
+    public static void AppendAllText(string path, string text)
+    {
+        if (Path.GetDirectoryName(path) is { Length: > 0 } folder) CreateFolder(folder);
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PRIVATE_FILE;
+        using var stream = new FileStream(path, options);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        stream.Write(bytes, 0, bytes.Length);
+    }
+
     /// <summary>Limits an existing file to its owner (a file an earlier build wrote open to all).</summary>
     public static void MakeFilePrivate(string path)
     {

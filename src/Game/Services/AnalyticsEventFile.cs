@@ -21,7 +21,7 @@ public sealed class AnalyticsEventFile : IAnalyticsSink
         string line = JsonSerializer.Serialize(new AnalyticsEventLine(eventId, value, utc.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'")));
         try
         {
-            File.AppendAllText(FilePath, line + "\n");
+            DataFiles.AppendAllText(FilePath, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -18,8 +18,7 @@ public static class JsonLines
         foreach (var (k, v) in record) line[k] = v;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, JsonSerializer.Serialize(line, _options) + "\n");
+            DataFiles.AppendAllText(path, JsonSerializer.Serialize(line, _options) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -57,7 +57,7 @@ public sealed partial class JsonRemoteConfigService
         };
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(CachePath)!);
+            DataFiles.CreateFolder(Path.GetDirectoryName(CachePath)!);
             AtomicFile.WriteAllText(CachePath, JsonSerializer.Serialize(record, new JsonSerializerOptions { WriteIndented = true }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -19,12 +19,17 @@ public sealed class DataFolderTests : ServicesFixture
         PlayerPrefs.SetString("k", "v");
         PlayerPrefs.Save();
         using (var log = new FileLogSink()) log.Write(LogType.Log, "line", "");
+        DataFiles.AppendAllText(Path.Combine(folder, "events", "events.jsonl"), "{}\n");
+        DataFiles.AppendAllText(Path.Combine(folder, "events", "events.jsonl"), "{}\n");
 
         Assert.Equal(DataFiles.PRIVATE_FOLDER, File.GetUnixFileMode(folder));
         Assert.Equal(DataFiles.PRIVATE_FOLDER, File.GetUnixFileMode(Path.Combine(folder, "Logs")));
         Assert.Equal(DataFiles.PRIVATE_FILE, File.GetUnixFileMode(PlayerPrefs.FilePath));
         Assert.Equal(DataFiles.PRIVATE_FILE, File.GetUnixFileMode(Path.Combine(folder, "Logs", FileLogSink.DEFAULT_FILE)));
         Assert.Equal(DataFiles.PRIVATE_FILE, File.GetUnixFileMode(Path.Combine(folder, "Logs", "Backgammon.previous.log")));
+        Assert.Equal(DataFiles.PRIVATE_FOLDER, File.GetUnixFileMode(Path.Combine(folder, "events")));
+        Assert.Equal(DataFiles.PRIVATE_FILE, File.GetUnixFileMode(Path.Combine(folder, "events", "events.jsonl")));
+        Assert.Equal("{}\n{}\n", File.ReadAllText(Path.Combine(folder, "events", "events.jsonl")));
         Assert.Empty(Directory.GetFiles(folder, ".write-test*"));
     }
 

@@ -140,7 +140,7 @@ public class SavingManager<T> : ISavedRecord where T : class, new()
         try
         {
             var path = Path.Combine(Application.PersistentDataPath, directory);
-            if (!Directory.Exists(path)) Directory.CreateDirectory(path);
+            DataFiles.CreateFolder(path);
         }
         catch (Exception e)
         {

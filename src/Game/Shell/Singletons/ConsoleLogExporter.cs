@@ -31,7 +31,7 @@ public sealed partial class ConsoleLogExporter
     {
         _usePreFormattedText = usePreFormattedText;
         _folder = folder;
-        Directory.CreateDirectory(_folder);
+        DataFiles.CreateFolder(_folder);
         _buffer.Append("<style> r1 { background-color: #383838; } r2 { background-color: #303030; } </style>\n");
         _buffer.Append("<body text=\"#DDDDDD\" bgcolor=\"#383838\">\n");
         if (_usePreFormattedText) _buffer.Append("<pre>\n");
