@@ -31,6 +31,8 @@ public class HostileStoreTests
         OptionFallsBack,
         /// <summary>The whole record cannot be read: kept aside, the defaults are used.</summary>
         Defaults,
+        /// <summary>Odd but within the rules: the saved game is played on without a warning.</summary>
+        PlayedOn,
         /// <summary>The leaderboard identity cannot be one: kept aside, the player is signed out.</summary>
         SignedOut,
     }
@@ -74,6 +76,9 @@ public class HostileStoreTests
         { "numberOfTimesYouAndOpponentLabelsShown", "-5", Outcome.OptionFallsBack, "numberOfTimesYouAndOpponentLabelsShown" },
         { "ldb_secretCode", "\"not-a-hash\"", Outcome.SignedOut, "the leaderboard secret is kept as 40 lower-case hexadecimal digits" },
         { "ldb_playerName", "\"" + new string('A', 1_000_000) + "\"", Outcome.SignedOut, "a leaderboard name has at most 64 characters" },
+        { GAME + ".gameState", "1", Outcome.PlayedOn, "" },
+        { GAME + ".currentPlayer", "2", Outcome.PlayedOn, "" },
+        { GAME + ".board.dice", "{ \"die_1\": 6, \"die_2\": 6, \"die_3\": 6, \"die_4\": 6, \"rolledDouble\": true, \"playedDiceIndex\": [1, 2, 3, 4] }", Outcome.PlayedOn, "" },
         { "", "truncate", Outcome.Defaults, "could not be read" },
         { "", "\"just a text\"", Outcome.Defaults, "could not be read" },
         { "", "deep", Outcome.Defaults, "could not be read" },
@@ -93,7 +98,8 @@ public class HostileStoreTests
         var written = log.Log.Where(l => l.type != LogType.Log).ToList();
         Assert.True(written.Count <= MAX_LOG_LINES, "too many log lines:\n" + string.Join("\n", written.Select(l => l.message)));
         Assert.True(written.Sum(l => l.message.Length) <= MAX_LOG_CHARS, "the log grew too long");
-        Assert.True(written.Any(l => l.type == LogType.Warning && l.message.Contains(warning)), "no warning with \"" + warning + "\" in:\n" + string.Join("\n", written.Select(l => l.message)));
+        if (outcome == Outcome.PlayedOn) Assert.DoesNotContain(written, l => l.message.Contains("[Saving]"));
+        else Assert.True(written.Any(l => l.type == LogType.Warning && l.message.Contains(warning)), "no warning with \"" + warning + "\" in:\n" + string.Join("\n", written.Select(l => l.message)));
 
         var data = GDManager.SavedAppData;
         AssertAudioUntouched();
@@ -118,6 +124,13 @@ public class HostileStoreTests
                 Assert.Equal(GameState.CurrentPlayerFinished, data.savedGame_PlayerVsAI.gameState);
                 Assert.Equal(4, data.savedGame_PlayerVsAI.board.triangles[23].numOfCheckers);
                 Assert.Equal(2, data.score_PlayerVsAI.doubleCubeValue);
+                break;
+            case Outcome.PlayedOn:
+                Assert.Equal("Ada", data.ldb_playerName);
+                Assert.Equal(2, data.score_PlayerVsAI.doubleCubeValue);
+                screen.Host.Step(600);
+                Assert.Equal("Game", SceneManager.ActiveSceneName);
+                Assert.Equal(30, ShownCheckers(screen.Manager.board));
                 break;
             case Outcome.SignedOut:
             {
