@@ -24,13 +24,13 @@ internal sealed class ExpertTurns
         int count;
         if (die1 == die2) { dice.Fill(die1); count = 4; }
         else { dice[0] = Math.Max(die1, die2); dice[1] = Math.Min(die1, die2); count = 2; }
-        if (!Step(in start, dice[..count], 0))
+        if (!Step(in start, dice[..count]))
             _results.Add(start);
         return _results;
     }
 
     // Plays one more die from the position; false when no remaining die can be played from it.
-    bool Step(in AIPosition position, Span<int> dice, int depth)
+    bool Step(in AIPosition position, Span<int> dice)
     {
         if (dice.Length == 0) return false;
         var info = DiceInfo(dice);
@@ -50,7 +50,7 @@ internal sealed class ExpertTurns
                 var next = position;
                 next.Apply(_player, AIMoveCode.From(moves[m]), AIMoveCode.To(moves[m]));
                 if (!_seen.Add(next.Key(RestTag(rest)))) continue;
-                if (next.Off(_player) >= 15 || !Step(in next, rest, depth + 1))
+                if (next.Off(_player) >= 15 || !Step(in next, rest))
                     Finish(in next);
             }
         }
