@@ -5,8 +5,10 @@ using Backgammon.Game.Rules;
 using Backgammon.Game.Services;
 using Backgammon.Game.Shell;
 using Backgammon.Publisher;
+using Backgammon.Publisher.Ads;
 using Backgammon.Publisher.Vendors;
 using static Backgammon.Game.Tests.Match.CubeFlowTests;
+using static Backgammon.Game.Tests.Rules.Positions;
 
 namespace Backgammon.Game.Tests.Match;
 
@@ -137,6 +139,21 @@ public class MidGameAdBreakTests
         screen.PlayUntil(() => PersonMustApply(screen), 8000, "the person's Apply once the break is due");
         Assert.True(notice.ActiveSelf);
         Assert.True(screen.Env.Shell.Logged(LogType.Log, "Show ad break message"));
+    }
+
+    [Fact]
+    public void The_game_over_interstitial_comes_before_the_result_popup()
+    {
+        var last = Empty().With(1, 1, P1).Off(P1, 14).With(24, 1, P2).Off(P2, 14);
+        using var screen = OpenScreen("""{ "capping": 0 }""", arrange: () => Prepare(last, PlayerType.Player_2));
+        var popupsOpenAtAd = new List<bool>();
+        ZentriAdEvent.OnInterstitialAdDisplayed += () => popupsOpenAtAd.Add(PopUp.OpenPopups.Any(p => !p.IsDestroyed));
+        int atStart = Shown;
+
+        screen.PlayUntil(() => GameManager.IsGameOver && PopUp.OpenPopups.Any(p => !p.IsDestroyed), 2000, "the result popup");
+
+        Assert.Equal(atStart + 1, Shown);
+        Assert.Equal(new[] { false }, popupsOpenAtAd);
     }
 
     [Fact]
