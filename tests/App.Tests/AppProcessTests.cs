@@ -76,4 +76,29 @@ public class AppProcessTests
         Assert.Contains("Simulating 2 games ended with Total stats:", run.Output);
         Assert.DoesNotContain("<b>", run.Output);
     }
+
+    [Fact]
+    public void A_child_past_its_time_limit_is_killed_with_what_it_started_and_the_test_fails_with_its_output()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+
+        var failure = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => AppProcess.RunChild([TestChild.HANG], TimeSpan.FromSeconds(10)));
+
+        Assert.Contains("did not finish within 10 s", failure.Message);
+        var said = failure.Message.Split('\n').Single(l => l.StartsWith("grandchild "));
+        int grandchild = int.Parse(said["grandchild ".Length..]);
+        Assert.False(IsAlive(grandchild), $"process {grandchild} outlived the kill");
+    }
+
+    /// <summary>A killed process may stay a zombie until its parent reaps it; that counts as gone.</summary>
+    static bool IsAlive(int pid)
+    {
+        string stat = "/proc/" + pid + "/stat";
+        if (!File.Exists(stat)) return false;
+        string text;
+        try { text = File.ReadAllText(stat); }
+        catch (IOException) { return false; }
+        char state = text[(text.LastIndexOf(')') + 2)..][0];
+        return state is not ('Z' or 'X');
+    }
 }

@@ -1,12 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Platform;
-using Backgammon.Engine.Raylib;
 
 namespace Backgammon.App.Tests;
 
-/// <summary>The raylib renderer in a real window, read back pixel by pixel.</summary>
-[Collection("Statics")]
+/// <summary>The raylib renderer in a real window of a child process, read back pixel by pixel.</summary>
 public class RendererTests
 {
     static readonly Color _red = new(1, 0, 0);
@@ -14,19 +13,7 @@ public class RendererTests
     [DisplayFact]
     public void Shapes_land_where_asked_with_soft_edges()
     {
-        var image = Render(r =>
-        {
-            r.FillCircle(new Vector2(100, 100), 50, _red);
-            // A quarter ring from 12 to 3 o'clock: angles run clockwise from the top.
-            r.FillRing(new Vector2(300, 100), 30, 50, 0, 90, _red);
-            r.PushTransform(Matrix3x2.CreateTranslation(500, 50));
-            r.FillRect(new RectF(0, 0, 20, 20), _red);
-            r.PopTransform();
-            r.PushClip(new RectF(600, 50, 40, 40));
-            r.FillRect(new RectF(560, 10, 120, 120), _red);
-            r.PopClip();
-            r.FillRoundedRect(new RectF(700, 50, 100, 60), 20, _red);
-        });
+        var (image, _) = Render(SHAPES);
 
         Assert.Equal((255, 0, 0), image[100, 100]);
         Assert.Equal((0, 0, 0), image[100, 160]);
@@ -51,12 +38,8 @@ public class RendererTests
     [DisplayFact]
     public void Measured_text_spans_the_drawn_ink()
     {
-        Vector2 measured = default;
-        var image = Render(r =>
-        {
-            measured = r.MeasureText("Backgammon", 40, FontStyle.Bold);
-            r.DrawText("Backgammon", new Vector2(100, 100), 40, FontStyle.Bold, Color.White);
-        });
+        var (image, said) = Render(TEXT);
+        var measured = ParseVector(said);
 
         var (x0, y0, x1, y1) = Ink(image, 0, 0, 640, 300);
         Assert.True(x1 > x0, "no text drawn");
@@ -93,21 +76,47 @@ public class RendererTests
         return (x0, y0, x1, y1);
     }
 
-    static PngImage Render(Action<IRenderer> draw)
+    /// <summary>Draws in a window of a child process (raylib keeps one window per process) and reads the frame back.</summary>
+    static (PngImage Image, string Said) Render(string drawing)
     {
         using var temp = new TempFolder();
         string path = temp.File("frame.png");
-        using (var window = new RaylibWindow(new WindowOptions { Silent = true, Multisampling = false }))
-        {
-            for (int frame = 0; frame < 3; frame++)
-            {
-                var r = window.BeginDraw(Color.Black);
-                draw(r);
-                if (frame == 2) window.CaptureNextFrame();
-                window.EndDraw();
-            }
-            Assert.True(window.SaveScreenshot(path), "no screenshot");
-        }
-        return PngImage.Read(path);
+        var run = AppProcess.RunChild([TestChild.RENDER, drawing, path]);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
+        return (PngImage.Read(path), run.Output.Trim());
     }
+
+    static Vector2 ParseVector(string text)
+    {
+        var parts = text.Split(' ');
+        return new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    const string SHAPES = "shapes";
+    const string TEXT = "text";
+
+    /// <summary>What the child process draws, by name; each returns a line for the test to read.</summary>
+    internal static readonly IReadOnlyDictionary<string, Func<IRenderer, string>> Drawings = new Dictionary<string, Func<IRenderer, string>>
+    {
+        [SHAPES] = r =>
+        {
+            r.FillCircle(new Vector2(100, 100), 50, _red);
+            // A quarter ring from 12 to 3 o'clock: angles run clockwise from the top.
+            r.FillRing(new Vector2(300, 100), 30, 50, 0, 90, _red);
+            r.PushTransform(Matrix3x2.CreateTranslation(500, 50));
+            r.FillRect(new RectF(0, 0, 20, 20), _red);
+            r.PopTransform();
+            r.PushClip(new RectF(600, 50, 40, 40));
+            r.FillRect(new RectF(560, 10, 120, 120), _red);
+            r.PopClip();
+            r.FillRoundedRect(new RectF(700, 50, 100, 60), 20, _red);
+            return "";
+        },
+        [TEXT] = r =>
+        {
+            var measured = r.MeasureText("Backgammon", 40, FontStyle.Bold);
+            r.DrawText("Backgammon", new Vector2(100, 100), 40, FontStyle.Bold, Color.White);
+            return string.Create(CultureInfo.InvariantCulture, $"{measured.X} {measured.Y}");
+        },
+    };
 }

@@ -1,4 +1,4 @@
-namespace Backgammon.App.Tests;
+namespace Backgammon.App.Tests.Support;
 
 /// <summary>
 /// A test that needs a display. Skipped, with a message, where there is none; under CI (CI=true)

@@ -1,4 +1,4 @@
-namespace Backgammon.App.Tests;
+namespace Backgammon.App.Tests.Support;
 
 [CollectionDefinition("Statics", DisableParallelization = true)]
 public sealed class StaticsCollection { }

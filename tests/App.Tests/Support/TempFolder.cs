@@ -1,4 +1,4 @@
-namespace Backgammon.App.Tests;
+namespace Backgammon.App.Tests.Support;
 
 /// <summary>A folder of its own for one test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable

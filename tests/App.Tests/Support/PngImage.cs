@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Backgammon.App.Tests;
+namespace Backgammon.App.Tests.Support;
 
 /// <summary>Just enough PNG decoding to look at a screenshot: 8-bit RGB or RGBA, not interlaced.</summary>
 public sealed class PngImage
