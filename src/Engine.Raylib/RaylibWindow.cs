@@ -15,6 +15,7 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
     public const string NO_GL_MESSAGE =
         "Backgammon cannot open a window because the display offers no usable OpenGL (check the graphics driver, or use --headless).";
 
+    readonly DisplayProbe? _probe;
     readonly RaylibRenderer _renderer;
     readonly IAudioDevice _audio;
     bool _closeRequested;
@@ -28,7 +29,8 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
     public RaylibWindow(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
-        if (DisplayProbe.Problem() is { } problem) throw new DisplayUnavailableException(problem);
+        _probe = DisplayProbe.Open(out string? problem);
+        if (problem != null) throw new DisplayUnavailableException(problem);
 
         RaylibLog.Apply();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -36,7 +38,10 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
+        {
+            _probe?.Dispose();
             throw new DisplayUnavailableException(NO_GL_MESSAGE);
+        }
         if (options.IconPixels is { } icon) SetIcon(icon, options.IconSize);
         if (options.Position is { } at && IsOnAMonitor(at.X, at.Y, options.Width)) RL.SetWindowPosition(at.X, at.Y);
         _windowed = ReadBounds();
@@ -165,5 +170,6 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
         _audio.Dispose();
         _renderer.Dispose();
         RL.CloseWindow();
+        _probe?.Dispose();
     }
 }
