@@ -1,27 +1,27 @@
 namespace Backgammon.Engine.Tests.Services;
 
 /// <summary>
-/// A fresh data folder and assets folder per test, a log recorder, and a reset of the services'
+/// A fresh data folder and assets folder per test, a log capture, and a reset of the services'
 /// statics afterwards.
 /// </summary>
 public abstract class ServicesFixture : IDisposable
 {
+    readonly TempFolder _root = new("bg-services");
     protected string DataDir { get; }
     protected string AssetsDir { get; }
-    protected LogRecorder Log { get; } = new();
+    protected LogCapture Log { get; }
 
     protected ServicesFixture()
     {
-        string root = Path.Combine(Path.GetTempPath(), "bg-services-" + Guid.NewGuid().ToString("N"));
-        DataDir = Path.Combine(root, "data");
-        AssetsDir = Path.Combine(root, "assets");
+        DataDir = _root.File("data");
+        AssetsDir = _root.File("assets");
         Directory.CreateDirectory(DataDir);
         Directory.CreateDirectory(AssetsDir);
         EngineReset.ResetAll();
         Application.ResetState();
         Application.SetPersistentDataPath(DataDir);
         Application.SetAssetsPath(AssetsDir);
-        Debug.AddSink(Log);
+        Log = new LogCapture();
     }
 
     protected void WriteAsset(string relativePath, string text)
@@ -33,28 +33,9 @@ public abstract class ServicesFixture : IDisposable
 
     public virtual void Dispose()
     {
-        Debug.RemoveSink(Log);
+        Log.Dispose();
         EngineReset.ResetAll();
         Application.ResetState();
-        try { Directory.Delete(Path.GetDirectoryName(DataDir)!, recursive: true); } catch (IOException) { }
+        _root.Dispose();
     }
-}
-
-public sealed class LogRecorder : ILogSink
-{
-    readonly object _gate = new();
-    readonly List<(LogType Type, string Message)> _lines = new();
-
-    public void Write(LogType type, string message, string stackTrace)
-    {
-        lock (_gate) _lines.Add((type, message));
-    }
-
-    public List<(LogType Type, string Message)> Lines
-    {
-        get { lock (_gate) return new(_lines); }
-    }
-
-    public List<string> Warnings(string contains) =>
-        Lines.Where(l => l.Type != LogType.Log && l.Message.Contains(contains)).Select(l => l.Message).ToList();
 }

@@ -6,13 +6,11 @@ namespace Backgammon.Engine.Tests.Services;
 public sealed class TemplatesTests : IDisposable
 {
     readonly TestHost _host = TestHost.Start();
-    readonly LogRecorder _log = new();
-
-    public TemplatesTests() => Debug.AddSink(_log);
+    readonly LogCapture _log = new();
 
     public void Dispose()
     {
-        Debug.RemoveSink(_log);
+        _log.Dispose();
         Templates.Clear();
         _host.Dispose();
     }

@@ -166,7 +166,8 @@ public class AISettingsTests
     [Fact]
     public void AssetsWithEmptiedTablesAndRangesStillPlay()
     {
-        var root = Path.Combine(Path.GetTempPath(), "ai-assets-" + Guid.NewGuid().ToString("N"));
+        using var assets = new TempFolder("ai-assets");
+        string root = assets.Path;
         Directory.CreateDirectory(Path.Combine(root, "Resources"));
         File.WriteAllText(Path.Combine(root, "Resources", "AISettings.json"),
             "{ \"data_playerVsAI\": \"AIData_Holes\", \"actionChances\": null }");
@@ -197,7 +198,6 @@ public class AISettingsTests
         finally
         {
             TestAssets.UseRepositoryAssets();
-            Directory.Delete(root, true);
         }
     }
 }

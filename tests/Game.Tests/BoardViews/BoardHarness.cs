@@ -14,8 +14,8 @@ namespace Backgammon.Game.Tests.BoardViews;
 /// </summary>
 internal sealed class BoardHarness : IDisposable
 {
-    readonly LogCapture _log = new();
-    readonly string _dataFolder;
+    readonly LogCapture _log;
+    readonly TempFolder _dataFolder;
 
     public TestHost Host { get; }
     public BoardSceneParts Parts { get; }
@@ -30,14 +30,13 @@ internal sealed class BoardHarness : IDisposable
     {
         EngineReset.ResetAll();
         Host = TestHost.Start();
-        _dataFolder = Path.Combine(Path.GetTempPath(), "bg-board-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataFolder);
-        Application.SetPersistentDataPath(_dataFolder);
+        _dataFolder = new TempFolder("bg-board-tests");
+        Application.SetPersistentDataPath(_dataFolder.Path);
         var config = new GameConfig();
         configure?.Invoke(config);
         GameConfig.Install(config);
         RulesBridge.Install();
-        Debug.AddSink(_log);
+        _log = new LogCapture();
 
         GDManager.GameType = GameType.PlayerVsPlayer;
         Game = GDManager.SavedGameModel;
@@ -79,8 +78,8 @@ internal sealed class BoardHarness : IDisposable
 
     public void WaitForIdle(string what) => Host.RunUntil(() => !Board.IsMoveInProgress, 900, what);
 
-    public bool Logged(LogType type, string text) => _log.Lines.Any(l => l.type == type && l.message.Contains(text));
-    public IReadOnlyList<string> Warnings => _log.Lines.Where(l => l.type == LogType.Warning).Select(l => l.message).ToList();
+    public bool Logged(LogType type, string text) => _log.Logged(type, text);
+    public IReadOnlyList<string> Warnings => _log.Of(LogType.Warning);
 
     /// <summary>A position with nothing on it but the given stacks (point, count, owner).</summary>
     public static BoardModel Position(params (int point, int count, PlayerType owner)[] stacks)
@@ -100,16 +99,9 @@ internal sealed class BoardHarness : IDisposable
 
     public void Dispose()
     {
-        Debug.RemoveSink(_log);
+        _log.Dispose();
         Host.Dispose();
         EngineReset.ResetAll();
-        try { Directory.Delete(_dataFolder, recursive: true); } catch (IOException) { }
-    }
-
-    sealed class LogCapture : ILogSink
-    {
-        readonly List<(LogType, string)> _lines = new();
-        public IReadOnlyList<(LogType type, string message)> Lines { get { lock (_lines) return _lines.ToList(); } }
-        public void Write(LogType type, string message, string stackTrace) { lock (_lines) _lines.Add((type, message)); }
+        _dataFolder.Dispose();
     }
 }

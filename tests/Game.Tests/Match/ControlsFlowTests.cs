@@ -189,6 +189,6 @@ public class ControlsFlowTests
         screen.PlayUntil(() => GameScreenDriver.Game.currentPlayer == P2, 2000, "the person finishes the turn by hand");
         Assert.True(screen.MovesPlayed >= 1);
         screen.PlayUntil(() => GameScreenDriver.Game.currentPlayer == P1, 2000, "the computer's turn");
-        Assert.False(screen.Env.Shell.Log.Any(l => l.type == LogType.Error), string.Join("\n", screen.Env.Shell.Log.Where(l => l.type == LogType.Error)));
+        Assert.False(screen.Env.Shell.Log.Any(l => l.Type == LogType.Error), string.Join("\n", screen.Env.Shell.Log.Where(l => l.Type == LogType.Error)));
     }
 }

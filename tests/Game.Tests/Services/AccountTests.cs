@@ -14,8 +14,7 @@ public class AccountTests
     public void Removing_the_account_succeeds_only_when_every_board_let_go_of_the_entry(bool secondBoardFails)
     {
         using var scene = new LeaderboardScene();
-        var log = new LogLines();
-        Debug.AddSink(log);
+        var log = new LogCapture();
         scene.SignInDirectly("Al", "pw");
         scene.Seed(scene.Boards[0], "Al", 10, GKManager.Sha1Hex("pw"));
         scene.Seed(scene.Boards[1], "Al", 20, GKManager.Sha1Hex("pw"));
@@ -37,8 +36,8 @@ public class AccountTests
         Assert.Equal(2, deletes.Count);
         Assert.True(deletes[1].time - deletes[0].time >= MyDef.LDB_REQUEST_DELAY - 0.001f, "request starts are paced");
         // The write codes and the password's hash never reach the log.
-        Debug.RemoveSink(log);
-        Assert.DoesNotContain(log.Lines, l => l.Contains(scene.Boards[0].PrivateCode) || l.Contains("not-a-code") || l.Contains(GKManager.Sha1Hex("pw")));
+        log.Dispose();
+        Assert.DoesNotContain(log.Messages, l => l.Contains(scene.Boards[0].PrivateCode) || l.Contains("not-a-code") || l.Contains(GKManager.Sha1Hex("pw")));
     }
 
     [Fact]
@@ -91,12 +90,5 @@ public class AccountTests
         scene.Settle();
 
         Assert.StartsWith("Al|0|" + stored + "|", scene.EntryOf(scene.Boards[1], "Al"));
-    }
-
-    sealed class LogLines : ILogSink
-    {
-        readonly List<string> _lines = new();
-        public List<string> Lines { get { lock (_lines) return _lines.ToList(); } }
-        public void Write(LogType type, string message, string stackTrace) { lock (_lines) _lines.Add(message); }
     }
 }

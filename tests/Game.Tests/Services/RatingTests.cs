@@ -11,7 +11,7 @@ public class RatingTests
     sealed class Rating : IDisposable
     {
         public ShellScene Scene { get; } = new();
-        public Backgammon.Game.Tests.Rules.LogCapture Log { get; } = new();
+        public LogCapture Log { get; } = new();
         public List<string> Opened { get; } = new();
         public int Closed { get; set; }
 
@@ -88,7 +88,7 @@ public class RatingTests
 
         Assert.Equal(1, r.Closed);
         Assert.True(r.Manager.Data.ratingFinished);
-        Assert.Contains(r.Log.Lines, l => l.message.Contains("In-app review requested"));
+        Assert.Contains(r.Log.Lines, l => l.Message.Contains("In-app review requested"));
         Assert.False(r.Manager.WillShowPopup());
     }
 
@@ -109,7 +109,7 @@ public class RatingTests
 
         Assert.Equal(opened, r.Opened.Count);
         if (opened > 0) Assert.Equal("https://play.google.com/store/apps/details?id=" + id, r.Opened[0]);
-        else Assert.Contains(r.Log.Lines, l => l.type == LogType.Warning && l.message.Contains("store page is not opened"));
+        else Assert.Contains(r.Log.Lines, l => l.Type == LogType.Warning && l.Message.Contains("store page is not opened"));
         Assert.Equal(finished, r.Manager.Data.ratingFinished);
         Assert.Equal(!finished, r.Manager.WillShowPopup());
         Assert.Equal(1, r.Closed);
@@ -145,9 +145,9 @@ public class RatingTests
         });
 
         Assert.False(r.Manager.WillShowPopup());
-        Assert.Contains(r.Log.Lines, l => l.message == "[Rating]: Min Session Count not reached yet! (1 / 2 sessions)");
-        Assert.Contains(r.Log.Lines, l => l.message == "[Rating]: Min Custom Events not reached yet! (0 / 1 events)");
-        Assert.Contains(r.Log.Lines, l => l.message == "---");
+        Assert.Contains(r.Log.Lines, l => l.Message == "[Rating]: Min Session Count not reached yet! (1 / 2 sessions)");
+        Assert.Contains(r.Log.Lines, l => l.Message == "[Rating]: Min Custom Events not reached yet! (0 / 1 events)");
+        Assert.Contains(r.Log.Lines, l => l.Message == "---");
 
         r.Manager.InitializeData();
         r.Manager.IncreaseCustomEvents();

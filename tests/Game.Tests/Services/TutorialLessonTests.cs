@@ -45,7 +45,7 @@ public class TutorialLessonTests
         public Board Board => Screen.Board;
         public static Phase Phase => GDManager.TutorialPhase;
 
-        public Backgammon.Game.Tests.Rules.LogCapture Log { get; } = new();
+        public LogCapture Log { get; } = new();
 
         public void WaitFor(Func<bool> condition, string what, int frames = 3000)
         {
@@ -56,7 +56,7 @@ public class TutorialLessonTests
             catch (TimeoutException e)
             {
                 throw new Xunit.Sdk.XunitException(e.Message + " in phase " + Phase + "\n" + Screen.Describe() + "\nlog:\n"
-                    + string.Join("\n", Log.Lines.Where(l => l.type != LogType.Log).Select(l => l.message).TakeLast(15)));
+                    + string.Join("\n", Log.Lines.Where(l => l.Type != LogType.Log).Select(l => l.Message).TakeLast(15)));
             }
         }
 

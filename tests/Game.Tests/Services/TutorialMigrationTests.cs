@@ -21,7 +21,7 @@ public class TutorialMigrationTests
     public void A_record_with_progress_is_kept_with_a_copy_aside_when_the_lesson_starts_again(string version, int phase, string progress)
     {
         using var env = new ShellTestEnvironment();
-        using var log = new Backgammon.Game.Tests.Rules.LogCapture();
+        using var log = new LogCapture();
         string stored = $$"""{ "appBuildVersion": "{{version}}", "tutorialPhase": {{phase}}, "gameControl": 1, {{progress}} }""";
         PlayerPrefs.SetString(KEY, stored);
 
@@ -32,8 +32,8 @@ public class TutorialMigrationTests
         Assert.Equal(GameControlType.DragAndDrop, data.gameControl);
         // The lesson opens its own game against the computer.
         Assert.Equal(GameState.Start, data.savedGame_PlayerVsAI.gameState);
-        var warning = Assert.Single(log.Lines, l => l.type == LogType.Warning && l.message.Contains("holds progress"));
-        var copyKey = warning.message.Split('"')[1];
+        var warning = Assert.Single(log.Lines, l => l.Type == LogType.Warning && l.Message.Contains("holds progress"));
+        var copyKey = warning.Message.Split('"')[1];
         var copy = SavingManager<GDManager.AppData>.FromJson(PlayerPrefs.GetString(copyKey, ""));
         Assert.NotNull(copy);
         // The copy is the record as it stood, after the old lesson's phase was mapped.

@@ -35,7 +35,7 @@ public class GameConfigLoadingTests
 
         var config = GameConfig.Load();
 
-        Assert.DoesNotContain(env.Log, l => l.type != LogType.Log);
+        Assert.DoesNotContain(env.Log, l => l.Type != LogType.Log);
         Assert.Equal("Menu", config.scene_Menu);
         Assert.True(config.multiTouch);
         Assert.Equal("Game", config.scene_Game);

@@ -10,27 +10,26 @@ namespace Backgammon.Game.Tests.Shell;
 /// </summary>
 internal sealed class ShellTestEnvironment : IDisposable
 {
-    readonly LogCapture _log = new();
+    readonly LogCapture _log;
+    readonly TempFolder _data = new("bg-shell-tests");
 
     public ShellTestEnvironment(GameConfig? config = null, bool withHost = false)
     {
         EngineReset.ResetAll();
         if (withHost) Host = TestHost.Start();
-        DataFolder = Path.Combine(Path.GetTempPath(), "bg-shell-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
         Application.SetPersistentDataPath(DataFolder);
         Config = config ?? new GameConfig();
         GameConfig.Install(Config);
-        Debug.AddSink(_log);
+        _log = new LogCapture();
     }
 
     /// <summary>The headless engine, when the test asked for one.</summary>
     public TestHost? Host { get; }
-    public string DataFolder { get; }
+    public string DataFolder => _data.Path;
     public GameConfig Config { get; }
-    public IReadOnlyList<(LogType type, string message)> Log => _log.Lines;
+    public IReadOnlyList<(LogType Type, string Message)> Log => _log.Lines;
 
-    public bool Logged(LogType type, string text) => _log.Lines.Any(l => l.type == type && l.message.Contains(text));
+    public bool Logged(LogType type, string text) => _log.Logged(type, text);
 
     /// <summary>Drops every in-memory record and the preferences cache, as if the game restarted.</summary>
     public void Restart()
@@ -42,16 +41,9 @@ internal sealed class ShellTestEnvironment : IDisposable
 
     public void Dispose()
     {
-        Debug.RemoveSink(_log);
+        _log.Dispose();
         Host?.Dispose();
         EngineReset.ResetAll();
-        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
-    }
-
-    sealed class LogCapture : ILogSink
-    {
-        readonly List<(LogType, string)> _lines = new();
-        public IReadOnlyList<(LogType type, string message)> Lines { get { lock (_lines) return _lines.ToList(); } }
-        public void Write(LogType type, string message, string stackTrace) { lock (_lines) _lines.Add((type, message)); }
+        _data.Dispose();
     }
 }

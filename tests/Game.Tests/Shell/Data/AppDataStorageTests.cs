@@ -109,7 +109,7 @@ public class AppDataStorageTests
         Assert.Equal(1, data.theme_Dice);
         Assert.True(data.hintButtonEnabled);
         Assert.NotNull(data.savedGame_PlayerVsPlayer);
-        Assert.DoesNotContain(env.Log, l => l.type != LogType.Log);
+        Assert.DoesNotContain(env.Log, l => l.Type != LogType.Log);
     }
 
     [Theory]
@@ -214,10 +214,10 @@ public class AppDataStorageTests
         Assert.Equal(4, data.playerStatistics.gamesWon);
         Assert.False(data.hintButtonEnabled);
         Assert.Equal(text, File.ReadAllText(Path.Combine(env.DataFolder, "App Settings.kept-20310506-070809.json")));
-        var warning = Assert.Single(env.Log, l => l.type == LogType.Warning);
-        Assert.Contains("\"tutorialPhase\"", warning.message);
-        Assert.Contains("\"playerStatistics.gamesPlayed\"", warning.message);
-        Assert.Contains("\"theme_Dice\"", warning.message);
+        var warning = Assert.Single(env.Log, l => l.Type == LogType.Warning);
+        Assert.Contains("\"tutorialPhase\"", warning.Message);
+        Assert.Contains("\"playerStatistics.gamesPlayed\"", warning.Message);
+        Assert.Contains("\"theme_Dice\"", warning.Message);
     }
 
     [Fact]

@@ -95,11 +95,11 @@ public class HostileStoreTests
 
         screen.Host.RunUntil(() => screen.Manager.board.bars.Length == 2 && ShownCheckers(screen.Manager.board) == 30, FRAME_BUDGET, "the board to show 30 checkers");
 
-        var written = log.Log.Where(l => l.type != LogType.Log).ToList();
-        Assert.True(written.Count <= MAX_LOG_LINES, "too many log lines:\n" + string.Join("\n", written.Select(l => l.message)));
-        Assert.True(written.Sum(l => l.message.Length) <= MAX_LOG_CHARS, "the log grew too long");
-        if (outcome == Outcome.PlayedOn) Assert.DoesNotContain(written, l => l.message.Contains("[Saving]"));
-        else Assert.True(written.Any(l => l.type == LogType.Warning && l.message.Contains(warning)), "no warning with \"" + warning + "\" in:\n" + string.Join("\n", written.Select(l => l.message)));
+        var written = log.Log.Where(l => l.Type != LogType.Log).ToList();
+        Assert.True(written.Count <= MAX_LOG_LINES, "too many log lines:\n" + string.Join("\n", written.Select(l => l.Message)));
+        Assert.True(written.Sum(l => l.Message.Length) <= MAX_LOG_CHARS, "the log grew too long");
+        if (outcome == Outcome.PlayedOn) Assert.DoesNotContain(written, l => l.Message.Contains("[Saving]"));
+        else Assert.True(written.Any(l => l.Type == LogType.Warning && l.Message.Contains(warning)), "no warning with \"" + warning + "\" in:\n" + string.Join("\n", written.Select(l => l.Message)));
 
         var data = GDManager.SavedAppData;
         AssertAudioUntouched();
@@ -112,7 +112,7 @@ public class HostileStoreTests
                 using var doc = JsonDocument.Parse(File.ReadAllText(kept));
                 string top = path.Split('.')[0];
                 Assert.Equal(JsonNode.Parse(stored)![top]!.ToJsonString(), JsonNode.Parse(doc.RootElement.GetProperty(top).GetRawText())!.ToJsonString());
-                Assert.Contains(written, l => l.message.Contains(kept));
+                Assert.Contains(written, l => l.Message.Contains(kept));
                 Assert.Equal("Ada", data.ldb_playerName);
                 Assert.Equal(7, data.playerStatistics.gamesWon);
                 Assert.Equal(1, data.score_PlayerVsAI.doubleCubeValue);

@@ -36,7 +36,12 @@ public class ShellFlowTests : IDisposable
         Assert.Equal(GameType.PlayerVsPlayer, GDManager.GameType);
         Host.RunUntil(() => GDManager.Instance!.Fader == null, 120, "the fade to end");
 
-        Host.Tap(Find("Pause Button"));
+        // The game screen opens on the opening roll; the pause button is reachable once it is rolled.
+        var roll = WaitForPopup(PopupTemplates.ROLL_DICE);
+        Host.Tap(roll.Node.GetComponentsInChildren<Button>().First(b => b.Name == "Button popup.roll_dice.button").Node);
+        Host.RunUntil(() => roll.IsDestroyed, 120, "the opening roll prompt to close");
+
+        Host.Tap(Find("PauseButton"));
         var pause = WaitForPopup(PopupTemplates.PAUSE);
         Assert.Equal(0f, Time.TimeScale);
 

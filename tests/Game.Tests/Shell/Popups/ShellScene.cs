@@ -16,7 +16,9 @@ internal sealed class ShellScene : IDisposable
 
     public TestHost Host { get; }
     public Node Canvas { get; }
-    public string DataFolder { get; }
+    readonly TempFolder _data = new("bg-shell-ui-tests");
+
+    public string DataFolder => _data.Path;
     public GameConfig Config { get; }
 
     /// <summary>Applied to every test popup when it is built.</summary>
@@ -25,8 +27,6 @@ internal sealed class ShellScene : IDisposable
     public ShellScene()
     {
         Host = TestHost.Start();
-        DataFolder = Path.Combine(Path.GetTempPath(), "bg-shell-ui-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
         Application.SetPersistentDataPath(DataFolder);
         Application.SetAssetsPath(RepositoryAssets());
         Config = new GameConfig
@@ -91,6 +91,6 @@ internal sealed class ShellScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+        _data.Dispose();
     }
 }

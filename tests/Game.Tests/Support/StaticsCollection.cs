@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Tests;
+namespace Backgammon.Game.Tests.Support;
 
 [CollectionDefinition("Statics", DisableParallelization = true)]
 public class StaticsCollection { }
