@@ -10,6 +10,8 @@ public static class UndoApplyFactory
 {
     public const float BUTTON = 124f;
     const float GAP = 20f;
+    const float NOTICE_WIDTH = 600f;
+    const float NOTICE_HEIGHT = 92f;
 
     public static UndoApplyButtons Create(Node parent)
     {
@@ -30,13 +32,15 @@ public static class UndoApplyFactory
         ring.RaycastTarget = false;
 
         var notice = new Node("AdBreakMessage", node);
-        ViewLayout.Center(notice, new Vector2(420, 48), new Vector2(0, -BUTTON * 0.9f));
+        // Two lines of the smallest readable text hold the longest translation.
+        ViewLayout.Center(notice, new Vector2(NOTICE_WIDTH, NOTICE_HEIGHT), new Vector2(0, -(BUTTON + NOTICE_HEIGHT) / 2 - 12));
         var noticeBg = notice.AddComponent<Image>();
         noticeBg.Shape = ImageShape.RoundedRectangle;
-        noticeBg.CornerRadius = 22;
+        noticeBg.CornerRadius = 24;
         noticeBg.Color = Color.Black.WithAlpha(0.6f);
         noticeBg.RaycastTarget = false;
-        ThemedUI.Text(notice, "Text", "game.ad_break", UIStyle.MIN_TEXT_SIZE, Color.White);
+        var noticeText = ThemedUI.Text(notice, "Text", "game.ad_break", UIStyle.MIN_TEXT_SIZE, Color.White);
+        noticeText.RectTransform.SizeDelta = new Vector2(-32, -8);
         notice.SetActive(false);
 
         var buttons = node.AddComponent<UndoApplyButtons>();
