@@ -58,8 +58,8 @@ public static class BoardSceneFactory
         // Dice rest toward the bar in the mover's half; the Undo/Apply pair sits further out in the same half.
         var right = g.RightField.Center;
         var left = g.LeftField.Center;
-        float diceShift = g.RightField.Width * 0.17f;
-        float undoShift = g.RightField.Width * 0.31f;
+        float diceShift = g.RightField.Width * 0.20f;
+        float undoShift = g.RightField.Width * 0.30f;
         board.middleBoxes[0] = Anchor(boardNode, "MiddleBox_Player1", right - new Vector2(diceShift, 0));
         board.middleBoxes[1] = Anchor(boardNode, "MiddleBox_Player2", left + new Vector2(diceShift, 0));
         board.undoParents[0] = Anchor(boardNode, "UndoParent_Player2", left - new Vector2(undoShift, 0));

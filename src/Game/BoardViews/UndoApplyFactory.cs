@@ -8,8 +8,8 @@ namespace Backgammon.Game.BoardViews;
 /// <summary>Builds the Undo/Apply pair: two round buttons, the countdown ring around Apply, the ad-break notice.</summary>
 public static class UndoApplyFactory
 {
-    public const float BUTTON = 124f;
-    const float GAP = 20f;
+    public const float BUTTON = 120f;
+    const float GAP = 12f;
     const float NOTICE_WIDTH = 600f;
     const float NOTICE_HEIGHT = 92f;
 

@@ -76,6 +76,10 @@ public class ThemeContrastTests
                 if (Shade.ContrastRatio(w.TextOnScreenMuted, screen) < TEXT) shortfalls.Add($"{board}: muted text on the screen");
                 if (Best(screen, w.Secondary, w.ButtonEdge) < PIECE) shortfalls.Add($"{board}: a board button on the screen");
             }
+            // Board buttons (Roll, Undo, Apply) sit on the felt of their board.
+            var felt = ThemePalettes.Board(board).Felt;
+            foreach (var style in new[] { ButtonStyle.Primary, ButtonStyle.Secondary })
+                if (Best(felt, w.Button(style).back, w.RaisedEdge(style)) < PIECE) shortfalls.Add($"{board}: a {style} board button on the felt");
             // The primary colour also marks section titles and chosen options on the light panels.
             if (Shade.ContrastRatio(w.Primary, UIStyle.Panel) < PIECE) shortfalls.Add($"{board}: primary on a panel");
         }

@@ -68,26 +68,29 @@ public static class MenuSceneBuilder
         return button;
     }
 
+    // One text size for the four small buttons; a long translation takes a second line rather than shrinking alone.
+    const float SMALL_BUTTON_TEXT = 32f;
+
     static void SmallButtons(Node left)
     {
         float top = 820f;
-        var language = ThemedUI.Button(left, "Language Button", "menu.language", ButtonStyle.Ghost, new Vector2(260f, 84f), 34f);
+        var language = ThemedUI.Button(left, "Language Button", "menu.language", ButtonStyle.Ghost, new Vector2(260f, 84f), SMALL_BUTTON_TEXT);
         Place(language, 0f, top);
         language.OnClick.AddListener(() => PopUp.ShowPopup(PopupTemplates.LANGUAGE));
 
-        var reset = ThemedUI.Button(left, "Reset Button", "menu.reset_progress", ButtonStyle.Ghost, new Vector2(260f, 84f), 30f);
+        var reset = ThemedUI.Button(left, "Reset Button", "menu.reset_progress", ButtonStyle.Ghost, new Vector2(260f, 84f), SMALL_BUTTON_TEXT);
         Place(reset, 270f, top);
         reset.OnClick.AddListener(InspectorHelperMethods.ResetProgressWithConfirmation);
 
         if (Templates.Has(STATISTICS_TEMPLATE))
         {
-            var stats = ThemedUI.Button(left, "Statistics Button", "menu.statistics", ButtonStyle.Ghost, new Vector2(260f, 84f), 34f);
+            var stats = ThemedUI.Button(left, "Statistics Button", "menu.statistics", ButtonStyle.Ghost, new Vector2(260f, 84f), SMALL_BUTTON_TEXT);
             Place(stats, 0f, top + 104f);
             stats.OnClick.AddListener(() => PopUp.ShowPopup(STATISTICS_TEMPLATE));
         }
         if (InspectorHelperMethods.ShowAllLeaderboardsAction != null)
         {
-            var boards = ThemedUI.Button(left, "Leaderboards Button", "menu.leaderboards", ButtonStyle.Ghost, new Vector2(260f, 84f), 34f);
+            var boards = ThemedUI.Button(left, "Leaderboards Button", "menu.leaderboards", ButtonStyle.Ghost, new Vector2(260f, 84f), SMALL_BUTTON_TEXT);
             Place(boards, 270f, top + 104f);
             boards.OnClick.AddListener(InspectorHelperMethods.ShowAllLeaderboards);
         }

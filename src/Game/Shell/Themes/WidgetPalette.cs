@@ -47,6 +47,12 @@ public sealed record WidgetPalette(
         Color.FromHex("#ECE8DF"), Color.FromHex("#ABABB4"),
         Color.FromHex("#6A6A74"));
 
+    /// <summary>
+    /// The edge of a raised board button: the light faces take the theme's edge colour, the
+    /// coloured ones a light rim, so each stands out on the felt.
+    /// </summary>
+    public Color RaisedEdge(ButtonStyle style) => style == ButtonStyle.Secondary ? ButtonEdge : TextOnScreen;
+
     /// <summary>Face and text colour of a button style.</summary>
     public (Color back, Color text) Button(ButtonStyle style) => style switch
     {

@@ -55,14 +55,14 @@ public static partial class ThemedUI
         var node = Box(parent, name, new Vector2(diameter, diameter));
         var bg = node.AddComponent<Image>();
         bg.Shape = ImageShape.Circle;
-        bg.OutlineThickness = 2f;
+        bg.OutlineThickness = 3f;
         var button = node.AddComponent<Button>();
         button.TargetGraphic = bg;
         button.Colors = ButtonColors();
         var label = Text(node, "Label", key, 34f, Color.White, TextAnchor.Center, true);
         label.WordWrap = false;
         // The widest line a circle gives its word, kept clear of the curved edge.
-        label.RectTransform.SizeDelta = new Vector2(-diameter * 0.12f, -diameter * 0.45f);
+        label.RectTransform.SizeDelta = new Vector2(-diameter * 0.06f, -diameter * 0.45f);
         ThemedLook.On(node, w => PaintRaised(bg, label, w, style));
         return button;
     }
@@ -80,7 +80,7 @@ public static partial class ThemedUI
         bg.Color = back;
         bg.GradientTop = back.Lighter(0.1f);
         bg.GradientBottom = back.Darker(0.1f);
-        bg.OutlineColor = style == ButtonStyle.Secondary ? w.ButtonEdge : back.Darker(0.3f);
+        bg.OutlineColor = w.RaisedEdge(style);
         label.Color = text.WithAlpha(label.Color.A);
     }
 }
