@@ -156,7 +156,7 @@ public static class LeaderboardTemplates
 
     static InputField Field(Node panel, string name, string placeholderKey, float top)
     {
-        var field = UI.CreateInputField(panel, name, Loc.Get(placeholderKey), new Vector2(840f, FIELD_HEIGHT), UIStyle.BODY_SIZE);
+        var field = ThemedUI.TextField(panel, name, placeholderKey, new Vector2(840f, FIELD_HEIGHT));
         ThemedUI.PlaceTopBand(field.Node, top, FIELD_HEIGHT, 160f);
         return field;
     }
