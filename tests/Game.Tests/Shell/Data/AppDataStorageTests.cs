@@ -1,5 +1,7 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Backgammon.Engine;
+using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;
 using AppData = Backgammon.Game.Shell.GDManager.AppData;
 
@@ -218,6 +220,35 @@ public class AppDataStorageTests
         Assert.Contains("\"tutorialPhase\"", warning.Message);
         Assert.Contains("\"playerStatistics.gamesPlayed\"", warning.Message);
         Assert.Contains("\"theme_Dice\"", warning.Message);
+    }
+
+    [Theory]
+    [InlineData("savedGame_PlayerVsAI", GameType.PlayerVsAI)]
+    [InlineData("savedGame_PlayerVsPlayer", GameType.PlayerVsPlayer)]
+    [InlineData("savedGame_AIvsAI", GameType.AIvsAI)]
+    public void A_saved_game_of_any_type_with_thirty_checkers_a_side_is_replaced_and_the_others_are_kept(string field, GameType type)
+    {
+        using var env = new ShellTestEnvironment();
+        GameClock.Source = () => new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+        var record = new JsonObject();
+        foreach (var t in Enum.GetValues<GameType>())
+        {
+            var game = new GameModel(t) { gameState = GameState.CurrentPlayerFinished, currentPlayer = PlayerType.Player_2 };
+            if (t == type) game.board.bar.checkersPlayer2 = 15;
+            record["savedGame_" + t] = JsonNode.Parse(SavingManager<GameModel>.ToJson(game));
+        }
+        PlayerPrefs.SetString(KEY, record.ToJsonString());
+
+        var data = GDManager.SavedAppData;
+
+        foreach (var t in Enum.GetValues<GameType>())
+        {
+            var game = (GameModel)typeof(AppData).GetField("savedGame_" + t)!.GetValue(data)!;
+            Assert.Equal(t, game.gameType);
+            Assert.Equal(t == type ? GameState.Start : GameState.CurrentPlayerFinished, game.gameState);
+        }
+        Assert.True(File.Exists(Path.Combine(env.DataFolder, $"App Settings.{field}.kept-20310506-070809.json")));
+        Assert.True(env.Logged(LogType.Warning, field + " breaks the rule \"each side has 15 checkers\""));
     }
 
     [Fact]
