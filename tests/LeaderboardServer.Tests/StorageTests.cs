@@ -97,6 +97,23 @@ public class StorageTests
         Assert.Equal(name + ",Bo", Names(await server.GetAsync($"lb/{board.PublicCode}/pipe-seconds")));
     }
 
+    [Theory, InlineData(TestServer.SQLITE), PostgresData]
+    public async Task A_list_read_again_after_a_write_shows_the_write(string store)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var board = server.Boards[0];
+        string list = $"lb/{board.PublicCode}/pipe-seconds";
+        await server.GetAsync($"lb/{board.PrivateCode}/add/Al/0/5/x");
+        Assert.Equal("Al", Names(await server.GetAsync(list)));
+
+        await server.GetAsync($"lb/{board.PrivateCode}/add/Bo/0/9/x");
+        Assert.Equal("Bo,Al", Names(await server.GetAsync(list)));
+        await server.GetAsync($"lb/{board.PrivateCode}/add/Al/0/12/x");
+        Assert.Equal("Al,Bo", Names(await server.GetAsync(list)));
+        await server.GetAsync($"lb/{board.PrivateCode}/delete/Bo");
+        Assert.Equal("Al", Names(await server.GetAsync(list)));
+    }
+
     static string Names((int status, string text) answer)
     {
         Assert.Equal(200, answer.status);
