@@ -104,7 +104,17 @@ public class SavingManager<T> : ISavedRecord where T : class, new()
             return;
         }
 
-        _rules?.Apply(record, new RecordCheck(RecordName, parts, faults.UnreadFields.Select(f => f.field).ToList()));
+        try
+        {
+            _rules?.Apply(record, new RecordCheck(RecordName, parts, faults.UnreadFields.Select(f => f.field).ToList()));
+        }
+        catch (Exception e) when (e is NullReferenceException or InvalidCastException or ArgumentException or IndexOutOfRangeException)
+        {
+            // A record the rules cannot even look at is not used either.
+            var kept = KeptAside.Write(RecordName, null, text);
+            Debug.LogWarning($"<b>[Saving]</b> {_filename} could not be checked ({Shorten(e.Message)}){KeptAs(kept)}; started from defaults");
+            record = new T();
+        }
         _data = record;
     }
 
