@@ -2,7 +2,7 @@ using Backgammon.Engine;
 using Backgammon.Engine.UI;
 using Backgammon.Publisher.RemoteConfig;
 using Backgammon.Publisher.Vendors;
-using static Backgammon.Publisher.Tests.FacadeFixture;
+using static Backgammon.Publisher.Tests.Support.FacadeFixture;
 
 namespace Backgammon.Publisher.Tests;
 

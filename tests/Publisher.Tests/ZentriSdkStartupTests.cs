@@ -1,7 +1,7 @@
 using System.Globalization;
 using Backgammon.Engine;
 using Backgammon.Publisher.Vendors;
-using static Backgammon.Publisher.Tests.FacadeFixture;
+using static Backgammon.Publisher.Tests.Support.FacadeFixture;
 
 namespace Backgammon.Publisher.Tests;
 
@@ -47,7 +47,7 @@ public class ZentriSdkStartupTests
         Assert.Contains(JsonLines.Read("publisher_attribution.jsonl"), l => l.GetProperty("kind").GetString() == "start");
         // The missing remote document is a warning, never an error.
         Assert.True(env.Logged(LogType.Warning, "Fetch failed: "));
-        Assert.DoesNotContain(env.Log, l => l.type == LogType.Error);
+        Assert.DoesNotContain(env.Log, l => l.Type == LogType.Error);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Publisher.Vendors;
-using static Backgammon.Publisher.Tests.FacadeFixture;
+using static Backgammon.Publisher.Tests.Support.FacadeFixture;
 
 namespace Backgammon.Publisher.Tests.Ads;
 

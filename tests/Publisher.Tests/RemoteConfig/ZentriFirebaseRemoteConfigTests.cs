@@ -65,7 +65,7 @@ public class ZentriFirebaseRemoteConfigTests
         Assert.True(component.IsRemoteConfigFetched);
         Assert.True(ZentriSdk.RemoteConfigData!.ShowBanner);
         Assert.Equal(60f, ZentriSdk.RemoteConfigData.Capping);
-        Assert.True(env.Logged(type, logged), source + ": " + string.Join("\n", env.Log.Select(l => l.message)));
+        Assert.True(env.Logged(type, logged), source + ": " + string.Join("\n", env.Log.Select(l => l.Message)));
     }
 
     [Fact]

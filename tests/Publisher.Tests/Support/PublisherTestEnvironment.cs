@@ -1,7 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
 
-namespace Backgammon.Publisher.Tests;
+namespace Backgammon.Publisher.Tests.Support;
 
 /// <summary>
 /// A clean run of the publisher layer: fresh statics, a headless host, an empty data folder, an
@@ -9,18 +9,19 @@ namespace Backgammon.Publisher.Tests;
 /// </summary>
 public sealed class PublisherTestEnvironment : IDisposable
 {
-    readonly LogCapture _log = new();
+    readonly TempFolder _root = new();
+    readonly LogCapture _log;
 
     public PublisherTestEnvironment(bool repositoryAssets = false)
     {
         Host = TestHost.Start();
-        Root = Path.Combine(Path.GetTempPath(), "bg-publisher-tests", Guid.NewGuid().ToString("N"));
+        Root = _root.Path;
         DataFolder = Path.Combine(Root, "data");
         AssetsFolder = repositoryAssets ? RepositoryAssets() : Path.Combine(Root, "assets");
         Directory.CreateDirectory(DataFolder);
         Directory.CreateDirectory(Path.Combine(AssetsFolder, "Resources"));
         Apply();
-        Debug.AddSink(_log);
+        _log = new LogCapture();
     }
 
     public TestHost Host { get; }
@@ -28,11 +29,9 @@ public sealed class PublisherTestEnvironment : IDisposable
     public string DataFolder { get; }
     public string AssetsFolder { get; }
 
-    public IReadOnlyList<(LogType type, string message)> Log => _log.Lines;
+    public IReadOnlyList<(LogType Type, string Message)> Log => _log.Lines;
 
-    public bool Logged(LogType type, string text) => _log.Lines.Any(l => l.type == type && l.message.Contains(text, StringComparison.Ordinal));
-
-    public int CountLogged(string text) => _log.Lines.Count(l => l.message.Contains(text, StringComparison.Ordinal));
+    public bool Logged(LogType type, string text) => _log.Logged(type, text);
 
     /// <summary>Writes a data asset under Resources (name without ".json").</summary>
     public void WriteAsset(string name, string json)
@@ -59,9 +58,9 @@ public sealed class PublisherTestEnvironment : IDisposable
 
     public void Dispose()
     {
-        Debug.RemoveSink(_log);
+        _log.Dispose();
         Host.Dispose();
-        try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
+        _root.Dispose();
     }
 
     static string RepositoryAssets()
@@ -69,12 +68,5 @@ public sealed class PublisherTestEnvironment : IDisposable
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "assets", "Resources", "ZentriSDK"))) dir = dir.Parent;
         return Path.Combine(dir!.FullName, "assets");
-    }
-
-    sealed class LogCapture : ILogSink
-    {
-        readonly List<(LogType, string)> _lines = new();
-        public IReadOnlyList<(LogType type, string message)> Lines { get { lock (_lines) return _lines.ToList(); } }
-        public void Write(LogType type, string message, string stackTrace) { lock (_lines) _lines.Add((type, message)); }
     }
 }

@@ -2,7 +2,7 @@ using Backgammon.Engine;
 using Backgammon.Publisher.RemoteConfig;
 using Backgammon.Publisher.Services;
 
-namespace Backgammon.Publisher.Tests;
+namespace Backgammon.Publisher.Tests.Support;
 
 /// <summary>The facade as the game places it: remote configuration and crash reporting on its node.</summary>
 public static class FacadeFixture

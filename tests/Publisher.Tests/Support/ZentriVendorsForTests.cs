@@ -1,6 +1,6 @@
 using Backgammon.Publisher.Vendors;
 
-namespace Backgammon.Publisher.Tests;
+namespace Backgammon.Publisher.Tests.Support;
 
 /// <summary>Stand-in set-ups shared by tests.</summary>
 public static class ZentriVendorsForTests

@@ -1,4 +1,4 @@
-namespace Backgammon.Publisher.Tests;
+namespace Backgammon.Publisher.Tests.Support;
 
 [CollectionDefinition("Statics", DisableParallelization = true)]
 public class StaticsCollection { }
