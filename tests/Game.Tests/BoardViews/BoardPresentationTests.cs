@@ -85,4 +85,35 @@ public class BoardPresentationTests
         Assert.All(Enumerable.Range(1, 4), k => Assert.Same(DicePalette.Black, dice.GetDie(k).Palette));
         Assert.Same(DicePalette.Black, h.Board.doublingCube!.icon.palette);
     }
+
+    [Fact]
+    public void A_board_theme_change_repaints_every_board_button_and_the_backdrop()
+    {
+        using var h = new BoardHarness(Position((13, 3, P1), (19, 3, P2)), configure: c => c.themeSettings.boards = ["ClassicWood", "Night"]);
+        var undoApply = h.Board.undoApplyButtons!;
+        var parts = new (Engine.UI.Button button, ButtonStyle style)[]
+        {
+            (h.Board.buttonRollDice!, ButtonStyle.Secondary), (h.Parts.hintButton, ButtonStyle.Secondary),
+            (undoApply.undoButton, ButtonStyle.Secondary), (undoApply.applyButton, ButtonStyle.Primary),
+            (h.Parts.autoBearOffToggle.buttonOn, ButtonStyle.Primary), (h.Parts.autoBearOffToggle.buttonOff, ButtonStyle.Secondary),
+        };
+        var backdrop = h.Parts.root.Parent!.Find("Backdrop")!.GetComponent<Engine.UI.Image>()!;
+
+        GDManager.Theme_Boards = 2;
+        h.Host.Step();
+        // The shown ones repaint at once; the hidden ones (Roll, the "on" face) when they come on screen.
+        foreach (var (button, _) in parts)
+            for (var n = button.Node; n != null; n = n.Parent) n.SetActive(true);
+        h.Host.Step();
+
+        var night = WidgetPalette.Night;
+        foreach (var (button, style) in parts)
+        {
+            var (back, text) = night.Button(style);
+            Assert.Equal(back, ((Engine.UI.Image)button.TargetGraphic!).Color);
+            Assert.Equal(text.WithAlpha(1f), ThemedUI.LabelOf(button)!.Color.WithAlpha(1f));
+        }
+        Assert.Equal(night.ScreenTop, backdrop.GradientTop);
+        Assert.Equal(night.Accent, undoApply.timerOutline.Color);
+    }
 }
