@@ -21,7 +21,10 @@ public sealed class TutorialChecker : Graphic
 
     protected override void Awake()
     {
-        RectTransform.SizeDelta = Board.CheckerSize_Face;
+        var rt = RectTransform;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+        rt.SizeDelta = Board.CheckerSize_Face;
         _palette = BoardLook.GetCheckerPalette(playerType);
         _playable = BoardLook.PlayableColor;
         _shadow = ThemeSettings.Instance.GetPlayerCheckerShadowColor(playerType);

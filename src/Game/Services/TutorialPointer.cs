@@ -38,12 +38,13 @@ public sealed class TutorialPointer : Component
         Place();
     }
 
-    // Above the target, pointing down; for the top row of points, below it, pointing up.
+    // Buttons and the top row of points are pointed at from below (the cards sit above);
+    // the bottom row of points from above.
     void Place()
     {
         Vector2 at;
         float halfHeight;
-        bool fromBelow = false;
+        bool fromBelow;
         if (target == Target.Point)
         {
             if (_board == null || TutorialMovingHand.StackEnd(_board, point, false) is not { } end) return;
@@ -57,6 +58,7 @@ public sealed class TutorialPointer : Component
             var rect = _targetNode.RectTransform.WorldRect;
             at = rect.Center;
             halfHeight = rect.Height / 2f;
+            fromBelow = true;
         }
         float bob = bobAmplitude * MathF.Sin(_time * MathF.Tau / bobPeriod);
         float offset = halfHeight + distance + RectTransform.SizeDelta.Y / 2f + bob;

@@ -22,9 +22,7 @@ public static partial class TutorialScreens
         canvas.BlocksRaycasts = false;
         canvas.Interactable = false;
 
-        var checkerNode = new Node("Checker", group);
-        checkerNode.RectTransform.Stretch();
-        checkerNode.AddComponent<TutorialChecker>();
+        new Node("Checker", group).AddComponent<TutorialChecker>();
 
         var hand = Hand(group);
         var destination = new Node("Destination", root);
@@ -91,14 +89,15 @@ public static partial class TutorialScreens
 
     static Node CreateSkipButton(Node? parent)
     {
+        // In the left column, where the hint and bear-off buttons appear only after the lesson.
         var root = new Node("Skip Tutorial", parent);
         var rt = root.RectTransform;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(1f, 0f);
-        rt.Pivot = new Vector2(1f, 0f);
-        rt.AnchoredPosition = new Vector2(-40f, 24f);
-        rt.SizeDelta = new Vector2(320f, 84f);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0f);
+        rt.Pivot = new Vector2(0f, 0f);
+        rt.AnchoredPosition = new Vector2(44f, 630f);
+        rt.SizeDelta = new Vector2(332f, 84f);
         var group = root.AddComponent<CanvasGroup>();
-        var button = ThemedUI.Button(root, "Skip Button", "game.skip_tutorial", ButtonStyle.Ghost, new Vector2(320f, 84f), 34f);
+        var button = ThemedUI.Button(root, "Skip Button", "game.skip_tutorial", ButtonStyle.Ghost, new Vector2(332f, 84f), 34f);
         if (button.Node.GetComponent<Image>() is { } back) back.Color = new Color(0f, 0f, 0f, 0.45f);
         var skip = root.AddComponent<SkipTutorial>();
         skip.buttonCanvas = group;

@@ -15,10 +15,10 @@ public static partial class TutorialScreens
     public const string PREFIX = "Tutorial_";
     public const string SKIP_BUTTON = "Tutorial_SkipButton";
 
-    // Cards sit over the right half of the board, clear of the lesson's checkers on the left.
-    static readonly Vector2 _cardRight = new(1530f, 560f);
-    static readonly Vector2 _cardUpperRight = new(1530f, 330f);
-    static readonly Vector2 _cardSize = new(660f, 150f);
+    // Cards sit high in the right half of the board: clear of the lesson's checkers on the left,
+    // of the dice and the board messages in the middle, and of the computer's stack on 19.
+    static readonly Vector2 _cardAt = new(1590f, 330f);
+    static readonly Vector2 _cardSize = new(560f, 150f);
 
     /// <summary>The registered template name of a phase's screen.</summary>
     public static string NameOf(Phase phase) => PREFIX + (int)phase;
@@ -43,16 +43,16 @@ public static partial class TutorialScreens
         Register(Phase.v3_Start, CreateObjectivePopup);
         Register(Phase.v3_TooltipYouRolled6Closed, p => Drag(p, Phase.v3_TooltipYouRolled6Closed, 13, 7, "tutorial.drag_checker"));
         Register(Phase.v3_PlayerMoved13to7, p => Drag(p, Phase.v3_PlayerMoved13to7, 8, 7, "tutorial.drag_checker"));
-        Register(Phase.v3_PlayerMoved8to7, p => Pointing(p, Phase.v3_PlayerMoved8to7, TutorialPointer.Target.ApplyButton, 0, "tutorial.tap_apply", _cardRight));
-        Register(Phase.v3_OpponentPlayed1to10, p => Pointing(p, Phase.v3_OpponentPlayed1to10, TutorialPointer.Target.RollButton, 0, "tutorial.tap_roll", _cardUpperRight));
+        Register(Phase.v3_PlayerMoved8to7, p => Pointing(p, Phase.v3_PlayerMoved8to7, TutorialPointer.Target.ApplyButton, 0, "tutorial.tap_apply", _cardAt));
+        Register(Phase.v3_OpponentPlayed1to10, p => Pointing(p, Phase.v3_OpponentPlayed1to10, TutorialPointer.Target.RollButton, 0, "tutorial.tap_roll", _cardAt));
         Register(Phase.v3_PlayerRolled3and4, p => Drag(p, Phase.v3_PlayerRolled3and4, 13, 10, "tutorial.hit"));
         // The older lesson is played by taps: an arrow at the checker, then at its point.
-        Register(Phase.YouStartPlayingClosed, p => Pointing(p, Phase.YouStartPlayingClosed, TutorialPointer.Target.Point, 13, "tutorial.tap_checker", _cardRight));
-        Register(Phase.FirstTapFinished, p => Pointing(p, Phase.FirstTapFinished, TutorialPointer.Target.Point, 7, "tutorial.tap_point", _cardRight));
-        Register(Phase.FirstPawnMoveFinished, p => Pointing(p, Phase.FirstPawnMoveFinished, TutorialPointer.Target.Point, 8, "tutorial.tap_checker", _cardRight));
-        Register(Phase.SecondTapFinished, p => Pointing(p, Phase.SecondTapFinished, TutorialPointer.Target.Point, 7, "tutorial.tap_point", _cardRight));
-        Register(Phase.SecondPawnMoveFinished, p => Pointing(p, Phase.SecondPawnMoveFinished, TutorialPointer.Target.ApplyButton, 0, "tutorial.tap_apply", _cardRight));
-        Register(Phase.UndoApplyButtonPressed, p => Pointing(p, Phase.UndoApplyButtonPressed, TutorialPointer.Target.RollButton, 0, "tutorial.tap_roll", _cardUpperRight));
+        Register(Phase.YouStartPlayingClosed, p => Pointing(p, Phase.YouStartPlayingClosed, TutorialPointer.Target.Point, 13, "tutorial.tap_checker", _cardAt));
+        Register(Phase.FirstTapFinished, p => Pointing(p, Phase.FirstTapFinished, TutorialPointer.Target.Point, 7, "tutorial.tap_point", _cardAt));
+        Register(Phase.FirstPawnMoveFinished, p => Pointing(p, Phase.FirstPawnMoveFinished, TutorialPointer.Target.Point, 8, "tutorial.tap_checker", _cardAt));
+        Register(Phase.SecondTapFinished, p => Pointing(p, Phase.SecondTapFinished, TutorialPointer.Target.Point, 7, "tutorial.tap_point", _cardAt));
+        Register(Phase.SecondPawnMoveFinished, p => Pointing(p, Phase.SecondPawnMoveFinished, TutorialPointer.Target.ApplyButton, 0, "tutorial.tap_apply", _cardAt));
+        Register(Phase.UndoApplyButtonPressed, p => Pointing(p, Phase.UndoApplyButtonPressed, TutorialPointer.Target.RollButton, 0, "tutorial.tap_roll", _cardAt));
         Templates.Register(SKIP_BUTTON, CreateSkipButton);
     }
 
@@ -72,7 +72,7 @@ public static partial class TutorialScreens
         var root = Root(parent, phase);
         // With tap-to-move the hand still shows the way, but the words say tap.
         if (key == "tutorial.drag_checker" && GDManager.ControlType == GameControlType.TapToMove) key = "tutorial.tap_checker";
-        Card(root, key, _cardRight);
+        Card(root, key, _cardAt);
         MovingHand(root, from, to);
         return root;
     }
