@@ -40,7 +40,7 @@ public sealed partial class RatingPopup
             rt.AnchoredPosition = new Vector2(i * (STAR_SIZE + STAR_GAP), 0f);
             if (button.Node.GetComponent<Image>() is { } back)
             {
-                back.Color = new Color(0f, 0f, 0f, 0.001f);
+                back.Color = new Color(0f, 0f, 0f, 0f);
                 back.OutlineThickness = 0f;
             }
             StarShape.Create(button.Node, "Star", STAR_SIZE * 0.92f, popup.outlineSprite);

@@ -48,10 +48,13 @@ public sealed partial class RatingPopup : Component
     {
         _numStars = Math.Clamp(stars, 1, starButtons.Count);
         for (int i = 0; i < starButtons.Count; i++)
-            if (starButtons[i].Node.Find("Star")?.GetComponent<Image>() is { } star)
-                star.Color = i < _numStars ? fullSprite : outlineSprite;
+            if (StarOf(i) is { } star) star.Color = i < _numStars ? fullSprite : outlineSprite;
         submitBox?.SetActive(true);
     }
+
+    /// <summary>The picture of the star button at <paramref name="index"/> (0-based).</summary>
+    public StarShape? StarOf(int index) =>
+        index >= 0 && index < starButtons.Count ? starButtons[index].Node.Find("Star")?.GetComponent<StarShape>() : null;
 
     void OnSubmitPressed()
     {

@@ -105,7 +105,7 @@ public sealed partial class TutorialFlow
 
     // A checker is taken up (dragged, or picked by a tap): the prompt goes, and the targets the
     // lesson does not want stay dark.
-    static void V3_CheckerTaken(GameManager manager, bool byTap)
+    static void V3_CheckerTaken(GameManager manager)
     {
         var board = manager.board;
         switch (CurrentPhase)
@@ -116,7 +116,7 @@ public sealed partial class TutorialFlow
                 board.TurnOffTriangleIndicator(6);
                 break;
             case Phase.v3_PlayerMoved13to7:
-                if (!byTap) manager.CloseAllTutorials();
+                manager.CloseAllTutorials();
                 break;
             case Phase.v3_PlayerRolled3and4:
                 manager.CloseAllTutorials();

@@ -78,7 +78,7 @@ public sealed partial class TutorialFlow : ITutorialHooks
     public void TrianglePicked(GameManager manager)
     {
         Log(manager, "TrianglePicked");
-        if (IsV3) V3_CheckerTaken(manager, byTap: true);
+        if (IsV3) V3_CheckerTaken(manager);
         else V1_TrianglePicked(manager);
     }
 
@@ -91,7 +91,7 @@ public sealed partial class TutorialFlow : ITutorialHooks
     public void CheckerDraggingStarted(GameManager manager)
     {
         Log(manager, "CheckerDraggingStarted");
-        if (IsV3) V3_CheckerTaken(manager, byTap: false);
+        if (IsV3) V3_CheckerTaken(manager);
     }
 
     public void CheckerRevertedToOriginalPosition(GameManager manager)

@@ -41,6 +41,8 @@ public class RatingTests
             Assert.False(view.submitBox!.ActiveSelf);
             Scene.Host.Tap(view.starButtons[stars - 1].Node);
             Assert.True(view.submitBox.ActiveSelf);
+            for (int i = 0; i < view.starButtons.Count; i++)
+                Assert.Equal(i < stars ? view.fullSprite : view.outlineSprite, view.StarOf(i)!.Color);
             Scene.Host.Tap(view.submitButton!.Node);
             Scene.WaitClosed(popup);
         }
