@@ -145,6 +145,7 @@ public static class AppRunner
     static void RunFrames(EngineHost host, IWindow window, int limit, bool captureLast, int? hangAt)
     {
         var desktop = window as RaylibWindow;
+        if (desktop != null) desktop.KeepFullRate = () => host.IsAnimating;
         int applied = int.MinValue;
         for (int n = 0; limit < 0 || n < limit; n++)
         {

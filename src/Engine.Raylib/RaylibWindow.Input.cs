@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Backgammon.Engine.Platform;
 using Raylib_cs;
@@ -6,37 +7,80 @@ namespace Backgammon.Engine.Raylib;
 
 public sealed partial class RaylibWindow
 {
-    /// <summary>raylib gathers events when the previous frame is presented; this reads that state.</summary>
+    // raylib empties its key and character queues at every event poll, and the window may poll
+    // several times between two frames while it waits; what each poll brought is kept here.
+    readonly List<Key> _keysPressed = new();
+    readonly List<char> _charsTyped = new();
+    float _wheel;
+    bool _gathered;
+    Vector2 _lastPointer;
+    bool _lastPointerDown;
+
+    /// <summary>The input since the previous frame: raylib gathers events when a frame is presented or while the window waits.</summary>
     public InputSnapshot PollInput()
     {
+        OnEventsPolled();
         var input = new InputSnapshot
         {
             PointerPosition = RL.GetMousePosition(),
             PointerDown = RL.IsMouseButtonDown(MouseButton.Left),
-            WheelDelta = RL.GetMouseWheelMove(),
+            WheelDelta = _wheel,
             // A desktop has no touch screen; the mouse stands for the first finger.
             TouchCount = 0,
             Ctrl = RL.IsKeyDown(KeyboardKey.LeftControl) || RL.IsKeyDown(KeyboardKey.RightControl),
             Shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift),
         };
+        input.KeysPressed.AddRange(_keysPressed);
+        input.CharsTyped.AddRange(_charsTyped);
+        foreach (var (raylibKey, key) in KeyMap.All)
+            if (RL.IsKeyDown(raylibKey)) input.KeysDown.Add(key);
+        _keysPressed.Clear();
+        _charsTyped.Clear();
+        _wheel = 0;
+        _lastPointer = input.PointerPosition;
+        _lastPointerDown = input.PointerDown;
+        return input;
+    }
 
+    /// <summary>Takes what the latest event poll brought; once per poll.</summary>
+    void OnEventsPolled()
+    {
+        if (_gathered) return;
+        _gathered = true;
         for (var k = (KeyboardKey)RL.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)RL.GetKeyPressed())
         {
             var key = KeyMap.ToKey(k);
-            if (key != Key.None) input.KeysPressed.Add(key);
+            if (key != Key.None) _keysPressed.Add(key);
         }
-        foreach (var (raylibKey, key) in KeyMap.All)
-            if (RL.IsKeyDown(raylibKey)) input.KeysDown.Add(key);
         foreach (var k in KeyMap.Repeating)
-            if (RL.IsKeyPressedRepeat(k)) input.KeysPressed.Add(KeyMap.ToKey(k));
+            if (RL.IsKeyPressedRepeat(k)) _keysPressed.Add(KeyMap.ToKey(k));
 
         Span<char> chars = stackalloc char[2];
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
         {
             if (!Rune.IsValid(c)) continue;
             int n = new Rune(c).EncodeToUtf16(chars);
-            for (int i = 0; i < n; i++) input.CharsTyped.Add(chars[i]);
+            for (int i = 0; i < n; i++) _charsTyped.Add(chars[i]);
         }
-        return input;
+        _wheel += RL.GetMouseWheelMove();
+        NoteWindowChanges();
+    }
+
+    /// <summary>Polls events now (between frames); the next <see cref="PollInput"/> still sees all of them.</summary>
+    void PollEventsBetweenFrames()
+    {
+        RL.PollInputEvents();
+        _gathered = false;
+        OnEventsPolled();
+    }
+
+    /// <summary>Anything from the person since the last frame's input: keys, text, wheel, pointer moves or presses, a held key.</summary>
+    bool InputArrived()
+    {
+        if (_keysPressed.Count > 0 || _charsTyped.Count > 0 || _wheel != 0) return true;
+        if (RL.GetMousePosition() != _lastPointer || RL.IsMouseButtonDown(MouseButton.Left) != _lastPointerDown) return true;
+        foreach (var (raylibKey, _) in KeyMap.All)
+            if (RL.IsKeyDown(raylibKey)) return true;
+        return false;
     }
 }

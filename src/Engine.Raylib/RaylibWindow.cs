@@ -7,6 +7,8 @@ namespace Backgammon.Engine.Raylib;
 /// <summary>
 /// The desktop window: a resizable raylib window with its renderer, input and audio. One per
 /// process (raylib keeps one window); create it on the game thread and use it only there.
+/// A frame is drawn into a <see cref="DrawList"/> and reaches the screen only when it differs
+/// from the one shown; while nothing changes the window also slows its frames down (see the Pacing part).
 /// </summary>
 public sealed partial class RaylibWindow : IWindow, IDisposable
 {
@@ -18,12 +20,14 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
     readonly DisplayProbe? _probe;
     readonly RaylibRenderer _renderer;
     readonly IAudioDevice _audio;
+    DrawList _drawing;
+    DrawList _onScreen;
     bool _closeRequested;
     bool _inFrame;
     (int X, int Y, int Width, int Height) _windowed;
     bool _fullScreenPending;
+    int _framesEnded;
     bool _disposed;
-    int _targetFps;
 
     /// <exception cref="DisplayUnavailableException">No display, or the window could not be created.</exception>
     public RaylibWindow(WindowOptions? options = null)
@@ -51,9 +55,14 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
         // Escape is the game's back key, not a way out.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(480, 270);
+        // The window waits for its frame rate itself (it may skip presenting a frame).
+        RL.SetTargetFPS(0);
         TargetFps = options.TargetFps;
 
         _renderer = new RaylibRenderer(new FontLibrary());
+        _drawing = new DrawList(_renderer);
+        _onScreen = new DrawList(_renderer);
+        StartPacing();
         _audio = options.Silent ? new Backgammon.Engine.Hosting.HeadlessAudioDevice() : new RaylibAudioDevice();
     }
 
@@ -98,7 +107,7 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
 
     public bool ShouldClose => _closeRequested || RL.WindowShouldClose();
 
-    public float FrameDelta => RL.GetFrameTime();
+    public float FrameDelta => _frameDelta;
 
     public IRenderer Measurer => _renderer;
 
@@ -114,41 +123,49 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
     /// <summary>Whether the window is minimised (the game counts that as being in the background).</summary>
     public bool IsMinimized => RL.IsWindowMinimized();
 
-    /// <summary>Frames per second raylib waits for at the end of a frame; 0 or less does not wait.</summary>
-    public int TargetFps
-    {
-        get => _targetFps;
-        set
-        {
-            _targetFps = value;
-            RL.SetTargetFPS(Math.Max(0, value));
-        }
-    }
+    /// <summary>Frames per second while something moves; 0 or less does not wait.</summary>
+    public int TargetFps { get; set; }
 
-    /// <summary>Frames presented so far.</summary>
+    /// <summary>Frames presented so far (a frame equal to the one on screen is not presented).</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>The draw pass goes into a list; <see cref="EndDraw"/> decides whether it reaches the screen.</summary>
     public IRenderer BeginDraw(Color clearColor)
     {
-        RL.BeginDrawing();
-        RL.ClearBackground(RaylibRenderer.ToRl(clearColor with { A = 1f }));
         _inFrame = true;
-        _renderer.BeginFrame();
-        return _renderer;
+        _drawing.Begin(clearColor);
+        return _drawing;
     }
 
+    /// <summary>Presents the frame when it differs from the one on screen (or must be shown anyway), then waits for the next.</summary>
     public void EndDraw()
     {
-        _renderer.EndFrame();
-        CaptureBeforePresent();
+        bool present = MustPresent() || _captureNext || _pendingPath != null || !_drawing.SameAs(_onScreen);
+        if (present) Present();
+        else RL.PollInputEvents();
         _inFrame = false;
-        RL.EndDrawing();
-        FrameCount++;
-        if (_fullScreenPending && FrameCount >= 2)
+        _gathered = false;
+        OnEventsPolled();
+        if (_fullScreenPending && ++_framesEnded >= 2)
         {
             _fullScreenPending = false;
             SetFullscreen(true);
         }
+        WaitForNextFrame(present);
+    }
+
+    void Present()
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(RaylibRenderer.ToRl(_drawing.ClearColor with { A = 1f }));
+        _renderer.BeginFrame();
+        _drawing.ReplayInto(_renderer);
+        _renderer.EndFrame();
+        CaptureBeforePresent();
+        RL.EndDrawing();
+        (_drawing, _onScreen) = (_onScreen, _drawing);
+        FrameCount++;
+        Presented();
     }
 
     public void SetFullscreen(bool fullscreen)

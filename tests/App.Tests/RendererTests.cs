@@ -51,6 +51,18 @@ public class RendererTests
         Assert.InRange(y1, 125, 140);
     }
 
+    [DisplayFact]
+    public void A_still_picture_is_presented_once_and_a_change_at_once()
+    {
+        var run = AppProcess.RunChild([TestChild.STILL]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var counts = run.Output.Trim().Split(' ').Select(int.Parse).ToArray();
+        // The first frame, and at most one more when the pointer or the focus comes to the new window.
+        Assert.InRange(counts[0], 1, 2);
+        Assert.Equal(counts[0] + 1, counts[1]);
+    }
+
     /// <summary>Pixels neither background nor full red on the way out from a centre towards the upper left.</summary>
     static int PartlyRedOnDiagonal(PngImage image, int cx, int cy, int from, int to)
     {

@@ -41,6 +41,9 @@ public sealed partial class EngineHost
 
     public bool IsShutDown => _shutDown;
 
+    /// <summary>A tween is running (or waiting out its delay) or a scene is about to load: the next frames should come at the full rate.</summary>
+    public bool IsAnimating => TweenRunner.Count > 0 || SceneManager.IsLoadPending;
+
     public void RunFrame()
     {
         if (_shutDown) return;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Backgammon.Engine;
+using Backgammon.Engine.Platform;
 using Backgammon.Engine.Raylib;
 
 namespace Backgammon.App.Tests.Support;
@@ -12,6 +13,7 @@ public static class TestChild
 {
     public const string RENDER = "render";
     public const string HANG = "hang";
+    public const string STILL = "still";
 
     public static int Main(string[] args)
     {
@@ -21,8 +23,10 @@ public static class TestChild
                 return Render(args[1], args[2]);
             case HANG:
                 return Hang();
+            case STILL:
+                return Still();
             default:
-                Console.Error.WriteLine($"usage: {RENDER} DRAWING PNG | {HANG}");
+                Console.Error.WriteLine($"usage: {RENDER} DRAWING PNG | {HANG} | {STILL}");
                 return 2;
         }
     }
@@ -52,6 +56,23 @@ public static class TestChild
             }
         }
         Console.WriteLine(said);
+        return 0;
+    }
+
+    /// <summary>Draws one picture for a dozen frames, then a changed one; prints the frames presented after each.</summary>
+    static int Still()
+    {
+        using var window = new RaylibWindow(new WindowOptions { Silent = true, Multisampling = false });
+        void Frame(float x)
+        {
+            var r = window.BeginDraw(Color.Black);
+            r.FillRect(new RectF(x, 10, 50, 50), Color.White);
+            window.EndDraw();
+        }
+        for (int i = 0; i < 12; i++) Frame(10);
+        int still = window.FrameCount;
+        Frame(80);
+        Console.WriteLine($"{still} {window.FrameCount}");
         return 0;
     }
 
