@@ -23,7 +23,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
         AlsaQuiet.Install();
         RL.InitAudioDevice();
         IsAvailable = RL.IsAudioDeviceReady();
-        if (!IsAvailable) Debug.LogWarning("No audio device could be opened; the game runs without sound.");
+        if (IsAvailable) AudioPacer.Attach();
+        else Debug.LogWarning("No audio device could be opened; the game runs without sound.");
     }
 
     public bool IsAvailable { get; private set; }
@@ -81,7 +82,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
         _voices.Clear();
         foreach (var b in _buffers) b.Unload();
         _buffers.Clear();
-        if (IsAvailable) RL.CloseAudioDevice();
+        if (IsAvailable)
+        {
+            AudioPacer.Detach();
+            RL.CloseAudioDevice();
+        }
         IsAvailable = false;
     }
 }
