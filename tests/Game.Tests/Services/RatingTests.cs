@@ -155,4 +155,17 @@ public class RatingTests
         r.Manager.IncreaseCustomEvents();
         Assert.True(r.Manager.WillShowPopup());
     }
+
+    [Fact]
+    public void The_progress_reset_starts_the_rating_bookkeeping_over()
+    {
+        using var r = new Rating();
+        r.Manager.Data.ratingFinished = true;
+        r.Manager.Data.numberOfPostpones = 3;
+
+        InspectorHelperMethods.ResetProgress();
+
+        Assert.Equal((false, 0, 1), (r.Manager.Data.ratingFinished, r.Manager.Data.numberOfPostpones, r.Manager.Data.sessionsCount));
+        Assert.True(r.Manager.WillShowPopup());
+    }
 }

@@ -44,7 +44,12 @@ public static class InspectorHelperMethods
         };
     }
 
-    public static void ResetProgress() => GDManager.ResetProgress();
+    /// <summary>The app data and the rating prompt's bookkeeping start over.</summary>
+    public static void ResetProgress()
+    {
+        Services.RateManager.Instance?.ResetProgress();
+        GDManager.ResetProgress();
+    }
 
     /// <summary>Asks first; on Yes the running match ends and a new game starts with the saved match options.</summary>
     public static void NewGameWithConfirmation()
