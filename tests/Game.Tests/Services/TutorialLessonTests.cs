@@ -218,4 +218,44 @@ public class TutorialLessonTests
         Assert.Null(screen.Host.FindNode(TutorialScreens.NameOf(Phase.v3_Start)));
         Assert.Null(screen.Host.FindComponent<TutorialMovingHand>(includeInactive: true));
     }
+
+    [Fact]
+    public void A_record_in_the_older_lesson_is_led_by_taps_through_its_first_turn()
+    {
+        var phases = new List<int>();
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 5, CubeFlowTests.Options(1, cube: true), () =>
+        {
+            GDManager.ControlType = GameControlType.TapToMove;
+            GDManager.SavedAppData.tutorialPhase = Phase.YouStartPlayingClosed;
+            var game = GDManager.SavedGameModel;
+            (game.gameState, game.currentPlayer) = (GameState.Playing, PlayerType.Player_1);
+            (game.board.dice.die_1, game.board.dice.die_2) = (6, 1);
+            GDManager.OnTutorialPhaseChanged += () => phases.Add((int)GDManager.TutorialPhase);
+        }, inLesson: true);
+        var board = screen.Board;
+        void WaitIdle(string what) => screen.Host.RunUntil(() => !board.IsMoveInProgress && screen.Manager.IsCurrentMoveFinished
+            && board.triangles.Any(t => t.VerticalBox.LastChecker is { Playable: true }), 600, what);
+        void Tap(int point) => screen.Host.Tap(board.triangles[point - 1].touchCatcher.Node);
+        List<int> Playable() => board.triangles.Where(t => t.VerticalBox.LastChecker is { Playable: true, PlayerType: PlayerType.Player_1 })
+            .Select(t => t.Number).ToList();
+
+        WaitIdle("the first step");
+        Assert.Equal(new[] { 13 }, Playable());
+        Assert.NotNull(screen.Host.FindNode(TutorialScreens.NameOf(Phase.YouStartPlayingClosed)));
+        Tap(13);
+        screen.Host.Step(2);
+        Assert.NotNull(screen.Host.FindNode(TutorialScreens.NameOf(Phase.FirstTapFinished)));
+        Tap(7);
+        WaitIdle("the second step");
+        Assert.Equal(new[] { 8 }, Playable());
+        Tap(8);
+        screen.Host.Step(2);
+        Tap(7);
+        screen.Host.RunUntil(() => board.undoApplyButtons!.applyButton.Node.ActiveInHierarchy && board.undoApplyButtons.IsVisible, 600, "Apply");
+        screen.Host.Tap(board.undoApplyButtons!.applyButton.Node);
+        screen.Host.RunUntil(() => GDManager.TutorialPhase == Phase.UndoApplyButtonPressed, 600, "the apply step");
+
+        Assert.Equal(new[] { 300, 500, 600 }, phases);
+        Assert.Equal(2, GameScreenDriver.Game.board.GetTriangle(7)!.numOfCheckers);
+    }
 }
