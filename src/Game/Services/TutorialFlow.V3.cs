@@ -29,6 +29,12 @@ public sealed partial class TutorialFlow
             case Phase.v3_10_01_round_finished:
                 manager.NormalOpeningRoll(() => Advance(Phase.v3_10_02_new_game, "v3_10_02_new_game"));
                 break;
+            case > Phase.v3_Start and < Phase.v3_PlayerIsFreeToPlay:
+                // A new game in the middle of the scripted part: its script needs the opening
+                // position, so the lesson begins again.
+                SetPhase(Phase.v3_Start);
+                V3_GameStarted(manager);
+                break;
             default:
                 manager.NormalOpeningRoll(null);
                 break;
@@ -99,6 +105,8 @@ public sealed partial class TutorialFlow
         continuation?.Invoke();
         Track(eventName);
         manager.ShowTutorialMessage(message, null, underTutorialParent: true);
+        // Only when that checker can go somewhere: a position off the script must stay playable.
+        if (!manager.board.AvailableMoves.Any(m => m.fromPosition == onlyPoint)) return;
         manager.board.SetCheckerPlayabilityOnTriangle(onlyPoint, false, true);
         manager.board.SetCheckerPlayabilityOnBar(PlayerType.Player_1, false, false);
     }

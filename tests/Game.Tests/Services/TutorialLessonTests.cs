@@ -258,4 +258,15 @@ public class TutorialLessonTests
         Assert.Equal(new[] { 300, 500, 600 }, phases);
         Assert.Equal(2, GameScreenDriver.Game.board.GetTriangle(7)!.numOfCheckers);
     }
+
+    [Fact]
+    public void A_new_game_in_the_middle_of_the_scripted_part_begins_the_lesson_again()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 3, CubeFlowTests.Options(1, cube: false),
+            () => GDManager.SavedAppData.tutorialPhase = Phase.v3_PlayerMoved8to7, inLesson: true);
+
+        screen.Host.RunUntil(() => PopUp.OpenPopups.Any(p => p.Name == TutorialScreens.NameOf(Phase.v3_Start)), 600, "the welcome popup");
+
+        Assert.Equal(Phase.v3_Start, GDManager.TutorialPhase);
+    }
 }
