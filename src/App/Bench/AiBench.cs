@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Backgammon.Engine;
 using Backgammon.Game.AI;
+using Backgammon.Game.AI.Expert;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.App.Bench;
@@ -117,7 +118,20 @@ public sealed partial class AiBench : IBench
                 watch.Stop();
                 best = Math.Min(best, watch.Elapsed.TotalMilliseconds);
             }
-            output.WriteLine($"  {name,-14} {manager.CandidateCount,7} candidates {manager.SurvivorCount,6} kept {best,9:F3} ms");
+            string expert = "";
+            if (ExpertAssets.Shared is { } e)
+            {
+                double bestExpert = double.MaxValue;
+                for (int r = 0; r < 25; r++)
+                {
+                    watch.Restart();
+                    e.ChooseMoves(board, PlayerType.Player_2);
+                    watch.Stop();
+                    bestExpert = Math.Min(bestExpert, watch.Elapsed.TotalMilliseconds);
+                }
+                expert = $"   Expert {e.LastCandidateCount,5} plays {bestExpert,8:F3} ms";
+            }
+            output.WriteLine($"  {name,-14} {manager.CandidateCount,7} candidates {manager.SurvivorCount,6} kept {best,9:F3} ms{expert}");
         }
     }
 
