@@ -13,7 +13,11 @@ public sealed partial class ExpertPlayer
     public const float DOUBLE_FROM = 0.6f;
     /// <summary>...but play on for the gammon from this one.</summary>
     public const float TOO_GOOD = 1.0f;
-    /// <summary>Take a double while the equity facing it is above this.</summary>
+    /// <summary>
+    /// Take a double while the equity facing it is above this. Lower than the textbook -0.5: the
+    /// rule-based sides double on a pip lead alone, and `bench strength` measured that taking
+    /// those down to -1 wins more games and more points.
+    /// </summary>
     public const float TAKE_ABOVE = -1.0f;
 
     readonly ExpertEvaluator _evaluator;
