@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Backgammon.Engine;
 using Backgammon.Game;
 using Backgammon.Game.AI;
@@ -51,6 +52,9 @@ public sealed class StrengthBench : IBench
                 output.WriteLine($"Expert: {expert.Network.Hidden} hidden units, {expert.Network.GamesTrained} self-play games");
                 Report(output, "Expert vs shipped weights at level 5", Series(settings, (shipped, AISettings.EXPERT_LEVEL), (shipped, 5), Games));
                 Report(output, "Expert vs defaults at level 5", Series(settings, (shipped, AISettings.EXPERT_LEVEL), (defaults, 5), Games));
+                var (share, points) = new ExpertBenchmark(shipped, 5).Play(expert.Network, Games, SEED);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"Expert vs shipped weights at level 5 without the cube (the training's benchmark): won {share * 100:F1}%, {points:+0.000;-0.000} points/game over {Games} games"));
             }
             else
             {
