@@ -34,6 +34,6 @@ public class ExpertSimulationTests
 
         Assert.Equal(40, session.Stats.GamesFinished);
         // no move the position could not take, no turn given up for want of a choice
-        Assert.DoesNotContain(env.Shell.Log, l => l.type is LogType.Error or LogType.Warning);
+        Assert.DoesNotContain(env.Shell.Log, l => l.Type is LogType.Error or LogType.Warning);
     }
 }
