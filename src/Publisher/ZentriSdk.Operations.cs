@@ -72,6 +72,9 @@ public sealed partial class ZentriSdk
         return provider.ShowRewarded(placement, callback, doNotResetInterstitialCooldown);
     }
 
+    /// <summary>An interstitial or rewarded ad is on screen.</summary>
+    public static bool IsFullScreenAdShowing => Vendors.SimulatedFullScreenAd.Current != null;
+
     public static bool IsInterstitialAdReady() => Safely(p => p.IsInterstitialAvailable());
     public static bool IsRewardedAdReady() => Safely(p => p.IsRewardedAvailable());
 

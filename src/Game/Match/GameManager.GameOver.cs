@@ -9,9 +9,14 @@ public partial class GameManager
 {
     // What follows the scoring of a game: the result popup, the one-time difficulty choice, the
     // rating prompt, then the game screen again for the next game.
-    void ShowGameOverPopups(PlayerType winner, bool isMatchFinished)
+    void ShowGameOverPopups(PlayerType winner, bool isMatchFinished) =>
+        ShowInterstitialThen(() =>
+        {
+            if (!IsDestroyed) ShowResultPopup(winner, isMatchFinished);
+        });
+
+    void ShowResultPopup(PlayerType winner, bool isMatchFinished)
     {
-        ZentriSdk.ShowInterstitial("default", false);
         var popup = PopUp.ShowPopup(isMatchFinished ? popup_MatchFinished : popup_RoundFinished);
         if (popup == null)
         {

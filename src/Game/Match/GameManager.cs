@@ -77,6 +77,7 @@ public partial class GameManager : Component
         SetupGame();
         CollectObjectsDependentOnTutorialPhase();
         RefreshObjectsDependentOnTutorialPhase();
+        SubscribeAdPause();
 
         if (ZentriSdk.Instance is { IsSDKInitialized: true })
         {
@@ -141,6 +142,7 @@ public partial class GameManager : Component
 
     protected override void OnDestroy()
     {
+        UnsubscribeAdPause();
         if (_bannerSubscribed) ZentriSdk.OnAdProviderInitialized.Unsubscribe(OnBannerReady);
         _bannerSubscribed = false;
     }

@@ -55,4 +55,38 @@ public abstract class ZentriAdProvider
         VeskSDKLog.Error("Invalid banner position type provided.", LogCategory.SDK);
 
     public virtual void HideBanner() => ZentriBanner?.HideAd();
+
+    /// <summary>
+    /// Creates and starts the formats in the fixed order (interstitial, banner, rewarded); an empty
+    /// ad unit leaves its format out with a warning. Then the first capping window opens.
+    /// </summary>
+    protected void LoadFormats(string warningPrefix,
+        Func<string, string, ZentriInterstitial> interstitial,
+        Func<string, string, ZentriBanner> banner, object bannerPosition,
+        Func<string, string, ZentriRewarded> rewarded)
+    {
+        var m = Mediation;
+        string unit = ZentriSdkData.GetAdUnit(m, AdUnitType.INTERSTITIAL, false);
+        if (string.IsNullOrEmpty(unit)) VeskSDKLog.Warning(warningPrefix + "Interstitial ID is empty, interstitial won't be initialized", LogCategory.SDK);
+        else
+        {
+            ZentriInterstitial = interstitial(unit, ZentriSdkData.GetAdUnit(m, AdUnitType.INTERSTITIAL, true));
+            ZentriInterstitial.InitializeAd();
+        }
+        unit = ZentriSdkData.GetAdUnit(m, AdUnitType.BANNER, false);
+        if (string.IsNullOrEmpty(unit)) VeskSDKLog.Warning(warningPrefix + "Banner ID is empty, banner won't be initialized", LogCategory.SDK);
+        else
+        {
+            ZentriBanner = banner(unit, ZentriSdkData.GetAdUnit(m, AdUnitType.BANNER, true));
+            ZentriBanner.InitializeAd(bannerPosition, ZentriSdkSettings.BANNER_BACKGROUND_COLOR);
+        }
+        unit = ZentriSdkData.GetAdUnit(m, AdUnitType.REWARDED, false);
+        if (string.IsNullOrEmpty(unit)) VeskSDKLog.Warning(warningPrefix + "Rewarded ID is empty, rewarded won't be initialized", LogCategory.SDK);
+        else
+        {
+            ZentriRewarded = rewarded(unit, ZentriSdkData.GetAdUnit(m, AdUnitType.REWARDED, true));
+            ZentriRewarded.InitializeAd();
+        }
+        AdStrategy.StartCapping();
+    }
 }

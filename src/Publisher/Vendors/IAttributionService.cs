@@ -6,5 +6,6 @@ public interface IAttributionService
     void Start(AttributionConfig config);
     void AddGlobalCallbackParameter(string key, string value);
     void TrackEvent(string eventToken);
+    void TrackAdRevenue(AdRevenue revenue);
     bool IsEnabled { get; }
 }

@@ -43,4 +43,17 @@ public sealed class JsonLinesAttribution : IAttributionService
             ["token"] = eventToken,
             ["callbackParameters"] = new Dictionary<string, string>(_globalParameters),
         });
+
+    public void TrackAdRevenue(AdRevenue revenue) =>
+        JsonLines.Append(_settings.eventsFile, new Dictionary<string, object?>
+        {
+            ["kind"] = "ad_revenue",
+            ["source"] = revenue.Source,
+            ["revenue"] = revenue.Revenue,
+            ["currency"] = revenue.Currency,
+            ["network"] = revenue.Network,
+            ["adUnit"] = revenue.AdUnit,
+            ["placement"] = revenue.Placement,
+            ["callbackParameters"] = new Dictionary<string, string>(revenue.CallbackParameters),
+        });
 }

@@ -25,8 +25,15 @@ public static class ZentriVendors
     static IAttributionService DefaultAttribution() => new JsonLinesAttribution();
     static ICrashReporter DefaultCrashReporter() => new FileCrashReporter();
     static ILegacyPreferencesReader DefaultLegacyPreferences() => new LegacyPreferencesFile();
-    static ZentriAdProvider DefaultAdProvider(Mediation mediation, ZentriAdStrategy strategy, ZentriSdkData data, ZentriSdkSettings settings) =>
-        new StandInAdProvider(mediation, strategy, data, settings);
+    public static Func<AdNetworkSettings> AdNetwork { get; set; } = AdNetworkSettings.Load;
+
+    static ZentriAdProvider DefaultAdProvider(Mediation mediation, ZentriAdStrategy strategy, ZentriSdkData data, ZentriSdkSettings settings)
+    {
+        var network = new SimulatedAdNetwork(AdNetwork());
+        return mediation == Mediation.ADMOB
+            ? new ZentriAdProviderAdmob(strategy, data, settings, network)
+            : new ZentriAdProviderApplovin(strategy, data, settings, network);
+    }
 
     public static void Reset()
     {
@@ -36,5 +43,6 @@ public static class ZentriVendors
         CrashReporter = DefaultCrashReporter;
         LegacyPreferences = DefaultLegacyPreferences;
         AdProvider = DefaultAdProvider;
+        AdNetwork = AdNetworkSettings.Load;
     }
 }

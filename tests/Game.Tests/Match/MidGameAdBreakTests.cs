@@ -41,13 +41,16 @@ public class MidGameAdBreakTests
             if (!firstLaunch) PlayerPrefs.SetString("install_t", "1600000000000");
             File.WriteAllText(Path.Combine(Application.PersistentDataPath, "remote_config.json"), remote);
             arrange?.Invoke();
+            // Ads fill at once and close by themselves a frame after they are shown.
+            ZentriVendors.AdNetwork = () => new AdNetworkSettings { loadLatencySeconds = 0f, countdownSeconds = 0f, autoCloseSeconds = 0f, seed = 3 };
             var sdk = PublisherStart.Create();
             EngineHost.Current!.RunFrame();
             for (int i = 0; i < 120 && !sdk.IsAdsInitialized; i++) EngineHost.Current!.RunFrame();
             Assert.True(sdk.IsAdsInitialized, "the publisher's ads started");
+            for (int i = 0; i < 3; i++) EngineHost.Current!.RunFrame();
         });
 
-    static int Shown => ((StandInInterstitial)ZentriSdk.Instance!.Provider!.ZentriInterstitial!).ShownCount;
+    static int Shown => ZentriSdk.Instance!.Provider!.ZentriInterstitial!.ShownCount;
 
     static bool PersonMustApply(GameScreenDriver screen)
     {

@@ -15,7 +15,7 @@ public class AdGateTests
         return StartAndWait(env);
     }
 
-    static int Shown(ZentriSdk sdk) => ((StandInInterstitial)sdk.Provider!.ZentriInterstitial!).ShownCount;
+    static int Shown(ZentriSdk sdk) => sdk.Provider!.ZentriInterstitial!.ShownCount;
 
     [Fact]
     public void On_a_first_launch_without_first_session_interstitials_even_a_forced_show_is_refused()
@@ -59,6 +59,7 @@ public class AdGateTests
         Assert.True(env.Logged(LogType.Log, "Interstitial cooldown not ended yet, not showing interstitial"));
         now = now.AddSeconds(30);
         Assert.True(ZentriSdk.ShowInterstitial("default", false));
+        CloseFullScreenAd(env);
         Assert.Equal(30f, ZentriSdk.GetTimeBeforeNextInterstitial(), 2);
         Assert.False(ZentriSdk.ShowInterstitial("default", false));
         Assert.Equal(1, Shown(sdk));
@@ -97,6 +98,6 @@ public class AdGateTests
         ZentriSdk.ShowBanner(false);
         Assert.True(env.Logged(LogType.Warning, "Banner Instance is null please check if the plugin is initialized"));
         env.Host.RunUntil(() => sdk.IsAdsInitialized, 120, "the ad provider's start");
-        Assert.Equal(2, ((StandInBanner)sdk.Provider!.ZentriBanner!).ShowCount);
+        Assert.Equal(2, sdk.Provider!.ZentriBanner!.ShowCount);
     }
 }

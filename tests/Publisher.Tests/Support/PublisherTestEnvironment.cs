@@ -1,5 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
+using Backgammon.Publisher.Vendors;
 
 namespace Backgammon.Publisher.Tests.Support;
 
@@ -22,6 +23,7 @@ public sealed class PublisherTestEnvironment : IDisposable
         Directory.CreateDirectory(Path.Combine(AssetsFolder, "Resources"));
         Apply();
         _log = new LogCapture();
+        ZentriVendors.AdNetwork = () => FacadeFixture.InstantNetwork();
     }
 
     public TestHost Host { get; }
@@ -52,6 +54,7 @@ public sealed class PublisherTestEnvironment : IDisposable
 
     void Apply()
     {
+        ZentriVendors.AdNetwork = () => FacadeFixture.InstantNetwork();
         Application.SetPersistentDataPath(DataFolder);
         Application.SetAssetsPath(AssetsFolder);
     }
