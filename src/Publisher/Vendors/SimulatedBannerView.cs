@@ -13,8 +13,8 @@ public sealed class SimulatedBannerView : Component
 {
     public const int SORTING_ORDER = 5;
     public const string NODE_NAME = "Simulated Banner";
-    /// <summary>The strip's size in canvas units (728 x 90 at the reference resolution).</summary>
-    public static readonly Vector2 Size = new(728f, 90f);
+    /// <summary>The strip's size in canvas units: a 728 x 90 leaderboard with room for its label.</summary>
+    public static readonly Vector2 Size = new(728f, 112f);
     static readonly Color _stripColor = new(0.93f, 0.93f, 0.9f, 1f);
     static readonly Color _label = new(0.35f, 0.35f, 0.38f, 1f);
     static readonly Color _text = new(0.15f, 0.2f, 0.35f, 1f);
@@ -38,12 +38,12 @@ public sealed class SimulatedBannerView : Component
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
         rt.Pivot = new Vector2(0.5f, 1f);
         rt.AnchoredPosition = new Vector2(0f, -6f);
-        var tag = UI.CreateLabel(strip.Node, "Advertisement", "Advertisement", 22f, TextAnchor.TopLeft, _label);
+        var tag = UI.CreateLabel(strip.Node, "Advertisement", "Advertisement", 28f, TextAnchor.TopLeft, _label);
         tag.RaycastTarget = false;
-        tag.RectTransform.SizeDelta = new Vector2(-16f, -8f);
-        var text = UI.CreateLabel(strip.Node, "Text", "Simulated banner · " + network.Settings.networkName, 30f, TextAnchor.Center, _text);
+        tag.RectTransform.SizeDelta = new Vector2(-20f, -6f);
+        var text = UI.CreateLabel(strip.Node, "Text", "Simulated banner · " + network.Settings.networkName, 32f, TextAnchor.Center, _text);
         text.RaycastTarget = false;
-        text.RectTransform.AnchoredPosition = new Vector2(0f, 8f);
+        text.RectTransform.AnchoredPosition = new Vector2(0f, 16f);
         strip.Node.SetActive(false);
 
         var view = canvas.AddComponent<SimulatedBannerView>();
