@@ -41,8 +41,19 @@ public sealed partial class AIManager
             return null;
         Log(SEPARATOR);
         ClearMemo();
+        _required = RulesContext.IsStandardRules() ? BoardRules.GetRequiredPlay(board, playerType) : null;
+        _rejectedCandidates = 0;
         if (!Enumerate(in start, unplayed, board.dice.rolledDouble, playerType))
             return null;
+        if (_candCount == 0 && _rejectedCandidates > 0)
+        {
+            // The rules engine and the search disagree: better any legal move than none.
+            Debug.LogWarning("No candidate meets the standard rules; choosing among all plays");
+            _required = null;
+            ClearMemo();
+            Enumerate(in start, unplayed, board.dice.rolledDouble, playerType);
+        }
+        _required = null;
         if (_candCount == 0)
             return null;
 

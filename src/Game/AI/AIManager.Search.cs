@@ -23,6 +23,8 @@ public sealed partial class AIManager
     AIDice _dice;
     int _stepCount;
     int _dieA, _dieB;
+    RequiredPlay? _required;
+    int _rejectedCandidates;
 
     /// <summary>Number of candidates built by the last call, before duplicates were removed.</summary>
     internal int CandidateCount => _candCount;
@@ -78,6 +80,12 @@ public sealed partial class AIManager
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void AddCandidate(int length)
     {
+        // Under the standard rules a play that leaves a playable die, or the larger one, is no candidate.
+        if (_required is { } required && !required.Accepts(length, AIMoveCode.Die(_path[0])))
+        {
+            _rejectedCandidates++;
+            return;
+        }
         if (_candCount == _candGrade.Length)
             GrowCandidates();
         int c = _candCount++;

@@ -93,6 +93,7 @@ public partial class GameManager
         GDManager.ResetCurrentGame(false);
         var score = GDManager.Score;
         int cube = score.doubleCubeValue;
+        int points = score.GetGamePoints(gammon, backgammon);
         score.IncreaseScore(winner, gammon, backgammon);
         bool matchFinished = score.IsMatchFinished;
         if (matchFinished) GameHooks.Services.PlayerStats_IncreaseGamesPlayed(won);
@@ -100,7 +101,6 @@ public partial class GameManager
         score.ResetCubeValueAndOwner();
         GDManager.SaveNow();
         foreach (var panel in playerPanels) panel?.RefreshMatchScore();
-        int points = cube * (backgammon ? 4 : gammon ? 2 : 1);
         Log(string.Format("Game over: {0} wins {1} point(s){2}; score {3} : {4}", winner, points,
             backgammon ? " (backgammon)" : gammon ? " (gammon)" : "", score.score_player1, score.score_player2));
 

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Backgammon.Game.Match;
 
 /// <summary>The options of one match. A new one takes the match settings' defaults.</summary>
@@ -8,6 +10,9 @@ public class MatchModel
     public bool enableDoublingCube;
     public bool enableCrawfordRule;
     public int aiLevel;
+    /// <summary>Moves, the backgammon and the Crawford game follow the standard rules.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public bool standardRules;
 
     public MatchModel()
     {
@@ -16,10 +21,11 @@ public class MatchModel
         enableDoublingCube = defaults.defaultDoublingCubeEnabled;
         enableCrawfordRule = defaults.defaultCrawfordRuleEnabled;
         aiLevel = defaults.defaultAILevel;
+        standardRules = defaults.defaultStandardRules;
     }
 
     public MatchModel Clone() => (MatchModel)MemberwiseClone();
 
     public override string ToString() =>
-        $"Match: to {winningGameScore}, cube {enableDoublingCube}, Crawford {enableCrawfordRule}, AI level {aiLevel}";
+        $"Match: to {winningGameScore}, cube {enableDoublingCube}, Crawford {enableCrawfordRule}, AI level {aiLevel}, standard rules {standardRules}";
 }

@@ -26,6 +26,8 @@ public class MatchSettings
     public bool defaultAutoBearOffButton = true;
     public bool defaultHintButton = true;
     public int defaultAILevel = 2;
+    /// <summary>New matches follow the standard rules instead of the game's own.</summary>
+    public bool defaultStandardRules = false;
     /// <summary>After the no-valid-moves message, wait for Apply instead of ending the turn.</summary>
     public bool showConfirmAfterNoValidMoves = false;
 

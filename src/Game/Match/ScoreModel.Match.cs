@@ -21,23 +21,44 @@ public partial class ScoreModel
     public bool IsMatchFinishedFor(MatchModel match) =>
         score_player1 >= match.winningGameScore || score_player2 >= match.winningGameScore;
 
-    // Differences in long: a forced-finished score is int.MaxValue.
+    // Differences in long: a forced-finished score is int.MaxValue. Under the standard rules only the
+    // one game after a player first reaches match point is played without the cube.
     public bool IsCrawfordConditionMetFor(MatchModel match) =>
-        match.enableCrawfordRule
-        && ((long)match.winningGameScore - score_player1 < 2 || (long)match.winningGameScore - score_player2 < 2);
+        match.standardRules
+            ? IsCrawfordGameFor(match)
+            : match.enableCrawfordRule && IsAnyPlayerAtMatchPoint(match);
+
+    /// <summary>This game is the first one after a player reached match point, in a match longer than one point.</summary>
+    public bool IsCrawfordGameFor(MatchModel match) =>
+        match.winningGameScore > 1 && !crawfordGamePlayed && IsAnyPlayerAtMatchPoint(match);
+
+    bool IsAnyPlayerAtMatchPoint(MatchModel match) =>
+        (long)match.winningGameScore - score_player1 < 2 || (long)match.winningGameScore - score_player2 < 2;
 
     /// <summary>The cube is in the middle or already belongs to that player.</summary>
     public bool CanPlayerProposeDouble(PlayerType playerType) =>
         doubleCubeOwner == playerType || doubleCubeOwner == PlayerType.None;
 
-    /// <summary>What a game is worth: the cube value, twice that for a gammon, four times for a backgammon.</summary>
+    /// <summary>What a game is worth under the current match options.</summary>
     public int GetGamePoints(bool isGammon, bool isBackgammon) =>
-        doubleCubeValue * (isBackgammon ? 4 : isGammon ? 2 : 1);
+        GetGamePointsFor(GDManager.CurrentMatchSettings, isGammon, isBackgammon);
+
+    /// <summary>
+    /// What a game is worth: the cube value, twice that for a gammon, and for a backgammon four times
+    /// (three times under the standard rules).
+    /// </summary>
+    public int GetGamePointsFor(MatchModel match, bool isGammon, bool isBackgammon) =>
+        doubleCubeValue * (isBackgammon ? (match.standardRules ? 3 : 4) : isGammon ? 2 : 1);
 
     /// <summary>Adds the points of the game just won to the winner's score.</summary>
-    public void IncreaseScore(PlayerType winningPlayerType, bool isGammon, bool isBackgammon)
+    public void IncreaseScore(PlayerType winningPlayerType, bool isGammon, bool isBackgammon) =>
+        IncreaseScoreFor(GDManager.CurrentMatchSettings, winningPlayerType, isGammon, isBackgammon);
+
+    /// <summary>Adds the points of the game just won; a game played at match point was the Crawford game.</summary>
+    public void IncreaseScoreFor(MatchModel match, PlayerType winningPlayerType, bool isGammon, bool isBackgammon)
     {
-        int points = GetGamePoints(isGammon, isBackgammon);
+        if (IsAnyPlayerAtMatchPoint(match)) crawfordGamePlayed = true;
+        int points = GetGamePointsFor(match, isGammon, isBackgammon);
         switch (winningPlayerType)
         {
             case PlayerType.Player_1: score_player1 = AddClamped(score_player1, points); break;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.Match;
@@ -11,6 +12,10 @@ public partial class ScoreModel : IDoublesControlRecord
     public int score_player2;
     public int doubleCubeValue = 1;
     public PlayerType doubleCubeOwner = PlayerType.None;
+
+    /// <summary>The game after a player first reached match point has been played (the Crawford game).</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public bool crawfordGamePlayed;
 
     /// <summary>The computer's last controlled roll was a double.</summary>
     public bool aiRolledDouble;

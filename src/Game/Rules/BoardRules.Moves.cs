@@ -13,6 +13,13 @@ public static partial class BoardRules
     /// </summary>
     public static List<MoveModel> GetAllAvailableMoves(BoardModel boardModel, PlayerType playerType, int fromTriangle)
     {
+        var moves = CollectMoves(boardModel, playerType, fromTriangle);
+        return RulesContext.IsStandardRules() ? KeepStandardPlays(boardModel, playerType, moves) : moves;
+    }
+
+    // Every move the checkers can make one at a time, before the standard-rules filter.
+    static List<MoveModel> CollectMoves(BoardModel boardModel, PlayerType playerType, int fromTriangle)
+    {
         var result = new List<MoveModel>(16);
         if (!IsValidPlayer(playerType)) return result;
         var dice = new DiceSlots(boardModel.dice);

@@ -45,6 +45,20 @@ public partial class DiceModel
         return result;
     }
 
+    /// <summary>Spends that value like <see cref="SetDiePlayed"/> but tells no one: for scratch copies of the dice.</summary>
+    public bool SpendQuietly(int value)
+    {
+        for (int slot = 4; slot >= 1; slot--)
+        {
+            if (GetSlotValue(slot) == value && !playedDiceIndex.Contains(slot))
+            {
+                playedDiceIndex.Add(slot);
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Spends the first of slots 4, 3, 2, 1 holding that value.</summary>
     public void SetDiePlayed(int numPlayed)
     {

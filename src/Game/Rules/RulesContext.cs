@@ -23,6 +23,8 @@ public static class RulesContext
     public static Func<IDiceRollSettings> DiceSettings = DefaultDiceSettings;
     /// <summary>The computer opponent's move log is switched on.</summary>
     public static Func<bool> IsAIMoveLogOn = No;
+    /// <summary>Moves follow the standard rules: as many dice as can be played, the larger when only one can.</summary>
+    public static Func<bool> IsStandardRules = No;
     /// <summary>Writes one line through the computer opponent's indented log (message, indent).</summary>
     public static Action<string, int> AILog = IgnoreLog;
 
@@ -40,6 +42,7 @@ public static class RulesContext
         DiceSettings = DefaultDiceSettings;
         IsAIMoveLogOn = No;
         AILog = IgnoreLog;
+        IsStandardRules = No;
     }
 
     static int DefaultAILevel() => 2;

@@ -24,6 +24,7 @@ internal static class RulesBridge
         RulesContext.IsAIMoveLogOn = () => AISettings.Instance.testLogAIMoves;
         RulesContext.IsTutorialFreeToPlay = () =>
             GDManager.GameType != GameType.PlayerVsAI || GDManager.TutorialPhase >= (Phase)TutorialSettings.FREE_TUTORIAL_PHASE;
+        RulesContext.IsStandardRules = () => GDManager.CurrentMatchSettings.standardRules;
         RulesContext.IsUndoAllowed = () =>
             !BoardSettings.Instance.testDisableUndo && !GDManager.SavedGameModel.IsAITurn;
     }

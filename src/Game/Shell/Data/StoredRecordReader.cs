@@ -81,11 +81,13 @@ internal static class StoredRecordReader
 
     static string Shorten(string text) => text.Length <= 24 ? text : text[..24] + "...";
 
-    // Fields as the serializer stores them: public, per instance, writable, not ignored.
+    // Fields as the serializer stores them: public, per instance, writable, not always ignored
+    // (a field left out only while it holds its default is still read back).
     static FieldInfo? StoredField(Type type, string name)
     {
         var field = type.GetField(name, BindingFlags.Instance | BindingFlags.Public);
-        if (field == null || field.IsInitOnly || field.IsDefined(typeof(JsonIgnoreAttribute))) return null;
+        if (field == null || field.IsInitOnly) return null;
+        if (field.GetCustomAttribute<JsonIgnoreAttribute>() is { Condition: JsonIgnoreCondition.Always }) return null;
         return field;
     }
 

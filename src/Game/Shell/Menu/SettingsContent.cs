@@ -13,6 +13,8 @@ public static class SettingsContent
     public const float COLUMN_WIDTH = 800f;
     public const float COLUMN_GAP = 80f;
     public const float SPACING = 18f;
+    /// <summary>Gap between the match options, which need five rows in the column's height.</summary>
+    public const float TIGHT_SPACING = 8f;
     public const float SECTION_HEIGHT = 56f;
     public const float WIDTH = COLUMN_WIDTH * 2 + COLUMN_GAP;
     public const float COLUMNS_HEIGHT = 640f;
@@ -27,10 +29,11 @@ public static class SettingsContent
         var right = Column(root, "Play Options", (columnWidth + gap) * 0.5f, columnWidth);
 
         float y = Section(left, "menu.match_options");
-        y = Next(SettingsBoxFactory.EnumBox(left, EnumType.WinningScore, "settings.winning_score.title", "settings.winning_score.info", inGame, columnWidth, y).Node);
-        y = Next(SettingsBoxFactory.EnumBox(left, EnumType.AILevel, "settings.ai_level.title", "settings.ai_level.info", inGame, columnWidth, y).Node);
-        y = Next(SettingsBoxFactory.ToggleBox(left, ToggleType.DoublingCube, "settings.doubling_cube.title", "settings.doubling_cube.info", inGame, columnWidth, y).Node);
-        Next(SettingsBoxFactory.ToggleBox(left, ToggleType.CrawfordRule, "settings.crawford_rule.title", "settings.crawford_rule.info", inGame, columnWidth, y).Node);
+        y = Next(SettingsBoxFactory.EnumBox(left, EnumType.WinningScore, "settings.winning_score.title", "settings.winning_score.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
+        y = Next(SettingsBoxFactory.EnumBox(left, EnumType.AILevel, "settings.ai_level.title", "settings.ai_level.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
+        y = Next(SettingsBoxFactory.ToggleBox(left, ToggleType.DoublingCube, "settings.doubling_cube.title", "settings.doubling_cube.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
+        y = Next(SettingsBoxFactory.ToggleBox(left, ToggleType.CrawfordRule, "settings.crawford_rule.title", "settings.crawford_rule.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
+        Next(SettingsBoxFactory.ToggleBox(left, ToggleType.StandardRules, "settings.standard_rules.title", "settings.standard_rules.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
 
         y = Section(right, "menu.play_options");
         y = Next(SettingsBoxFactory.EnumBox(right, EnumType.GameControl, "settings.game_control.title", "settings.game_control.info", false, columnWidth, y).Node);
@@ -83,7 +86,7 @@ public static class SettingsContent
         return SECTION_HEIGHT + 8f;
     }
 
-    static float Next(Node box) => box.RectTransform.AnchoredPosition.Y + box.RectTransform.SizeDelta.Y + SPACING;
+    static float Next(Node box, float spacing = SPACING) => box.RectTransform.AnchoredPosition.Y + box.RectTransform.SizeDelta.Y + spacing;
 
     static void Volumes(Node column, float top, float width)
     {

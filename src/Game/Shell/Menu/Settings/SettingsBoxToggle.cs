@@ -56,6 +56,7 @@ public sealed class SettingsBoxToggle : SettingsBox
             {
                 ToggleType.DoublingCube => data.savedMatchSettings.enableDoublingCube,
                 ToggleType.CrawfordRule => data.savedMatchSettings.enableCrawfordRule,
+                ToggleType.StandardRules => data.savedMatchSettings.standardRules,
                 ToggleType.AutoBearOffButton => data.autoBearOffButtonEnabled,
                 ToggleType.HintButton => data.hintButtonEnabled,
                 _ => false,
@@ -68,6 +69,7 @@ public sealed class SettingsBoxToggle : SettingsBox
             {
                 case ToggleType.DoublingCube: data.savedMatchSettings.enableDoublingCube = value; break;
                 case ToggleType.CrawfordRule: data.savedMatchSettings.enableCrawfordRule = value; break;
+                case ToggleType.StandardRules: data.savedMatchSettings.standardRules = value; break;
                 case ToggleType.AutoBearOffButton: data.autoBearOffButtonEnabled = value; break;
                 case ToggleType.HintButton: data.hintButtonEnabled = value; break;
             }

@@ -17,4 +17,5 @@ public enum ToggleType
     CrawfordRule = 2,
     AutoBearOffButton = 3,
     HintButton = 4,
+    StandardRules = 5,
 }
