@@ -145,7 +145,8 @@ public static class AppRunner
     static void RunFrames(EngineHost host, IWindow window, int limit, bool captureLast, int? hangAt)
     {
         var desktop = window as RaylibWindow;
-        if (desktop != null) desktop.KeepFullRate = () => host.IsAnimating;
+        // A screenshot after N frames means N frames at the normal rate, idle or not.
+        if (desktop != null) desktop.KeepFullRate = captureLast ? () => true : () => host.IsAnimating;
         int applied = int.MinValue;
         for (int n = 0; limit < 0 || n < limit; n++)
         {
