@@ -22,7 +22,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void ADelayedStartWaitsOnTheEngineClockAndCountsAsPlaying()
+    public void A_delayed_start_waits_on_the_engine_clock_and_counts_as_playing()
     {
         var source = NewSource();
         source.PlayDelayed(0.5f);
@@ -43,7 +43,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void ScaledTimeDoesNotHoldSoundBack()
+    public void Scaled_time_does_not_hold_sound_back()
     {
         Time.TimeScale = 0f;
         var source = NewSource();
@@ -53,7 +53,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void APausedDelayResumesWhereItStopped()
+    public void A_paused_delay_resumes_where_it_stopped()
     {
         var source = NewSource();
         source.PlayDelayed(0.5f);
@@ -72,7 +72,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void VolumeIsSourceTimesListenerUnlessIgnoredOrMuted()
+    public void Volume_is_source_times_listener_unless_ignored_or_muted()
     {
         AudioListener.Volume = 0.5f;
         var effect = NewSource("effect");
@@ -96,7 +96,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void PlayPassesPitchPanAndLoopToTheDevice()
+    public void Play_passes_pitch_pan_and_loop_to_the_device()
     {
         var source = NewSource();
         source.Pitch = 2f;
@@ -122,7 +122,7 @@ public sealed class AudioSourceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void EverythingStopsWithItsComponent(string how, Action<AudioSource> end)
+    public void Everything_stops_with_its_component(string how, Action<AudioSource> end)
     {
         var playing = NewSource("playing");
         var waiting = NewSource("waiting");
@@ -141,7 +141,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void WithoutADeviceAClipStillPlaysForItsLength()
+    public void Without_a_device_a_clip_still_plays_for_its_length()
     {
         AudioSystem.Device = NullAudioDevice.Instance;
         var once = NewSource("once");
@@ -159,7 +159,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void PlayOnAwakeStartsTheClipWhenEnabled()
+    public void Play_on_awake_starts_the_clip_when_enabled()
     {
         var node = new Node("auto");
         node.SetActive(false);

@@ -9,7 +9,7 @@ public sealed class ToneSynthTests
     [InlineData(Waveform.Triangle)]
     [InlineData(Waveform.Square)]
     [InlineData(Waveform.Noise)]
-    public void NotesHaveTheirLengthStayInRangeAndStartAndEndSilent(Waveform wave)
+    public void Notes_have_their_length_stay_in_range_and_start_and_end_silent(Waveform wave)
     {
         var samples = ToneSynth.Tone(wave, 440f, 0.25f, Envelope.Pluck, amplitude: 0.8f, sampleRate: 8000);
 
@@ -21,7 +21,7 @@ public sealed class ToneSynthTests
     }
 
     [Fact]
-    public void NoiseIsTheSameForTheSameSeed()
+    public void Noise_is_the_same_for_the_same_seed()
     {
         var a = ToneSynth.Tone(Waveform.Noise, 0, 0.05f, Envelope.Soft, seed: 7);
         var b = ToneSynth.Tone(Waveform.Noise, 0, 0.05f, Envelope.Soft, seed: 7);
@@ -33,7 +33,7 @@ public sealed class ToneSynthTests
     }
 
     [Fact]
-    public void ASineHasTheRequestedPitch()
+    public void A_sine_has_the_requested_pitch()
     {
         // 100 Hz for one second crosses zero upwards about 100 times.
         var s = ToneSynth.Tone(Waveform.Sine, 100f, 1f, new Envelope(0, 0, 1, 0), sampleRate: 8000);
@@ -50,14 +50,14 @@ public sealed class ToneSynthTests
     [InlineData(0.5f, 0.5f)]
     [InlineData(0.9f, 0.25f)]
     [InlineData(1.0f, 0.0f)]
-    public void TheEnvelopeRisesDecaysHoldsAndReleases(float t, float expected)
+    public void The_envelope_rises_decays_holds_and_releases(float t, float expected)
     {
         var env = new Envelope(Attack: 0.1f, Decay: 0.2f, Sustain: 0.5f, Release: 0.2f);
         Assert.Equal(expected, env.GainAt(t, 1f), 3);
     }
 
     [Fact]
-    public void AShortNoteSqueezesAttackAndRelease()
+    public void A_short_note_squeezes_attack_and_release()
     {
         var env = new Envelope(Attack: 0.2f, Decay: 0f, Sustain: 1f, Release: 0.2f);
         Assert.Equal(1f, env.GainAt(0.05f, 0.1f), 3);
@@ -65,7 +65,7 @@ public sealed class ToneSynthTests
     }
 
     [Fact]
-    public void MixClampsAndSequenceLeavesGaps()
+    public void Mix_clamps_and_sequence_leaves_gaps()
     {
         var loud = new[] { 0.8f, 0.8f };
         Assert.Equal(new[] { 1f, 1f, 0.5f }, ToneSynth.Mix(loud, new[] { 0.5f, 0.5f, 0.5f }));

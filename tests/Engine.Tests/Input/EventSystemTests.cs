@@ -26,7 +26,7 @@ public sealed class EventSystemTests : IDisposable
     IEnumerable<string> Events(string kind) => _log.Where(e => e.EndsWith(":" + kind));
 
     [Fact]
-    public void TapDeliversDownUpClickToTheNodeUnderThePointer()
+    public void Tap_delivers_down_up_click_to_the_node_under_the_pointer()
     {
         var a = Box(_canvas, "A", 100, 100, 200, 100);
         Probed(a);
@@ -36,7 +36,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void QuickSecondTapCountsAsADoubleClick()
+    public void Quick_second_tap_counts_as_a_double_click()
     {
         var a = Box(_canvas, "A", 100, 100, 200, 100);
         var probe = Probed(a);
@@ -53,7 +53,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void ClickNeedsPressAndReleaseOnTheSameNode()
+    public void Click_needs_press_and_release_on_the_same_node()
     {
         var a = Box(_canvas, "A", 100, 100, 200, 100);
         var b = Box(_canvas, "B", 400, 100, 200, 100);
@@ -72,7 +72,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void TheEventGoesToTheFirstHandlerAboveTheHitNode()
+    public void The_event_goes_to_the_first_handler_above_the_hit_node()
     {
         var parent = Box(_canvas, "Parent", 100, 100, 400, 400, image: false);
         Probed(parent);
@@ -83,7 +83,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void TopmostSiblingAndHigherCanvasWin()
+    public void Topmost_sibling_and_higher_canvas_win()
     {
         var under = Box(_canvas, "Under", 100, 100, 300, 300);
         var over = Box(_canvas, "Over", 150, 150, 300, 300);
@@ -111,7 +111,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void RaycastIgnoresNonTargetsInactiveNodesAndDisabledGraphics()
+    public void Raycast_ignores_non_targets_inactive_nodes_and_disabled_graphics()
     {
         var under = Box(_canvas, "Under", 100, 100, 300, 300);
         Probed(under);
@@ -130,7 +130,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void CanvasGroupThatDoesNotBlockRaycastsLetsThePointerThrough()
+    public void Canvas_group_that_does_not_block_raycasts_lets_the_pointer_through()
     {
         var under = Box(_canvas, "Under", 100, 100, 300, 300);
         Probed(under);
@@ -156,7 +156,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void NonInteractableGroupStopsAButtonWithoutPassingTheTapBelow()
+    public void Non_interactable_group_stops_a_button_without_passing_the_tap_below()
     {
         var under = Box(_canvas, "Under", 0, 0, 2048, 1152);
         Probed(under);
@@ -181,7 +181,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void MaskedOutPartsOfChildrenDoNotCatchThePointer()
+    public void Masked_out_parts_of_children_do_not_catch_the_pointer()
     {
         var view = Box(_canvas, "View", 100, 100, 200, 200, image: false);
         view.AddComponent<RectMask>();
@@ -199,7 +199,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void RotatedNodesAreHitInsideTheirTurnedRect()
+    public void Rotated_nodes_are_hit_inside_their_turned_rect()
     {
         var bar = Box(_canvas, "Bar", 500, 500, 400, 40);
         bar.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
@@ -218,7 +218,7 @@ public sealed class EventSystemTests : IDisposable
     [InlineData(9, false)]
     [InlineData(10, true)]
     [InlineData(40, true)]
-    public void DragStartsAtThePixelThresholdAndCancelsTheClick(float pixels, bool drags)
+    public void Drag_starts_at_the_pixel_threshold_and_cancels_the_click(float pixels, bool drags)
     {
         var a = Box(_canvas, "A", 100, 100, 400, 400);
         Probed(a);
@@ -233,7 +233,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void DragThresholdIsSettable()
+    public void Drag_threshold_is_settable()
     {
         var a = Box(_canvas, "A", 100, 100, 400, 400);
         Probed(a);
@@ -248,7 +248,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void DragStaysWithItsNodeAndDropGoesToTheHandlerUnderThePointer()
+    public void Drag_stays_with_its_node_and_drop_goes_to_the_handler_under_the_pointer()
     {
         var source = Box(_canvas, "Source", 100, 100, 100, 100);
         var target = Box(_canvas, "Target", 800, 100, 200, 200);
@@ -269,7 +269,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void DragDeltaIsInCanvasUnits()
+    public void Drag_delta_is_in_canvas_units()
     {
         var source = Box(_canvas, "Source", 100, 100, 100, 100);
         var probe = Probed(source);
@@ -287,7 +287,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void DragEndsSilentlyWhenItsNodeGoesAway()
+    public void Drag_ends_silently_when_its_node_goes_away()
     {
         var source = Box(_canvas, "Source", 100, 100, 100, 100);
         var target = Box(_canvas, "Target", 800, 100, 200, 200);
@@ -311,7 +311,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void HoverEntersAndExitsAlongThePath()
+    public void Hover_enters_and_exits_along_the_path()
     {
         var outer = Box(_canvas, "Outer", 100, 100, 400, 400);
         var inner = Box(outer, "Inner", 0, 0, 100, 100);
@@ -333,7 +333,7 @@ public sealed class EventSystemTests : IDisposable
     [InlineData(1, 1)]
     [InlineData(2, 2)]
     [InlineData(3, 3)]
-    public void FingerCountFollowsTheModifierRule(int fingers, int expected)
+    public void Finger_count_follows_the_modifier_rule(int fingers, int expected)
     {
         var a = Box(_canvas, "A", 100, 100, 200, 200);
         var probe = Probed(a);
@@ -353,14 +353,14 @@ public sealed class EventSystemTests : IDisposable
     [InlineData(true, true, 0, 3)]
     [InlineData(false, true, 0, 1)]
     [InlineData(false, false, 4, 4)]
-    public void TouchCountRule(bool ctrl, bool shift, int touches, int expected)
+    public void Touch_count_rule(bool ctrl, bool shift, int touches, int expected)
     {
         var snap = new Backgammon.Engine.Platform.InputSnapshot { PointerDown = true, Ctrl = ctrl, Shift = shift, TouchCount = touches };
         Assert.Equal(expected, Backgammon.Engine.Input.Input.FingerCountOf(snap));
     }
 
     [Fact]
-    public void WithoutMultiTouchOnlyOneFingerIsReported()
+    public void Without_multi_touch_only_one_finger_is_reported()
     {
         Backgammon.Engine.Input.Input.MultiTouchEnabled = false;
         var snap = new Backgammon.Engine.Platform.InputSnapshot { PointerDown = true, Ctrl = true, Shift = true };
@@ -373,7 +373,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void BackKeyIsEscapeForOneFrame()
+    public void Back_key_is_escape_for_one_frame()
     {
         bool seen;
         var watcher = _canvas.AddComponent<BackWatcher>();
@@ -387,7 +387,7 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void DisabledEventSystemDeliversNothing()
+    public void Disabled_event_system_delivers_nothing()
     {
         var a = Box(_canvas, "A", 100, 100, 200, 200);
         Probed(a);

@@ -15,7 +15,7 @@ public sealed class LocalizationManagerTests : ServicesFixture
     }
 
     [Fact]
-    public void EnglishComesFirstThenTheOthersByCode()
+    public void English_comes_first_then_the_others_by_code()
     {
         Assert.Equal(new[] { "en", "de", "fr" }, LocalizationManager.AvailableLanguages);
         Assert.Equal("en", LocalizationManager.CurrentLanguage);
@@ -29,14 +29,14 @@ public sealed class LocalizationManagerTests : ServicesFixture
     [InlineData("de", "quit", "Quit")]
     [InlineData("de", "no.such.key", "no.such.key")]
     [InlineData("en", "no.such.key", "no.such.key")]
-    public void MissingKeysFallBackToEnglishThenToTheKey(string language, string key, string expected)
+    public void Missing_keys_fall_back_to_english_then_to_the_key(string language, string key, string expected)
     {
         LocalizationManager.CurrentLanguage = language;
         Assert.Equal(expected, LocalizationManager.Get(key));
     }
 
     [Fact]
-    public void AMissingKeyIsLoggedOncePerLanguage()
+    public void A_missing_key_is_logged_once_per_language()
     {
         LocalizationManager.CurrentLanguage = "fr";
         LocalizationManager.Get("quit");
@@ -47,7 +47,7 @@ public sealed class LocalizationManagerTests : ServicesFixture
     }
 
     [Fact]
-    public void ArgumentsAreFormattedAndABadFormatIsLoggedNotThrown()
+    public void Arguments_are_formatted_and_a_bad_format_is_logged_not_thrown()
     {
         LocalizationManager.CurrentLanguage = "fr";
         Assert.Equal("Score : 3 - 1", LocalizationManager.Get("score", 3, 1));
@@ -57,7 +57,7 @@ public sealed class LocalizationManagerTests : ServicesFixture
     }
 
     [Fact]
-    public void ChangingTheLanguageRaisesTheEventOnlyForARealChange()
+    public void Changing_the_language_raises_the_event_only_for_a_real_change()
     {
         int raised = 0;
         LocalizationManager.LanguageChanged += () => raised++;
@@ -72,7 +72,7 @@ public sealed class LocalizationManagerTests : ServicesFixture
     }
 
     [Fact]
-    public void AnUnreadableTableIsLeftOutAndWithoutEnglishTheFirstTableIsTheFallback()
+    public void An_unreadable_table_is_left_out_and_without_english_the_first_table_is_the_fallback()
     {
         File.Delete(Path.Combine(AssetsDir, "Localization", "en.json"));
         WriteAsset("Localization/it.json", "{ \"play\": ");
@@ -84,7 +84,7 @@ public sealed class LocalizationManagerTests : ServicesFixture
     }
 
     [Fact]
-    public void SystemLanguageComesFromTheUiCulture()
+    public void System_language_comes_from_the_ui_culture()
     {
         var previous = CultureInfo.CurrentUICulture;
         try

@@ -40,7 +40,7 @@ public sealed class HttpServiceTests : ServicesFixture
     }
 
     [Fact]
-    public async Task AServerThatNeverAnswersTimesOut()
+    public async Task A_server_that_never_answers_times_out()
     {
         var server = ServeOnceAsync(null);
 
@@ -54,7 +54,7 @@ public sealed class HttpServiceTests : ServicesFixture
     }
 
     [Fact]
-    public async Task AnAnswerIsReadWithItsStatusAndText()
+    public async Task An_answer_is_read_with_its_status_and_text()
     {
         var server = ServeOnceAsync("HTTP/1.1 200 OK\r\nContent-Type: text/plain\r\nContent-Length: 9\r\nConnection: close\r\n\r\nAnna|12\r\n");
 
@@ -69,7 +69,7 @@ public sealed class HttpServiceTests : ServicesFixture
     }
 
     [Fact]
-    public async Task HeadReportsTheStatusOfAnErrorAnswer()
+    public async Task Head_reports_the_status_of_an_error_answer()
     {
         var server = ServeOnceAsync("HTTP/1.1 404 Not Found\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
 
@@ -83,7 +83,7 @@ public sealed class HttpServiceTests : ServicesFixture
     }
 
     [Fact]
-    public async Task CallbacksWaitForTheGameThread()
+    public async Task Callbacks_wait_for_the_game_thread()
     {
         var server = ServeOnceAsync("HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok");
         var queued = new TaskCompletionSource();
@@ -108,7 +108,7 @@ public sealed class HttpServiceTests : ServicesFixture
     [InlineData("ftp://example.org/")]
     [InlineData("not a url")]
     [InlineData("")]
-    public async Task OnlyWebAddressesAreRequested(string url)
+    public async Task Only_web_addresses_are_requested(string url)
     {
         var result = await HttpService.GetAsync(url, 1f);
         Assert.False(result.Success);
@@ -116,7 +116,7 @@ public sealed class HttpServiceTests : ServicesFixture
     }
 
     [Fact]
-    public async Task ARefusedConnectionIsAFailureNotAnException()
+    public async Task A_refused_connection_is_a_failure_not_an_exception()
     {
         _listener.Stop();
         var result = await HttpService.GetAsync(BaseUrl, 5f);

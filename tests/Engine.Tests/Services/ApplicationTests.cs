@@ -4,7 +4,7 @@ namespace Backgammon.Engine.Tests.Services;
 public sealed class ApplicationTests : ServicesFixture
 {
     [Fact]
-    public void DataFolderComesFromTheOverrideThenTheEnvironment()
+    public void Data_folder_comes_from_the_override_then_the_environment()
     {
         string root = Path.GetDirectoryName(DataDir)!;
         string fromEnv = Path.Combine(root, "env");
@@ -25,7 +25,7 @@ public sealed class ApplicationTests : ServicesFixture
     }
 
     [Fact]
-    public void QuitRaisesItsEventOnce()
+    public void Quit_raises_its_event_once()
     {
         int raised = 0;
         Application.Quitting += () => raised++;
@@ -44,7 +44,7 @@ public sealed class ApplicationTests : ServicesFixture
     [InlineData("javascript:alert(1)", null)]
     [InlineData("/usr/bin/xterm", null)]
     [InlineData("", null)]
-    public void OnlyWebMailAndStoreLinksAreOpened(string url, string? opened)
+    public void Only_web_mail_and_store_links_are_opened(string url, string? opened)
     {
         var seen = new List<string>();
         Application.UrlOpener = seen.Add;
@@ -57,7 +57,7 @@ public sealed class ApplicationTests : ServicesFixture
     }
 
     [Fact]
-    public void AssetsFolderDefaultsToTheOneNextToTheBinaries()
+    public void Assets_folder_defaults_to_the_one_next_to_the_binaries()
     {
         Application.SetAssetsPath(null);
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "assets"), Application.AssetsPath);

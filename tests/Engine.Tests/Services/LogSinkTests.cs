@@ -7,13 +7,13 @@ public sealed class ConsoleLogSinkTests
     [InlineData("<size=120%>big</size> <i>it</i>", "big it")]
     [InlineData("a < b and <3 stay", "a < b and <3 stay")]
     [InlineData("<COLOR=#FF0000>red</COLOR>", "red")]
-    public void TagsAreStrippedAndOtherTextKept(string line, string expected)
+    public void Tags_are_stripped_and_other_text_kept(string line, string expected)
     {
         Assert.Equal(expected, ConsoleLogSink.StripTags(line));
     }
 
     [Fact]
-    public void WarningsGoToTheErrorWriterWithTheirLevel()
+    public void Warnings_go_to_the_error_writer_with_their_level()
     {
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -31,7 +31,7 @@ public sealed class ConsoleLogSinkTests
 public sealed class FileLogSinkTests : ServicesFixture
 {
     [Fact]
-    public void WritesStrippedLinesInTheDataFolderAndKeepsThePreviousRun()
+    public void Writes_stripped_lines_in_the_data_folder_and_keeps_the_previous_run()
     {
         using (var first = new FileLogSink())
             first.Write(LogType.Log, "first run", "");

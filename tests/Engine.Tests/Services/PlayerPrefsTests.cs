@@ -6,7 +6,7 @@ public sealed class PlayerPrefsTests : ServicesFixture
     string StorePath => Path.Combine(DataDir, PlayerPrefs.FILE_NAME);
 
     [Fact]
-    public void ValuesOfEachTypeSurviveSaveAndRestart()
+    public void Values_of_each_type_survive_save_and_restart()
     {
         PlayerPrefs.SetString("name", "Zoë \"quoted\"\n");
         PlayerPrefs.SetInt("games", -42);
@@ -24,7 +24,7 @@ public sealed class PlayerPrefsTests : ServicesFixture
     }
 
     [Fact]
-    public void TypesAreKeptInTheFile()
+    public void Types_are_kept_in_the_file()
     {
         PlayerPrefs.SetString("s", "7");
         PlayerPrefs.SetInt("i", 7);
@@ -43,7 +43,7 @@ public sealed class PlayerPrefsTests : ServicesFixture
     }
 
     [Fact]
-    public void HasDeleteAndDeleteAllAreSavedToo()
+    public void Has_delete_and_delete_all_are_saved_too()
     {
         PlayerPrefs.SetInt("a", 1);
         PlayerPrefs.SetInt("b", 2);
@@ -65,7 +65,7 @@ public sealed class PlayerPrefsTests : ServicesFixture
     }
 
     [Fact]
-    public void UnsavedChangesAreLostOnRestartButSavedOnQuit()
+    public void Unsaved_changes_are_lost_on_restart_but_saved_on_quit()
     {
         PlayerPrefs.SetInt("x", 1);
         PlayerPrefs.Save();
@@ -80,7 +80,7 @@ public sealed class PlayerPrefsTests : ServicesFixture
     }
 
     [Fact]
-    public void ATornTemporaryFileIsIgnoredAndNeverReplacesTheStore()
+    public void A_torn_temporary_file_is_ignored_and_never_replaces_the_store()
     {
         PlayerPrefs.SetString("keep", "me");
         PlayerPrefs.Save();
@@ -103,7 +103,7 @@ public sealed class PlayerPrefsTests : ServicesFixture
     [InlineData("not json at all")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"version\":1,\"values\":[]}")]
-    public void AnUnreadableStoreIsKeptAsideAndTheStoreStartsEmpty(string content)
+    public void An_unreadable_store_is_kept_aside_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(StorePath, content);
         PlayerPrefs.UtcNow = () => new DateTime(2026, 12, 23, 2, 30, 5, DateTimeKind.Utc);
@@ -132,7 +132,7 @@ public sealed class PlayerPrefsTests : ServicesFixture
     [InlineData("{\"type\":7,\"value\":1}")]
     [InlineData("{\"value\":1}")]
     [InlineData("[]")]
-    public void AnEntryThatCannotBeReadIsLeftOutAndTheRestOfTheStoreIsKept(string entry)
+    public void An_entry_that_cannot_be_read_is_left_out_and_the_rest_of_the_store_is_kept(string entry)
     {
         string content = "{\"version\":1,\"values\":{\"good\":{\"type\":\"string\",\"value\":\"kept\"},\"bad\":" + entry + ",\"n\":{\"type\":\"int\",\"value\":4}}}";
         File.WriteAllText(StorePath, content);
@@ -151,7 +151,7 @@ public sealed class PlayerPrefsTests : ServicesFixture
     }
 
     [Fact]
-    public void ASecondUnreadableStoreInTheSameSecondDoesNotOverwriteTheFirstBackup()
+    public void A_second_unreadable_store_in_the_same_second_does_not_overwrite_the_first_backup()
     {
         PlayerPrefs.UtcNow = () => new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc);
         File.WriteAllText(StorePath, "first");
@@ -165,7 +165,7 @@ public sealed class PlayerPrefsTests : ServicesFixture
     }
 
     [Fact]
-    public void EachDataFolderHasItsOwnStore()
+    public void Each_data_folder_has_its_own_store()
     {
         PlayerPrefs.SetInt("here", 1);
         PlayerPrefs.Save();
@@ -182,7 +182,7 @@ public sealed class PlayerPrefsTests : ServicesFixture
 public sealed class PlayerPrefsShutdownTests : ServicesFixture
 {
     [Fact]
-    public void TheHostShuttingDownSavesUnsavedValues()
+    public void The_host_shutting_down_saves_unsaved_values()
     {
         var host = Backgammon.Engine.Hosting.TestHost.Start();
         Application.SetPersistentDataPath(DataDir);

@@ -23,7 +23,7 @@ public sealed class SampleAsset
 public sealed class ResourcesTests : ServicesFixture
 {
     [Fact]
-    public void KeysInTheFileOverrideAndTheOthersKeepTheirCodeDefaults()
+    public void Keys_in_the_file_override_and_the_others_keep_their_code_defaults()
     {
         WriteAsset("Resources/Sample.json", """
             {
@@ -51,14 +51,14 @@ public sealed class ResourcesTests : ServicesFixture
     [Theory]
     [InlineData("{\"shade\": 2}", Shade.Night)]
     [InlineData("{\"shade\": \"Light\"}", Shade.Light)]
-    public void EnumsReadAsNumbersOrNames(string json, Shade expected)
+    public void Enums_read_as_numbers_or_names(string json, Shade expected)
     {
         WriteAsset("Resources/Sample.json", json);
         Assert.Equal(expected, Resources.Load<SampleAsset>("Sample")!.shade);
     }
 
     [Fact]
-    public void FieldNamesAreCaseSensitive()
+    public void Field_names_are_case_sensitive()
     {
         WriteAsset("Resources/Sample.json", "{\"Count\": 9, \"title\": \"t\"}");
         var asset = Resources.Load<SampleAsset>("Sample")!;
@@ -71,7 +71,7 @@ public sealed class ResourcesTests : ServicesFixture
     [InlineData("{\"count\": ", "malformed")]
     [InlineData("{\"count\": \"many\"}", "malformed")]
     [InlineData("[]", "malformed")]
-    public void MissingOrMalformedAssetsAreLoggedOnceAndGiveNull(string? content, string expected)
+    public void Missing_or_malformed_assets_are_logged_once_and_give_null(string? content, string expected)
     {
         if (content != null) WriteAsset("Resources/Themes/Broken.json", content);
 
@@ -86,7 +86,7 @@ public sealed class ResourcesTests : ServicesFixture
     [InlineData("../outside")]
     [InlineData("Themes/../../outside")]
     [InlineData("/etc/passwd")]
-    public void NamesReachingOutsideTheResourcesFolderAreRefused(string name)
+    public void Names_reaching_outside_the_resources_folder_are_refused(string name)
     {
         WriteAsset("outside.json", "{\"count\": 1}");
         Assert.Null(Resources.Load<SampleAsset>(name));
@@ -95,7 +95,7 @@ public sealed class ResourcesTests : ServicesFixture
     }
 
     [Fact]
-    public void PopulateOverwritesOnlyTheNamedFields()
+    public void Populate_overwrites_only_the_named_fields()
     {
         WriteAsset("Resources/Partial.json", "{\"title\": \"set\", \"Flag\": false, \"numbers\": [7]}");
         var target = new SampleAsset { count = 11 };
@@ -109,7 +109,7 @@ public sealed class ResourcesTests : ServicesFixture
     }
 
     [Fact]
-    public void PopulateOfABrokenAssetLeavesTheTargetUntouched()
+    public void Populate_of_a_broken_asset_leaves_the_target_untouched()
     {
         WriteAsset("Resources/Partial.json", "{\"title\": \"set\", \"count\": \"x\"}");
         var target = new SampleAsset();
@@ -121,7 +121,7 @@ public sealed class ResourcesTests : ServicesFixture
     }
 
     [Fact]
-    public void LoadAllReadsAFolderInNameOrderAndSkipsBrokenFiles()
+    public void Load_all_reads_a_folder_in_name_order_and_skips_broken_files()
     {
         WriteAsset("Resources/Set/b.json", "{\"count\": 2}");
         WriteAsset("Resources/Set/a.json", "{\"count\": 1}");
@@ -136,7 +136,7 @@ public sealed class ResourcesTests : ServicesFixture
     }
 
     [Fact]
-    public void LoadTextFindsJsonOrTextFiles()
+    public void Load_text_finds_json_or_text_files()
     {
         WriteAsset("Resources/Notes.txt", "hello");
         WriteAsset("Resources/Data.json", "{}");

@@ -16,7 +16,7 @@ public sealed class TemplatesTests : IDisposable
     }
 
     [Fact]
-    public void ATemplateBuildsUnderItsParent()
+    public void A_template_builds_under_its_parent()
     {
         Templates.Register("Message", parent => new Node("Message", parent));
         var canvas = new Node("Canvas");
@@ -29,7 +29,7 @@ public sealed class TemplatesTests : IDisposable
     }
 
     [Fact]
-    public void UnknownOrFailingTemplatesAreLoggedAndGiveNull()
+    public void Unknown_or_failing_templates_are_logged_and_give_null()
     {
         Templates.Register("Broken", _ => throw new InvalidOperationException("no sprite"));
 
@@ -41,7 +41,7 @@ public sealed class TemplatesTests : IDisposable
     }
 
     [Fact]
-    public void TemplatesStayRegisteredAcrossAnEngineReset()
+    public void Templates_stay_registered_across_an_engine_reset()
     {
         Templates.Register("Kept", parent => new Node("Kept", parent));
         EngineReset.ResetAll();

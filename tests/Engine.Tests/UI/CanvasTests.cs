@@ -16,7 +16,7 @@ public sealed class CanvasTests : IDisposable
     [InlineData(1280, 720, 0.625f)]
     [InlineData(1920, 1080, 0.9375f)]
     [InlineData(2560, 1080, 0.9375f)]
-    public void RootCanvasScalesTheReferenceToTheWindow(int w, int h, float scale)
+    public void Root_canvas_scales_the_reference_to_the_window(int w, int h, float scale)
     {
         _host.Dispose();
         _host = TestHost.Start(w, h);
@@ -47,7 +47,7 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
-    public void ResizingTheWindowRescalesOnTheNextFrame()
+    public void Resizing_the_window_rescales_on_the_next_frame()
     {
         var canvas = UiFixture.NewCanvas().GetComponent<Canvas>()!;
         _host.Step();
@@ -59,7 +59,7 @@ public sealed class CanvasTests : IDisposable
     }
 
     [Fact]
-    public void RootCanvasesAreOrderedBySortingOrderThenByCreation()
+    public void Root_canvases_are_ordered_by_sorting_order_then_by_creation()
     {
         var a = UiFixture.NewCanvas("A", 1).GetComponent<Canvas>()!;
         var b = UiFixture.NewCanvas("B", 0).GetComponent<Canvas>()!;

@@ -33,7 +33,7 @@ public sealed class DrawPassTests : IDisposable
     static readonly Color _red = new(1, 0, 0), _green = new(0, 1, 0), _blue = new(0, 0, 1);
 
     [Fact]
-    public void CanvasesBySortingOrderThenDepthFirstInChildOrder()
+    public void Canvases_by_sorting_order_then_depth_first_in_child_order()
     {
         var top = UiFixture.NewCanvas("Top", 3);
         var p = Fill(_canvas, "P", 0, 0, 100, 100, _red);
@@ -45,7 +45,7 @@ public sealed class DrawPassTests : IDisposable
     }
 
     [Fact]
-    public void NodeRectIsDrawnInWindowPixels()
+    public void Node_rect_is_drawn_in_window_pixels()
     {
         _host.SetWindowSize(1024, 576);
         var img = Fill(_canvas, "Box", 100, 200, 300, 40, _red);
@@ -54,7 +54,7 @@ public sealed class DrawPassTests : IDisposable
     }
 
     [Fact]
-    public void CanvasGroupAlphaMultipliesDownTheTree()
+    public void Canvas_group_alpha_multiplies_down_the_tree()
     {
         var outer = Box(_canvas, "Outer", 0, 0, 500, 500, image: false);
         outer.AddComponent<CanvasGroup>().Alpha = 0.5f;
@@ -72,7 +72,7 @@ public sealed class DrawPassTests : IDisposable
     }
 
     [Fact]
-    public void InvisibleAndInactiveNodesAreSkipped()
+    public void Invisible_and_inactive_nodes_are_skipped()
     {
         var faded = Box(_canvas, "Faded", 0, 0, 100, 100, image: false);
         faded.AddComponent<CanvasGroup>().Alpha = 0;
@@ -87,7 +87,7 @@ public sealed class DrawPassTests : IDisposable
     }
 
     [Fact]
-    public void MaskClipsChildrenToTheIntersectionOfMasks()
+    public void Mask_clips_children_to_the_intersection_of_masks()
     {
         var outer = Box(_canvas, "Outer", 100, 100, 400, 400, image: false);
         outer.AddComponent<RectMask>();
@@ -103,7 +103,7 @@ public sealed class DrawPassTests : IDisposable
     }
 
     [Fact]
-    public void RotatedNodeDrawsInItsOwnFrameUnderAPushedTransform()
+    public void Rotated_node_draws_in_its_own_frame_under_a_pushed_transform()
     {
         var img = Fill(_canvas, "Spin", 100, 100, 200, 100, _red);
         img.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
@@ -116,7 +116,7 @@ public sealed class DrawPassTests : IDisposable
     }
 
     [Fact]
-    public void ScaledNodeStaysAxisAlignedWithoutATransform()
+    public void Scaled_node_stays_axis_aligned_without_a_transform()
     {
         var img = Fill(_canvas, "Grow", 100, 100, 200, 100, _red);
         img.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
@@ -127,7 +127,7 @@ public sealed class DrawPassTests : IDisposable
     }
 
     [Fact]
-    public void CustomGraphicDrawsIntoItsRect()
+    public void Custom_graphic_draws_into_its_rect()
     {
         var node = Box(_canvas, "Dot", 10, 20, 60, 60, image: false);
         node.AddComponent<Dot>().Color = _blue;
@@ -138,7 +138,7 @@ public sealed class DrawPassTests : IDisposable
     }
 
     [Fact]
-    public void AThrowingGraphicIsLoggedAndTheRestStillDraws()
+    public void A_throwing_graphic_is_logged_and_the_rest_still_draws()
     {
         Box(_canvas, "Bad", 0, 0, 10, 10, image: false).AddComponent<Throwing>();
         Fill(_canvas, "Good", 0, 0, 10, 10, _red);
@@ -156,7 +156,7 @@ public sealed class DrawPassTests : IDisposable
     [InlineData(TextAnchor.TopLeft, 0, 0)]
     [InlineData(TextAnchor.Center, 75, 40)]
     [InlineData(TextAnchor.BottomRight, 150, 80)]
-    public void LabelAlignsItsTextInTheRect(TextAnchor anchor, float x, float y)
+    public void Label_aligns_its_text_in_the_rect(TextAnchor anchor, float x, float y)
     {
         UIRuntime.Measurer = _r;
         var node = Box(_canvas, "Text", 0, 0, 250, 100, image: false);
@@ -170,7 +170,7 @@ public sealed class DrawPassTests : IDisposable
     }
 
     [Fact]
-    public void LabelTagColoursKeepTheirHueButFollowTheLabelsAlpha()
+    public void Label_tag_colours_keep_their_hue_but_follow_the_labels_alpha()
     {
         UIRuntime.Measurer = _r;
         var label = Box(_canvas, "Text", 0, 0, 500, 100, image: false).AddComponent<Label>();
@@ -182,7 +182,7 @@ public sealed class DrawPassTests : IDisposable
     }
 
     [Fact]
-    public void AutoSizeShrinksUntilTheTextFits()
+    public void Auto_size_shrinks_until_the_text_fits()
     {
         UIRuntime.Measurer = _r;
         var label = Box(_canvas, "Text", 0, 0, 100, 40, image: false).AddComponent<Label>();
@@ -199,7 +199,7 @@ public sealed class DrawPassTests : IDisposable
     }
 
     [Fact]
-    public void AutoSizeShrinksALongWordRatherThanSplittingIt()
+    public void Auto_size_shrinks_a_long_word_rather_than_splitting_it()
     {
         UIRuntime.Measurer = _r;
         // Tall enough for the word cut over three lines at full size; it must shrink onto one instead.

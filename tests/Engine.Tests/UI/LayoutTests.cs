@@ -24,7 +24,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void VerticalGroupStacksChildrenWithPaddingAndSpacing()
+    public void Vertical_group_stacks_children_with_padding_and_spacing()
     {
         var g = Group<VerticalLayoutGroup>(400, 600, v =>
         {
@@ -45,7 +45,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void ChildAlignmentPlacesTheBlockAndTheCrossAxis()
+    public void Child_alignment_places_the_block_and_the_cross_axis()
     {
         var g = Group<VerticalLayoutGroup>(400, 300, v =>
         {
@@ -63,7 +63,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void HorizontalGroupControllingWidthsSharesSpareRoomByFlexibility()
+    public void Horizontal_group_controlling_widths_shares_spare_room_by_flexibility()
     {
         var g = Group<HorizontalLayoutGroup>(700, 100, h =>
         {
@@ -91,7 +91,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void ForceExpandWithoutControlSpreadsFixedSizeChildren()
+    public void Force_expand_without_control_spreads_fixed_size_children()
     {
         var g = Group<HorizontalLayoutGroup>(600, 100, h => h.ChildAlignment = TextAnchor.Center);
         var a = Box(g, "A", 0, 0, 100, 40);
@@ -103,7 +103,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void TooLittleRoomShrinksControlledChildrenTowardsTheirMinimum()
+    public void Too_little_room_shrinks_controlled_children_towards_their_minimum()
     {
         var g = Group<HorizontalLayoutGroup>(300, 100, h =>
         {
@@ -122,7 +122,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void ContentSizeFitterGrowsTheNodeToItsGroup()
+    public void Content_size_fitter_grows_the_node_to_its_group()
     {
         var g = Group<VerticalLayoutGroup>(400, 10, v =>
         {
@@ -139,7 +139,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void IgnoredChildrenKeepTheirPlace()
+    public void Ignored_children_keep_their_place()
     {
         var g = Group<VerticalLayoutGroup>(400, 400, v => v.ChildForceExpandHeight = false);
         var free = Box(g, "Free", 300, 300, 50, 50);

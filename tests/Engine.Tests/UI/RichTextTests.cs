@@ -37,7 +37,7 @@ public class RichTextTests
     [InlineData("<b")]
     [InlineData("<>")]
     [InlineData("<color=>x")]
-    public void KeepsUnknownOrBadTagsAsText(string text)
+    public void Keeps_unknown_or_bad_tags_as_text(string text)
     {
         var runs = RichText.Parse(text, 40, false, _base);
         var expectedText = text.Replace("</color>", "").Replace("</size>", "");
@@ -47,28 +47,28 @@ public class RichTextTests
     }
 
     [Fact]
-    public void UnknownTagInsideKnownOnesKeepsTheOuterStyle()
+    public void Unknown_tag_inside_known_ones_keeps_the_outer_style()
     {
         var runs = RichText.Parse("<b>a <pre>b</b>", 40, false, _base);
         Assert.Equal(new[] { "a <pre>b|b|base|40" }, runs.Select(Describe));
     }
 
     [Fact]
-    public void UnmatchedClosingTagsAreDroppedAndDoNotUnderflow()
+    public void Unmatched_closing_tags_are_dropped_and_do_not_underflow()
     {
         var runs = RichText.Parse("</b></color></size>x<b>y", 40, false, _base);
         Assert.Equal(new[] { "x|r|base|40", "y|b|base|40" }, runs.Select(Describe));
     }
 
     [Fact]
-    public void RichTextOffKeepsTagsVerbatim()
+    public void Rich_text_off_keeps_tags_verbatim()
     {
         var runs = RichText.Parse("<b>x</b>", 40, true, _base, richText: false);
         Assert.Equal(new[] { "<b>x</b>|b|base|40" }, runs.Select(Describe));
     }
 
     [Fact]
-    public void StripRemovesOnlyKnownTags()
+    public void Strip_removes_only_known_tags()
     {
         Assert.Equal("Tutorial: go <i>now</i>", RichText.Strip("<b>Tutorial</b>: <color=cyan>go</color> <i>now</i>"));
     }

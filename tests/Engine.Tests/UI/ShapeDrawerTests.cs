@@ -20,7 +20,7 @@ public class ShapeDrawerTests
     [InlineData(0.5f, true, 0f, 0f, 180f)]
     [InlineData(0.75f, false, 0f, -270f, 0f)]
     [InlineData(0.1f, true, 90f, 90f, 126f)]
-    public void RingFillStartsAtTwelveAndRunsClockwise(float fill, bool clockwise, float origin, float start, float end)
+    public void Ring_fill_starts_at_twelve_and_runs_clockwise(float fill, bool clockwise, float origin, float start, float end)
     {
         var r = Draw(new ShapeStyle(ImageShape.Ring, _red) { FillAmount = fill, FillClockwise = clockwise, FillOrigin = origin, RingThickness = 10 });
         var ring = Assert.Single(r.Of("FillRing"));
@@ -32,7 +32,7 @@ public class ShapeDrawerTests
     }
 
     [Fact]
-    public void EmptyFillDrawsNothingAndFullRingIsWhole()
+    public void Empty_fill_draws_nothing_and_full_ring_is_whole()
     {
         Assert.Empty(Draw(new ShapeStyle(ImageShape.Ring, _red) { FillAmount = 0, RingThickness = 5 }).Calls);
         var ring = Assert.Single(Draw(new ShapeStyle(ImageShape.Ring, _red) { FillAmount = 1.5f, RingThickness = 5 }).Of("FillRing"));
@@ -40,14 +40,14 @@ public class ShapeDrawerTests
     }
 
     [Fact]
-    public void RingThickerThanRadiusBecomesADisc()
+    public void Ring_thicker_than_radius_becomes_a_disc()
     {
         var ring = Assert.Single(Draw(new ShapeStyle(ImageShape.Ring, _red) { FillAmount = 0.5f, RingThickness = 100 }).Of("FillRing"));
         Assert.Equal(0, ring.A);
     }
 
     [Fact]
-    public void FullCircleUsesCircleAndPartialCircleIsAPie()
+    public void Full_circle_uses_circle_and_partial_circle_is_a_pie()
     {
         Assert.Single(Draw(new ShapeStyle(ImageShape.Circle, _red)).Of("FillCircle"));
         var pie = Assert.Single(Draw(new ShapeStyle(ImageShape.Circle, _red) { FillAmount = 0.5f }).Of("FillRing"));
@@ -59,14 +59,14 @@ public class ShapeDrawerTests
     [InlineData(FillMethod.Horizontal, false, 140, 50, 40, 60)]
     [InlineData(FillMethod.Vertical, true, 100, 80, 80, 30)]
     [InlineData(FillMethod.Vertical, false, 100, 50, 80, 30)]
-    public void LinearFillCutsTheRect(FillMethod method, bool clockwise, float x, float y, float w, float h)
+    public void Linear_fill_cuts_the_rect(FillMethod method, bool clockwise, float x, float y, float w, float h)
     {
         var r = Draw(new ShapeStyle(ImageShape.Rectangle, _red) { FillAmount = 0.5f, FillMethod = method, FillClockwise = clockwise });
         Assert.Equal(new RectF(x, y, w, h), Assert.Single(r.Of("FillRect")).Rect);
     }
 
     [Fact]
-    public void RoundedRectClampsRadiusAndStrokesOutline()
+    public void Rounded_rect_clamps_radius_and_strokes_outline()
     {
         var r = Draw(new ShapeStyle(ImageShape.RoundedRectangle, _red) { CornerRadius = 500, OutlineColor = Color.Black, OutlineThickness = 3 });
         Assert.Equal(30, Assert.Single(r.Of("FillRoundedRect")).A);
@@ -75,7 +75,7 @@ public class ShapeDrawerTests
     }
 
     [Fact]
-    public void GradientReplacesTheFlatFill()
+    public void Gradient_replaces_the_flat_fill()
     {
         var r = Draw(new ShapeStyle(ImageShape.Rectangle, _red) { GradientTop = Color.White, GradientBottom = Color.Black });
         Assert.Single(r.Of("FillRectGradient"));
@@ -87,14 +87,14 @@ public class ShapeDrawerTests
     [InlineData(TriangleDirection.Down, 140, 110)]
     [InlineData(TriangleDirection.Left, 100, 80)]
     [InlineData(TriangleDirection.Right, 180, 80)]
-    public void TrianglePointsItsTipTheRightWay(TriangleDirection dir, float tipX, float tipY)
+    public void Triangle_points_its_tip_the_right_way(TriangleDirection dir, float tipX, float tipY)
     {
         var (a, b, c) = ShapeDrawer.TriangleCorners(_box, dir);
         Assert.Contains(new System.Numerics.Vector2(tipX, tipY), new[] { a, b, c });
     }
 
     [Fact]
-    public void TransparentShapeWithoutOutlineDrawsNothing()
+    public void Transparent_shape_without_outline_draws_nothing()
     {
         Assert.Empty(Draw(new ShapeStyle(ImageShape.RoundedRectangle, Color.Clear) { CornerRadius = 4 }).Calls);
     }
@@ -109,7 +109,7 @@ public class PartlyRoundedRectTests
     [InlineData(RoundedCorners.Left, new[] { 270f, 180f })]
     [InlineData(RoundedCorners.Right, new[] { 0f, 90f })]
     [InlineData(RoundedCorners.TopLeft | RoundedCorners.BottomRight, new[] { 270f, 90f })]
-    public void OnlyTheChosenCornersAreRounded(RoundedCorners corners, float[] arcStarts)
+    public void Only_the_chosen_corners_are_rounded(RoundedCorners corners, float[] arcStarts)
     {
         var r = new RecordingRenderer();
         ShapeDrawer.Draw(r, _box, new ShapeStyle(ImageShape.RoundedRectangle, _red) { CornerRadius = 10, Corners = corners });
@@ -123,7 +123,7 @@ public class PartlyRoundedRectTests
     }
 
     [Fact]
-    public void AllCornersUseTheRendererRoundedRect()
+    public void All_corners_use_the_renderer_rounded_rect()
     {
         var r = new RecordingRenderer();
         ShapeDrawer.Draw(r, _box, new ShapeStyle(ImageShape.RoundedRectangle, _red) { CornerRadius = 10 });
@@ -131,7 +131,7 @@ public class PartlyRoundedRectTests
     }
 
     [Fact]
-    public void PartlyRoundedOutlineHasArcsOnlyAtRoundedCorners()
+    public void Partly_rounded_outline_has_arcs_only_at_rounded_corners()
     {
         var r = new RecordingRenderer();
         ShapeDrawer.Draw(r, _box, new ShapeStyle(ImageShape.RoundedRectangle, Color.Clear)

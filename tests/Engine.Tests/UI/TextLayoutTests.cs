@@ -20,13 +20,13 @@ public class TextLayoutTests
     [InlineData("a\n\nb", 100, new[] { "a", "", "b" })]
     [InlineData("  indented\n  too", 1000, new[] { "  indented", "  too" })]
     [InlineData("one two", 1, new[] { "one", "two" })]
-    public void BreaksLines(string text, float maxWidth, string[] expected)
+    public void Breaks_lines(string text, float maxWidth, string[] expected)
     {
         Assert.Equal(expected, LineTexts(Layout(text, maxWidth)));
     }
 
     [Fact]
-    public void AWordWiderThanTheLineIsNeverSplit()
+    public void A_word_wider_than_the_line_is_never_split()
     {
         var l = Layout("ab Перетаскивание cd", 40);
         Assert.Equal(new[] { "ab", "Перетаскивание", "cd" }, LineTexts(l));
@@ -34,7 +34,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void WithoutWrapOnlyNewlinesBreak()
+    public void Without_wrap_only_newlines_break()
     {
         var l = Layout("hello world foo\nbar", 20, wrap: false);
         Assert.Equal(new[] { "hello world foo", "bar" }, LineTexts(l));
@@ -42,7 +42,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void LineWidthIgnoresTheSpaceAtTheBreak()
+    public void Line_width_ignores_the_space_at_the_break()
     {
         var l = Layout("hello world foo", 60);
         Assert.Equal(55, l.Lines[0].Width);
@@ -51,7 +51,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void AWordSpanningStylesIsNotSplitAtTheStyleChange()
+    public void A_word_spanning_styles_is_not_split_at_the_style_change()
     {
         var l = TextLayout.Build(RichText.Parse("ab <b>cd</b>ef", 10, false, Color.White), 30, true, 1, _measurer);
         Assert.Equal(new[] { "ab", "cdef" }, LineTexts(l));
@@ -64,7 +64,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void LineHeightIsTheTallestRunAndSpacingSeparatesLines()
+    public void Line_height_is_the_tallest_run_and_spacing_separates_lines()
     {
         var l = TextLayout.Build(RichText.Parse("a<size=200%>B</size>\nc", 10, false, Color.White), 0, false, 1.5f, _measurer);
         Assert.Equal(20, l.Lines[0].Height);
@@ -76,14 +76,14 @@ public class TextLayoutTests
     [InlineData(TextAnchor.TopLeft, 0)]
     [InlineData(TextAnchor.Center, 20)]
     [InlineData(TextAnchor.BottomRight, 40)]
-    public void LineOffsetFollowsHorizontalAlignment(TextAnchor anchor, float expected)
+    public void Line_offset_follows_horizontal_alignment(TextAnchor anchor, float expected)
     {
         var l = Layout("abcdefghij", 0, wrap: false);
         Assert.Equal(expected, TextLayout.LineOffset(l.Lines[0], 90, anchor.Horizontal()));
     }
 
     [Fact]
-    public void EmptyTextHasOneEmptyLine()
+    public void Empty_text_has_one_empty_line()
     {
         var l = Layout("", 100);
         Assert.Single(l.Lines);

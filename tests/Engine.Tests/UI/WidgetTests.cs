@@ -15,7 +15,7 @@ public sealed class WidgetTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void ButtonTintFollowsHoverPressAndDisabledStates()
+    public void Button_tint_follows_hover_press_and_disabled_states()
     {
         var button = Backgammon.Engine.UI.UI.CreateButton(_canvas, "B", "Go");
         var colors = new ColorBlock(Color.White, new Color(0.9f, 0.9f, 0.9f), new Color(0.5f, 0.5f, 0.5f), new Color(0.2f, 0.2f, 0.2f), 0);
@@ -37,7 +37,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void ColourFadeRunsOnUnscaledTime()
+    public void Colour_fade_runs_on_unscaled_time()
     {
         var button = Backgammon.Engine.UI.UI.CreateButton(_canvas, "B", "Go");
         button.Colors = ColorBlock.Default with { FadeDuration = 0.2f, Highlighted = Color.Black };
@@ -50,7 +50,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void ToggleFlipsOnClickAndShowsItsCheckmark()
+    public void Toggle_flips_on_click_and_shows_its_checkmark()
     {
         var toggle = Backgammon.Engine.UI.UI.CreateToggle(_canvas, "T", "Sound");
         var values = new List<bool>();
@@ -68,7 +68,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void ToggleGroupKeepsOneOn()
+    public void Toggle_group_keeps_one_on()
     {
         var group = _canvas.AddComponent<ToggleGroup>();
         var a = Backgammon.Engine.UI.UI.CreateToggle(_canvas, "A", "a");
@@ -89,7 +89,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void SliderFollowsPressAndDrag()
+    public void Slider_follows_press_and_drag()
     {
         var slider = Backgammon.Engine.UI.UI.CreateSlider(_canvas, "S", 0, 10, 0, new Vector2(1000, 60));
         slider.WholeNumbers = true;
@@ -114,7 +114,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void InputFieldTakesTypingOnlyWhileFocused()
+    public void Input_field_takes_typing_only_while_focused()
     {
         var field = Backgammon.Engine.UI.UI.CreateInputField(_canvas, "Name", "Your name");
         var ended = new List<string>();
@@ -140,7 +140,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void CaretBlinksAtTheEndOfTheTextWhileFocused()
+    public void Caret_blinks_at_the_end_of_the_text_while_focused()
     {
         var field = Backgammon.Engine.UI.UI.CreateInputField(_canvas, "Name");
         _host.Step();
@@ -158,7 +158,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void InputFieldAppliesItsFilterAndLimit()
+    public void Input_field_applies_its_filter_and_limit()
     {
         var field = Backgammon.Engine.UI.UI.CreateInputField(_canvas, "Code");
         field.CharacterLimit = 5;
@@ -173,7 +173,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void PressingElsewhereEndsTheEdit()
+    public void Pressing_elsewhere_ends_the_edit()
     {
         var field = Backgammon.Engine.UI.UI.CreateInputField(_canvas, "Name");
         var ended = 0;
@@ -203,7 +203,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void ScrollViewDragsItsContentWithinBounds()
+    public void Scroll_view_drags_its_content_within_bounds()
     {
         var scroll = ListOf(10, 88);   // 10 x 88 + 9 x 12 = 988 tall in a 400 view
         _host.Step();
@@ -223,7 +223,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void WheelScrollsAndItemsStayClickable()
+    public void Wheel_scrolls_and_items_stay_clickable()
     {
         var scroll = ListOf(10, 88);
         int clicks = 0;
@@ -247,7 +247,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void InertiaCoastsAfterAFlingButNotAfterHoldingStill()
+    public void Inertia_coasts_after_a_fling_but_not_after_holding_still()
     {
         var scroll = ListOf(30, 88);
         scroll.Inertia = true;
@@ -273,7 +273,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void NormalizedPositionMovesTheContent()
+    public void Normalized_position_moves_the_content()
     {
         var scroll = ListOf(10, 88);
         _host.Step();
@@ -284,7 +284,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void ScrollViewClipsItsContent()
+    public void Scroll_view_clips_its_content()
     {
         var scroll = ListOf(3, 88);
         _host.Step();

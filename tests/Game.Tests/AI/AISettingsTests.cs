@@ -40,13 +40,13 @@ public class AISettingsTests
     [InlineData(1, 10f, 5)]
     [InlineData(1, 8f, 6)]
     [InlineData(1, 2f, 7)]
-    public void ActionNumberFollowsTheRunningSum(int level, float randomValue, int expected)
+    public void Action_number_follows_the_running_sum(int level, float randomValue, int expected)
     {
         Assert.Equal(expected, DefaultSettings().GetActionNumber(level, randomValue));
     }
 
     [Fact]
-    public void RowsThatDoNotReachHundredAndRowsStartingWithZero()
+    public void Rows_that_do_not_reach_hundred_and_rows_starting_with_zero()
     {
         var settings = new AISettings();
         settings.actionChances.Add(new ActionRow(1, 0, 50));
@@ -61,7 +61,7 @@ public class AISettingsTests
     }
 
     [Fact]
-    public void FirstRowOfALevelWinsAndAMissingLevelFallsBackToTheBestAction()
+    public void First_row_of_a_level_wins_and_a_missing_level_falls_back_to_the_best_action()
     {
         var settings = new AISettings();
         settings.actionChances.Add(new ActionRow(3, 0, 100));
@@ -76,7 +76,7 @@ public class AISettingsTests
     }
 
     [Fact]
-    public void DefaultTableIsStoredFromLevelFiveDown()
+    public void Default_table_is_stored_from_level_five_down()
     {
         var settings = DefaultSettings();
         Assert.Equal(new[] { 5, 4, 3, 2, 1 }, settings.actionChances.Select(r => r.level));
@@ -86,7 +86,7 @@ public class AISettingsTests
     }
 
     [Fact]
-    public void ValidityCheckReportsEveryRowOrStopsAtTheFirstMissingLevel()
+    public void Validity_check_reports_every_row_or_stops_at_the_first_missing_level()
     {
         var settings = DefaultSettings();
         settings.actionChances[1].act2 = 15;
@@ -114,7 +114,7 @@ public class AISettingsTests
     }
 
     [Fact]
-    public void EditorTextsCarryTheConstants()
+    public void Editor_texts_carry_the_constants()
     {
         var settings = new AISettings();
         Assert.Equal("  Limit the log of Sorted AI Moves & Grades to first 25", settings.LimitedMovesText_Sorted);
@@ -128,7 +128,7 @@ public class AISettingsTests
     }
 
     [Fact]
-    public void ShippedAssetsLoadWithTheDefaultTableTunedPlayerWeightsAndDefaultSimulationWeights()
+    public void Shipped_assets_load_with_the_default_table_tuned_player_weights_and_default_simulation_weights()
     {
         TestAssets.UseRepositoryAssets();
         var settings = AIAssets.LoadSettings();
@@ -153,7 +153,7 @@ public class AISettingsTests
     }
 
     [Fact]
-    public void MissingWeightsAssetFallsBackToTheCodeDefaults()
+    public void Missing_weights_asset_falls_back_to_the_code_defaults()
     {
         TestAssets.UseRepositoryAssets();
         using var log = new LogCapture();
@@ -164,7 +164,7 @@ public class AISettingsTests
     }
 
     [Fact]
-    public void AssetsWithEmptiedTablesAndRangesStillPlay()
+    public void Assets_with_emptied_tables_and_ranges_still_play()
     {
         using var assets = new TempFolder("ai-assets");
         string root = assets.Path;

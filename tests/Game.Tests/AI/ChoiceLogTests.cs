@@ -21,7 +21,7 @@ public class ChoiceLogTests
     }
 
     [Fact]
-    public void TheSearchIsLoggedWithTitlesMovesTablesAndTheChoice()
+    public void The_search_is_logged_with_titles_moves_tables_and_the_choice()
     {
         var settings = AITestSetup.Settings(log: true);
         settings.testLogUnsortedAIMoves = true;
@@ -50,7 +50,7 @@ public class ChoiceLogTests
     }
 
     [Fact]
-    public void AOneMoveCandidateIsPaddedLikeAnyOther()
+    public void A_one_move_candidate_is_padded_like_any_other()
     {
         var board = Race();
         board.dice.playedDiceIndex.Add(2); // only the 3 is left
@@ -62,7 +62,7 @@ public class ChoiceLogTests
     }
 
     [Fact]
-    public void TheSortedTableCanBeLimitedToTwentyFiveRows()
+    public void The_sorted_table_can_be_limited_to_twenty_five_rows()
     {
         var settings = AITestSetup.Settings(log: true);
         settings.testLimitListOfAIMoves_Sorted = true;
@@ -75,7 +75,7 @@ public class ChoiceLogTests
     }
 
     [Fact]
-    public void NothingIsLoggedWithTheSwitchOffOrDuringASimulation()
+    public void Nothing_is_logged_with_the_switch_off_or_during_a_simulation()
     {
         Assert.Empty(Run(AITestSetup.Settings(log: false)));
 
@@ -89,7 +89,7 @@ public class ChoiceLogTests
     }
 
     [Fact]
-    public void AutomaticBearingOffLogsItsFixedChoice()
+    public void Automatic_bearing_off_logs_its_fixed_choice()
     {
         using var log = new LogCapture();
         AITestSetup.Manager(new ScriptedRandom(0.5f), AITestSetup.Settings(log: true)).GetAIMoves(Race(), Player_2, true, -1);

@@ -17,7 +17,7 @@ public class ChoiceTests
         AITestSetup.EmptyBoard(6, 1).Put(Player_2, 12, 1).Put(Player_2, 20, 1).Off(Player_2, 13).Put(Player_1, 19, 2).Put(Player_1, 1, 13);
 
     [Fact]
-    public void APlayThatLeavesNoMoveForTheOtherDieStaysACandidate()
+    public void A_play_that_leaves_no_move_for_the_other_die_stays_a_candidate()
     {
         var manager = AITestSetup.Manager(new ScriptedRandom(0.5f));
         Assert.NotNull(manager.GetAIMoves(SixOne(), Player_2, false, 5));
@@ -29,7 +29,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void TheSameMovesInBothDiceOrdersWithEqualGradesAreOneCandidate()
+    public void The_same_moves_in_both_dice_orders_with_equal_grades_are_one_candidate()
     {
         // a race: every move grades from its own two points only
         var board = AITestSetup.EmptyBoard(3, 5).Put(Player_2, 7, 1).Put(Player_2, 9, 1).Off(Player_2, 13).Put(Player_1, 1, 15);
@@ -48,7 +48,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void TheSameMovesWithALowerGradeAndNoHitAreRemoved()
+    public void The_same_moves_with_a_lower_grade_and_no_hit_are_removed()
     {
         // 20>22 before 18>21 cannot yet count as bearing off and only draws the random bonus
         var board = AITestSetup.EmptyBoard(3, 2).Put(Player_2, 18, 1).Put(Player_2, 20, 1).Off(Player_2, 13).Put(Player_1, 1, 15);
@@ -64,7 +64,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void TheSameMovesWithDifferentGradesAndAHitBothStay()
+    public void The_same_moves_with_different_grades_and_a_hit_both_stay()
     {
         var board = AITestSetup.EmptyBoard(3, 4).Put(Player_2, 5, 1).Put(Player_2, 10, 1).Off(Player_2, 13)
             .Put(Player_1, 13, 1).Put(Player_1, 24, 14);
@@ -80,7 +80,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void AutomaticBearingOffPlaysTheBestCandidateWhateverTheLevel()
+    public void Automatic_bearing_off_plays_the_best_candidate_whatever_the_level()
     {
         var board = AITestSetup.EmptyBoard(4, 2).Put(Player_2, 20, 3).Put(Player_2, 22, 4).Put(Player_2, 23, 3).Off(Player_2, 5).Put(Player_1, 3, 15);
         var random = new ScriptedRandom(0f); // level 1 would play the eighth best
@@ -106,7 +106,7 @@ public class ChoiceTests
     [InlineData(true, 5, -1, 1)]
     [InlineData(true, 1, -1, 3)]
     [InlineData(true, 1, 5, 1)]
-    public void TheLevelComesFromTheCallTheTutorialOrTheConfiguration(bool freeToPlay, int configured, int custom, int action)
+    public void The_level_comes_from_the_call_the_tutorial_or_the_configuration(bool freeToPlay, int configured, int custom, int action)
     {
         var manager = AITestSetup.Manager(new ScriptedRandom(0.5f), context: AITestSetup.Context(configured, freeToPlay));
         var moves = manager.GetAIMoves(Opening(6, 4), Player_2, false, custom);
@@ -114,7 +114,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void ASimulatedSidePlaysAtItsOwnLevel()
+    public void A_simulated_side_plays_at_its_own_level()
     {
         var simulation = new SimulationSettings { level_1 = 5, level_2 = 1, data_AIvsAI_1 = new AIData(), data_AIvsAI_2 = new AIData() };
         var manager = AITestSetup.Manager(new ScriptedRandom(0.5f), context: AITestSetup.Context(5, true, GameType.AIvsAI, simulation));
@@ -123,7 +123,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void LevelFiveWithEightPlaysTheSecondBestAndASingleCandidateIsAlwaysPlayed()
+    public void Level_five_with_eight_plays_the_second_best_and_a_single_candidate_is_always_played()
     {
         var manager = AITestSetup.Manager(new ScriptedRandom(0.08f));
         var moves = manager.GetAIMoves(Opening(6, 4), Player_2, false, 5);
@@ -139,7 +139,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void TheChosenMovesCarryTheirDieAndHitFlag()
+    public void The_chosen_moves_carry_their_die_and_hit_flag()
     {
         var board = AITestSetup.EmptyBoard(3, 4).Put(Player_2, 10, 1).Off(Player_2, 14).Put(Player_1, 13, 1).Put(Player_1, 24, 14);
         var manager = AITestSetup.Manager(new ScriptedRandom(0.99f));
@@ -154,7 +154,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void NothingToPlayGivesNoResultAndNoException()
+    public void Nothing_to_play_gives_no_result_and_no_exception()
     {
         using var log = new LogCapture();
         var manager = AITestSetup.Manager(new ScriptedRandom(0.5f));
@@ -171,7 +171,7 @@ public class ChoiceTests
     }
 
     [Fact]
-    public void AGameTypeWithoutWeightsFallsBackToThePersonVersusAIWeights()
+    public void A_game_type_without_weights_falls_back_to_the_person_versus_AI_weights()
     {
         using var log = new LogCapture();
         var manager = AITestSetup.Manager(new ScriptedRandom(0.5f), context: AITestSetup.Context(5, true, GameType.PlayerVsPlayer));

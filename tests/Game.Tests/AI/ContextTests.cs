@@ -16,7 +16,7 @@ public class ContextTests
     };
 
     [Fact]
-    public void WeightsFollowTheGameType()
+    public void Weights_follow_the_game_type()
     {
         var settings = AITestSetup.Settings();
         var simulation = Simulation();
@@ -31,7 +31,7 @@ public class ContextTests
     }
 
     [Fact]
-    public void SimulationSidesHaveTheirLevelsAndNames()
+    public void Simulation_sides_have_their_levels_and_names()
     {
         var simulation = Simulation();
         var context = AITestSetup.Context(level: 3, gameType: GameType.AIvsAI, simulation: simulation);
@@ -44,7 +44,7 @@ public class ContextTests
     }
 
     [Fact]
-    public void TheSimulationLogWritesOnlyDuringASimulationWhateverTheLogSwitch()
+    public void The_simulation_log_writes_only_during_a_simulation_whatever_the_log_switch()
     {
         var previous = AIGameContext.Current;
         bool logEnabled = Debug.LogEnabled;

@@ -33,13 +33,13 @@ public class CubeTests
     [InlineData(47, 40, false)]  // 7/47 = 0.149
     [InlineData(100, 39, false)] // below the pip floor whatever the lead
     [InlineData(0, 40, false)]   // the opponent has nothing left to count
-    public void OfferAtLevelFive(int opponentPips, int ownPips, bool offers)
+    public void Offer_at_level_five(int opponentPips, int ownPips, bool offers)
     {
         Assert.Equal(offers, Manager(0.5f).ShouldAIProposeDouble(Pips(opponentPips, ownPips), Player_2, false));
     }
 
     [Fact]
-    public void AHintIgnoresThePipFloorAndTheLevel()
+    public void A_hint_ignores_the_pip_floor_and_the_level()
     {
         Assert.True(Manager(0f, level: 1).ShouldAIProposeDouble(Pips(100, 39), Player_2, true));
         Assert.False(Manager(0f, level: 1).ShouldAIProposeDouble(Pips(45, 39), Player_2, true));
@@ -49,7 +49,7 @@ public class CubeTests
     // level 1: threshold 0.15 - 0.04 r, r from -3 (fraction 0) to 3 (fraction 1)
     [InlineData(0f, false)] // threshold 0.27 > lead 0.2
     [InlineData(1f, true)]  // threshold 0.03
-    public void TheLevelBlursTheOfferThreshold(float fraction, bool offers)
+    public void The_level_blurs_the_offer_threshold(float fraction, bool offers)
     {
         Assert.Equal(offers, Manager(fraction, level: 1).ShouldAIProposeDouble(Pips(50, 40), Player_2, false));
     }
@@ -58,13 +58,13 @@ public class CubeTests
     [InlineData(100, 119, true)]  // trails by 19 %
     [InlineData(100, 120, false)] // trails by 20 %: dropped
     [InlineData(0, 50, false)]    // an offerer with no pips left is always dropped
-    public void TakeAtLevelFive(int offererPips, int deciderPips, bool takes)
+    public void Take_at_level_five(int offererPips, int deciderPips, bool takes)
     {
         Assert.Equal(takes, Manager(0.5f).ShouldAIAcceptDouble(Pips(offererPips, deciderPips), Player_1));
     }
 
     [Fact]
-    public void DecisionsAreLoggedWithTheirFormula()
+    public void Decisions_are_logged_with_their_formula()
     {
         using (var log = new LogCapture())
         {
@@ -101,7 +101,7 @@ public class CubeTests
     }
 
     [Fact]
-    public void ASimulationUsesTheSidesLevelsAndItsOwnLog()
+    public void A_simulation_uses_the_sides_levels_and_its_own_log()
     {
         var simulation = new SimulationSettings { level_1 = 5, level_2 = 1, testLogPlayedAIMoves = true,
             data_AIvsAI_1 = new AIData { name = "Side1" }, data_AIvsAI_2 = new AIData { name = "Side2" } };
@@ -117,7 +117,7 @@ public class CubeTests
     }
 
     [Fact]
-    public void AnInvalidPlayerNeverDoubles()
+    public void An_invalid_player_never_doubles()
     {
         using var log = new LogCapture();
         Assert.False(Manager(0.5f).ShouldAIProposeDouble(Pips(100, 40), None, true));

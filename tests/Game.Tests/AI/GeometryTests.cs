@@ -18,7 +18,7 @@ public class GeometryTests
     [InlineData(Player_1, 12, 13, 3, 6)]
     [InlineData(Player_1, 6, 19, 4, 6)]
     [InlineData(Player_1, 1, 24, 4, 1)]
-    public void PositionsAlongEachPlayersPath(PlayerType player, int point, int relative, int quarter, int inQuarter)
+    public void Positions_along_each_players_path(PlayerType player, int point, int relative, int quarter, int inQuarter)
     {
         var ai = new AIManager(AITestSetup.Settings());
         Assert.Equal(relative, ai.GetPlayersRelativePosition(player, point));
@@ -27,7 +27,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void BoardAreasAndPointsBehind()
+    public void Board_areas_and_points_behind()
     {
         var ai = new AIManager(AITestSetup.Settings());
         Assert.Equal(new PositionRange(1, 6), ai.GetHomeboardPositions(Player_1));
@@ -40,7 +40,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void AnInvalidPlayerGivesNeutralAnswers()
+    public void An_invalid_player_gives_neutral_answers()
     {
         var ai = new AIManager(AITestSetup.Settings());
         using var log = new LogCapture();
@@ -52,7 +52,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void TheScratchPositionAnswersLikeTheBoardQueries()
+    public void The_scratch_position_answers_like_the_board_queries()
     {
         foreach (var (board, _) in AICorpus.Generate(600, 5))
         {

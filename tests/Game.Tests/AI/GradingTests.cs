@@ -22,7 +22,7 @@ public class GradingTests
     }
 
     [Fact]
-    public void LeavingTheOpponentsHomeBoardWeighsTheRace()
+    public void Leaving_the_opponents_home_board_weighs_the_race()
     {
         // Player 2: 2 on its 22-pip point, 13 one pip from home = 57 pips; Player 1: 15 x 6 = 90 pips
         var board = Board().Put(Player_2, 3, 2).Put(Player_2, 24, 13).Put(Player_1, 6, 15);
@@ -45,7 +45,7 @@ public class GradingTests
     }
 
     [Fact]
-    public void BearingOffATwoWithAFiveCostsPointSix()
+    public void Bearing_off_a_two_with_a_five_costs_point_six()
     {
         var board = Board().Put(Player_1, 2, 1).Put(Player_1, 1, 14).Put(Player_2, 20, 15);
         var probe = new GradeProbe(board, Player_1, 2, 0, 5);
@@ -60,7 +60,7 @@ public class GradingTests
     [Theory]
     [InlineData(11, true)]  // 3 left on the point: exactly three behind the opponent's checker
     [InlineData(10, false)] // 4 own behind the opponent's checker... with 5 taken from the point
-    public void AnOddStackLeftBehindAnOpponentCheckerIsPenalised(int onAce, bool penalised)
+    public void An_odd_stack_left_behind_an_opponent_checker_is_penalised(int onAce, bool penalised)
     {
         // Player 1 bears off from a point of four; a Player 2 checker on point 2 is still behind it
         var board = Board().Put(Player_1, 4, 4).Put(Player_1, 1, onAce).Put(Player_2, 2, 1).Put(Player_2, 20, 14);
@@ -78,7 +78,7 @@ public class GradingTests
     }
 
     [Fact]
-    public void BearingOffFromAPairThatAnOpponentCanStillReachIsPenalised()
+    public void Bearing_off_from_a_pair_that_an_opponent_can_still_reach_is_penalised()
     {
         var board = Board().Put(Player_1, 3, 2).Put(Player_1, 1, 13).Put(Player_2, 2, 1).Put(Player_2, 20, 14);
         var probe = new GradeProbe(board, Player_1, 3, 0, 3);
@@ -92,7 +92,7 @@ public class GradingTests
     [InlineData(new[] { 15, 10 }, 10, 0.3f, "the Last")]
     [InlineData(new[] { 15, 14, 12, 10 }, 15, 0.1f, "Before Before Before the Last")]
     [InlineData(new[] { 15, 15, 14, 12, 10 }, 15, 0f, null)]
-    public void MovingTheLastCheckersOutsideTheHomeBoardEarnsABonus(int[] outside, int from, float expected, string? label)
+    public void Moving_the_last_checkers_outside_the_home_board_earns_a_bonus(int[] outside, int from, float expected, string? label)
     {
         var board = Board().Put(Player_1, 21, 1).Put(Player_1, 1, 14).Put(Player_2, 20, 15 - outside.Length);
         foreach (var point in outside.Distinct()) board.Put(Player_2, point, outside.Count(p => p == point));
@@ -108,7 +108,7 @@ public class GradingTests
     }
 
     [Fact]
-    public void HittingWhileTheOpponentWaitsOnTheBar()
+    public void Hitting_while_the_opponent_waits_on_the_bar()
     {
         // Player 2 hits 14 from a pair on 10; one Player 1 checker already on the bar; points 19 and 20 made
         var board = Board().Put(Player_2, 10, 2).Put(Player_2, 19, 2).Put(Player_2, 20, 2).Put(Player_2, 24, 9)
@@ -133,7 +133,7 @@ public class GradingTests
     [Theory]
     [InlineData(false, -0.67f)]
     [InlineData(true, 0f)] // all six home points made: the hit checker cannot come in, no blot penalty
-    public void HittingCountsTheSafeBlotsLeftInTheCloseToHomeArea(bool closedBoard, float expected)
+    public void Hitting_counts_the_safe_blots_left_in_the_close_to_home_area(bool closedBoard, float expected)
     {
         var board = Board().Put(Player_2, 10, 2).Put(Player_1, 14, 1).Put(Player_1, 1, 14);
         if (closedBoard)
@@ -152,7 +152,7 @@ public class GradingTests
     [InlineData(16, 20, 0, -0.5f)]
     [InlineData(12, 16, 1, -0.2f)]
     [InlineData(12, 16, 3, 0f)]
-    public void CoveringABlotWithNoOpponentLeftBehindItIsPenalised(int from, int to, int behind, float expected)
+    public void Covering_a_blot_with_no_opponent_left_behind_it_is_penalised(int from, int to, int behind, float expected)
     {
         var board = Board().Put(Player_2, from, 2).Put(Player_2, to, 1).Put(Player_2, 24, 12).Put(Player_1, from + 1, 1).Put(Player_1, 1, 14 - behind);
         if (behind > 0) board.Put(Player_1, 22, behind);
@@ -164,7 +164,7 @@ public class GradingTests
     }
 
     [Fact]
-    public void MakingAPointInTheHomeBoardFromAPair()
+    public void Making_a_point_in_the_home_board_from_a_pair()
     {
         // Player 2 covers its blot on 20 from a pair on 16; Player 1 holds 22, Player 2 holds 24
         var board = Board().Put(Player_2, 16, 2).Put(Player_2, 20, 1).Put(Player_2, 24, 2).Off(Player_2, 10)
@@ -183,7 +183,7 @@ public class GradingTests
     }
 
     [Fact]
-    public void MakingAPointWithABackCheckerCountsTheBlocksAheadOfIt()
+    public void Making_a_point_with_a_back_checker_counts_the_blocks_ahead_of_it()
     {
         // Player 2's lone back checker on 3 covers 8; Player 1 holds 5 and 6 in its home board, 9 and 10 outside
         var board = Board().Put(Player_2, 3, 1).Put(Player_2, 8, 1).Off(Player_2, 13)
@@ -198,7 +198,7 @@ public class GradingTests
     [Theory]
     [InlineData(18, false, 0f)]   // 13 pips away: no exposure term
     [InlineData(17, true, -0.018f)] // 12 pips: 0.03 x 0.6
-    public void ExposureReachesTwelvePips(int opponentPoint, bool fired, float expected)
+    public void Exposure_reaches_twelve_pips(int opponentPoint, bool fired, float expected)
     {
         var board = Board().Put(Player_2, 5, 2).Put(Player_2, 24, 13).Put(Player_1, opponentPoint, 2).Put(Player_1, 1, 13);
         var probe = new GradeProbe(board, Player_2, 5, 6);
@@ -210,7 +210,7 @@ public class GradingTests
     [Theory]
     [InlineData(1, 0.5f)]
     [InlineData(2, 0.4f)]
-    public void RunningPastTheLastOpponentChecker(int runners, float expected)
+    public void Running_past_the_last_opponent_checker(int runners, float expected)
     {
         var board = Board().Put(Player_2, 3, runners).Put(Player_2, 24, 15 - runners).Put(Player_1, 5, 2).Put(Player_1, 1, 13);
         var probe = new GradeProbe(board, Player_2, 3, 8);
@@ -218,7 +218,7 @@ public class GradingTests
     }
 
     [Fact]
-    public void ARaceMoveThatEarnsNothingGetsTheRandomBonus()
+    public void A_race_move_that_earns_nothing_gets_the_random_bonus()
     {
         var board = Board().Put(Player_2, 13, 1).Put(Player_2, 20, 14).Put(Player_1, 3, 15);
         var probe = new GradeProbe(board, Player_2, 20, 22, random: new ScriptedRandom(0.5f));
@@ -237,7 +237,7 @@ public class GradingTests
     }
 
     [Fact]
-    public void RaceMovesInsideTheHomeBoardWhileBearingOff()
+    public void Race_moves_inside_the_home_board_while_bearing_off()
     {
         var board = Board().Put(Player_2, 20, 3).Put(Player_2, 22, 2).Put(Player_2, 24, 10).Put(Player_1, 3, 15);
         var probe = new GradeProbe(board, Player_2, 20, 22);
@@ -246,7 +246,7 @@ public class GradingTests
     }
 
     [Fact]
-    public void RuleLinesCarryTheFamilyColumnAndSignedAmount()
+    public void Rule_lines_carry_the_family_column_and_signed_amount()
     {
         var board = Board().Put(Player_2, 10, 2).Put(Player_1, 14, 1).Put(Player_1, 1, 14).Put(Player_2, 24, 13);
         var probe = new GradeProbe(board, Player_2, 10, 14);
@@ -256,7 +256,7 @@ public class GradingTests
     }
 
     [Fact]
-    public void AMoveTheGraderCannotPlaceIsGradedZeroAndChangesNothing()
+    public void A_move_the_grader_cannot_place_is_graded_zero_and_changes_nothing()
     {
         var board = Board().Put(Player_2, 10, 2).Put(Player_1, 1, 15);
         using var log = new LogCapture();
@@ -272,7 +272,7 @@ public class GradingTests
     }
 
     [Fact]
-    public void EnteringFromTheBarHitsOrMakesAPoint()
+    public void Entering_from_the_bar_hits_or_makes_a_point()
     {
         var board = Board().Bar(Player_2, 1).Put(Player_2, 24, 14).Put(Player_1, 3, 1).Put(Player_1, 4, 1).Put(Player_1, 13, 13);
         var probe = new GradeProbe(board, Player_2, 0, 3);

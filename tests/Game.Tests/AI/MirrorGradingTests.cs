@@ -30,7 +30,7 @@ public class MirrorGradingTests
     [Theory]
     [InlineData(21)]
     [InlineData(22)]
-    public void BothSidesAreGradedAlike(int seed)
+    public void Both_sides_are_graded_alike(int seed)
     {
         var corpus = AICorpus.Generate(400, seed);
         int checkedMoves = 0;

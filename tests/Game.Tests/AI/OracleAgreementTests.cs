@@ -10,7 +10,7 @@ public class OracleAgreementTests
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void FastSearchMatchesTheLiteralChoice(int seed, int count) => Check(seed, count, log: false);
+    public void Fast_search_matches_the_literal_choice(int seed, int count) => Check(seed, count, log: false);
 
     internal static void Check(int seed, int count, bool log)
     {
@@ -78,7 +78,7 @@ public class OracleAgreementTests
 public class OracleAgreementWithLogTests
 {
     [Fact]
-    public void TheLoggedSearchMatchesTheLiteralChoice()
+    public void The_logged_search_matches_the_literal_choice()
     {
         bool enabled = Debug.LogEnabled;
         Debug.LogEnabled = false; // lines are still formatted, just not written

@@ -11,7 +11,7 @@ public class BoardBadInputTests
     static BoardModel Race() => Position((13, 3, P1), (6, 2, P1), (1, 2, P2), (19, 3, P2));
 
     [Fact]
-    public void AComputerMoveFromAnEmptyPointIsLoggedAndTheComputerChoosesAfresh()
+    public void A_computer_move_from_an_empty_point_is_logged_and_the_computer_chooses_afresh()
     {
         using var h = new BoardHarness(Race());
         h.Roll(3, 1);
@@ -25,7 +25,7 @@ public class BoardBadInputTests
     }
 
     [Fact]
-    public void AComputerMoveOfTheWrongSideIsRefused()
+    public void A_computer_move_of_the_wrong_side_is_refused()
     {
         using var h = new BoardHarness(Race());
         h.Roll(3, 1);
@@ -35,7 +35,7 @@ public class BoardBadInputTests
     }
 
     [Fact]
-    public void AComputerMovePlaysThroughTheDropPath()
+    public void A_computer_move_plays_through_the_drop_path()
     {
         using var h = new BoardHarness(Race());
         h.Roll(3, 1);
@@ -49,7 +49,7 @@ public class BoardBadInputTests
     }
 
     [Fact]
-    public void AHitWhoseCheckerViewIsMissingChangesNothing()
+    public void A_hit_whose_checker_view_is_missing_changes_nothing()
     {
         using var h = new BoardHarness(Position((13, 3, P1), (6, 2, P1), (10, 1, P2), (19, 3, P2)), control: GameControlType.DragAndDrop);
         h.Roll(3, 1);
@@ -71,7 +71,7 @@ public class BoardBadInputTests
     }
 
     [Fact]
-    public void HintBlinkerLookupsWarnAboutMissingViews()
+    public void Hint_blinker_lookups_warn_about_missing_views()
     {
         using var h = new BoardHarness(Race());
         Assert.Null(h.Board.GetHintBlinker_From(P1, 9));
@@ -84,7 +84,7 @@ public class BoardBadInputTests
     }
 
     [Fact]
-    public void AHintBlinkIgnoresASecondRequestWhileRunning()
+    public void A_hint_blink_ignores_a_second_request_while_running()
     {
         using var h = new BoardHarness(Race());
         var hint = new HintController();

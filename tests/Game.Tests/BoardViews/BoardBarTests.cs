@@ -15,7 +15,7 @@ public class BoardBarTests
     }
 
     [Fact]
-    public void OnlyTheBarCheckerIsPlayableWhileOneWaitsThere()
+    public void Only_the_bar_checker_is_playable_while_one_waits_there()
     {
         using var h = new BoardHarness(OnTheBar());
         h.Roll(3, 1);
@@ -26,7 +26,7 @@ public class BoardBarTests
     }
 
     [Fact]
-    public void TappingTheBarThenATargetEntersTheChecker()
+    public void Tapping_the_bar_then_a_target_enters_the_checker()
     {
         using var h = new BoardHarness(OnTheBar(), control: GameControlType.TapToMove);
         h.Roll(3, 1);
@@ -46,7 +46,7 @@ public class BoardBarTests
     }
 
     [Fact]
-    public void DraggingFromTheBarEntersAndUndoPutsItBack()
+    public void Dragging_from_the_bar_enters_and_undo_puts_it_back()
     {
         using var h = new BoardHarness(OnTheBar(), control: GameControlType.DragAndDrop);
         h.Roll(3, 1);
@@ -64,7 +64,7 @@ public class BoardBarTests
     }
 
     [Fact]
-    public void InHybridADragOverATapHighlightTurnsItIntoTheDragHighlight()
+    public void In_hybrid_a_drag_over_a_tap_highlight_turns_it_into_the_drag_highlight()
     {
         using var h = new BoardHarness(Position((13, 3, P1), (6, 2, P1), (1, 2, P2), (19, 3, P2)), control: GameControlType.Hybrid);
         h.Roll(3, 1);

@@ -12,7 +12,7 @@ public class BoardDragTests
     [Theory]
     [InlineData(GameControlType.DragAndDrop)]
     [InlineData(GameControlType.Hybrid)]
-    public void DraggingOntoAHighlightedPointMovesTheChecker(GameControlType control)
+    public void Dragging_onto_a_highlighted_point_moves_the_checker(GameControlType control)
     {
         using var h = new BoardHarness(Race(), control: control);
         h.Roll(3, 1);
@@ -33,7 +33,7 @@ public class BoardDragTests
     [Theory]
     [InlineData(GameControlType.DragAndDrop, 0)]
     [InlineData(GameControlType.Hybrid, 1)]
-    public void ADragFromACoveredCheckerLiftsThePointsTopChecker(GameControlType control, int pressed)
+    public void A_drag_from_a_covered_checker_lifts_the_points_top_checker(GameControlType control, int pressed)
     {
         using var h = new BoardHarness(Race(), control: control);
         h.Roll(3, 1);
@@ -52,7 +52,7 @@ public class BoardDragTests
     }
 
     [Fact]
-    public void ATapOnACoveredCheckerPicksThePointAsATapOnItsTopDoes()
+    public void A_tap_on_a_covered_checker_picks_the_point_as_a_tap_on_its_top_does()
     {
         using var h = new BoardHarness(Race(), control: GameControlType.Hybrid);
         h.Roll(3, 1);
@@ -63,7 +63,7 @@ public class BoardDragTests
     }
 
     [Fact]
-    public void ReleasingOutsideEveryTargetPutsTheCheckerBack()
+    public void Releasing_outside_every_target_puts_the_checker_back()
     {
         using var h = new BoardHarness(Race(), control: GameControlType.DragAndDrop);
         h.Roll(3, 1);
@@ -89,7 +89,7 @@ public class BoardDragTests
     [InlineData(false, 13, 20, 11)]
     [InlineData(true, 6, 5, 4)]
     [InlineData(null, 6, 5, 4)]
-    public void AfterAReleaseOutsideTheTargetsOneTapPicksThatChecker(bool? secondStep, int from, int releasedOn, int target)
+    public void After_a_release_outside_the_targets_one_tap_picks_that_checker(bool? secondStep, int from, int releasedOn, int target)
     {
         using var h = new BoardHarness(Position((13, 3, P1), (8, 2, P1), (6, 2, P1), (19, 3, P2)), control: GameControlType.Hybrid);
         h.Roll(5, 2);
@@ -128,7 +128,7 @@ public class BoardDragTests
     }
 
     [Fact]
-    public void WithTapToMoveADragDoesNothing()
+    public void With_tap_to_move_a_drag_does_nothing()
     {
         using var h = new BoardHarness(Race(), control: GameControlType.TapToMove);
         h.Roll(3, 1);
@@ -139,7 +139,7 @@ public class BoardDragTests
     }
 
     [Fact]
-    public void AMoveOverTwoDiceFliesTwiceAndHitsOnTheWay()
+    public void A_move_over_two_dice_flies_twice_and_hits_on_the_way()
     {
         // 13 - 3 = 10 holds a blot of the opponent; the drop on 9 goes through it.
         using var h = new BoardHarness(Position((13, 3, P1), (6, 2, P1), (10, 1, P2), (19, 3, P2)), control: GameControlType.DragAndDrop);
@@ -162,7 +162,7 @@ public class BoardDragTests
     }
 
     [Fact]
-    public void InputWhileAMoveIsFlyingIsIgnored()
+    public void Input_while_a_move_is_flying_is_ignored()
     {
         using var h = new BoardHarness(Race(), control: GameControlType.Hybrid);
         h.Roll(3, 1);
@@ -179,7 +179,7 @@ public class BoardDragTests
     }
 
     [Fact]
-    public void DragsWhileInputIsBlockedAreIgnored()
+    public void Drags_while_input_is_blocked_are_ignored()
     {
         using var h = new BoardHarness(Race(), control: GameControlType.DragAndDrop);
         h.Roll(3, 1);
@@ -194,7 +194,7 @@ public class BoardDragTests
     [InlineData(GameControlType.DragAndDrop)]
     [InlineData(GameControlType.Hybrid)]
     [InlineData(GameControlType.TapToMove)]
-    public void NoTargetStaysLitOnceTheLastDieIsPlayed(GameControlType control)
+    public void No_target_stays_lit_once_the_last_die_is_played(GameControlType control)
     {
         using var h = new BoardHarness(Position((13, 3, P1), (8, 2, P1), (6, 2, P1), (19, 3, P2)), control: control);
         h.Roll(5, 2);

@@ -16,7 +16,7 @@ public class BoardGeometryTests
     [InlineData(18, true, false)]
     [InlineData(19, true, true)]
     [InlineData(24, true, true)]
-    public void PointsSitInTheirQuarter(int point, bool top, bool right)
+    public void Points_sit_in_their_quarter(int point, bool top, bool right)
     {
         var rect = _reference.Point(point);
         var field = right ? _reference.RightField : _reference.LeftField;
@@ -26,7 +26,7 @@ public class BoardGeometryTests
     }
 
     [Fact]
-    public void PointsNeverOverlapAndRunInOrder()
+    public void Points_never_overlap_and_run_in_order()
     {
         for (int p = 1; p < 24; p++)
         {
@@ -40,7 +40,7 @@ public class BoardGeometryTests
     }
 
     [Fact]
-    public void FiveCheckersFillAPointAndTheTraysHoldFifteen()
+    public void Five_checkers_fill_a_point_and_the_trays_hold_fifteen()
     {
         Assert.Equal(_reference.PointHeight, _reference.CheckerDiameter * 5, 3);
         Assert.True(_reference.CheckerDiameter < _reference.PointWidth);
@@ -50,7 +50,7 @@ public class BoardGeometryTests
     }
 
     [Fact]
-    public void ScalesWithTheRectangle()
+    public void Scales_with_the_rectangle()
     {
         var half = new BoardGeometry(new RectF(100, 50, BoardGeometry.REFERENCE_WIDTH / 2, BoardGeometry.REFERENCE_HEIGHT / 2));
         Assert.Equal(_reference.PointWidth / 2, half.PointWidth, 3);

@@ -24,7 +24,7 @@ public class BoardLayoutTests
 
     [Theory]
     [MemberData(nameof(ExpandedCases))]
-    public void IsolatedTargetsAreTheOnesWithoutANeighbourWithinOne(int[] sortedTargets, int[] expected)
+    public void Isolated_targets_are_the_ones_without_a_neighbour_within_one(int[] sortedTargets, int[] expected)
     {
         var result = new List<int>();
         Board.GetListOfExpandedIndicators(sortedTargets.ToList(), result);
@@ -43,7 +43,7 @@ public class BoardLayoutTests
     }
 
     [Fact]
-    public void IsolatedTargetsGetTheWideTouchAreaAndAdjacentOnesDoNot()
+    public void Isolated_targets_get_the_wide_touch_area_and_adjacent_ones_do_not()
     {
         using var h = new BoardHarness(Race());
         var baseWidth = h.Point(7).touchCatcher.RectTransform.Size.X;
@@ -61,7 +61,7 @@ public class BoardLayoutTests
     [Theory]
     [InlineData(1, 0, 1)]
     [InlineData(2, 1, 0)]
-    public void DiceAndUndoApplySitOnTheSideOfThePlayerToMove(int player, int middleBox, int undoParent)
+    public void Dice_and_undo_apply_sit_on_the_side_of_the_player_to_move(int player, int middleBox, int undoParent)
     {
         using var h = new BoardHarness(Race());
         var p = (PlayerType)player;
@@ -77,7 +77,7 @@ public class BoardLayoutTests
     }
 
     [Fact]
-    public void TheAnimatedSwitchFliesTheDiceAcross()
+    public void The_animated_switch_flies_the_dice_across()
     {
         using var h = new BoardHarness(Race());
         h.Board.SetDiceAndUndoPositions(PlayerType.Player_1, false);
@@ -92,7 +92,7 @@ public class BoardLayoutTests
     }
 
     [Fact]
-    public void RollAndDoubleAreNeverShownWithTheCubeOff()
+    public void Roll_and_double_are_never_shown_with_the_cube_off()
     {
         using var h = new BoardHarness(Race());
         var rule = DoublingCube.IsEnabledRule;
@@ -111,7 +111,7 @@ public class BoardLayoutTests
     }
 
     [Fact]
-    public void TheCubeShowsSixtyFourWhileCentred()
+    public void The_cube_shows_sixty_four_while_centred()
     {
         using var h = new BoardHarness(Race());
         Assert.Equal("64", h.Board.doublingCube!.Label);
@@ -126,7 +126,7 @@ public class BoardLayoutTests
     static Backgammon.Game.Match.ScoreModel GDManagerScore() => Backgammon.Game.Shell.GDManager.Score;
 
     [Fact]
-    public void ADoubleShowsFourDiceAndDimsThemInSlotOrder()
+    public void A_double_shows_four_dice_and_dims_them_in_slot_order()
     {
         using var h = new BoardHarness(Race());
         h.Roll(2, 2);
@@ -141,7 +141,7 @@ public class BoardLayoutTests
     }
 
     [Fact]
-    public void AFitterInsideTheBoardTakesItsRectAndOutsideDoesNothing()
+    public void A_fitter_inside_the_board_takes_its_rect_and_outside_does_nothing()
     {
         using var h = new BoardHarness(Race());
         var inside = new Node("Fitter", h.Board.movingParentTop);

@@ -11,7 +11,7 @@ public class BoardMessageTests
     static BoardModel Race() => Position((13, 3, P1), (6, 2, P1), (1, 2, P2), (19, 3, P2));
 
     [Fact]
-    public void ATypeWithoutATemplateShowsNothingAndNeverCallsBack()
+    public void A_type_without_a_template_shows_nothing_and_never_calls_back()
     {
         using var h = new BoardHarness(Race());
         bool closed = false;
@@ -23,7 +23,7 @@ public class BoardMessageTests
     }
 
     [Fact]
-    public void AMissingTemplateIsLoggedAndShowsNothing()
+    public void A_missing_template_is_logged_and_shows_nothing()
     {
         using var h = new BoardHarness(Race(), configure: c => c.boardSettings.boardMessages.Add(
             new BoardSettings.MessageCombo { messageType = MessageType.NoValidMoves, template = "NoSuchTemplate" }));
@@ -35,7 +35,7 @@ public class BoardMessageTests
     }
 
     [Fact]
-    public void AMessageFadesInStaysAndClosesByItself()
+    public void A_message_fades_in_stays_and_closes_by_itself()
     {
         using var h = new BoardHarness(Race(), configure: c => c.boardSettings.boardMessages = BoardTemplates.DefaultMessageCombos());
         bool closed = false;
@@ -55,7 +55,7 @@ public class BoardMessageTests
     [Theory]
     [InlineData(MessageType.NoValidMoves, true)]
     [InlineData(MessageType.YourRequestHasBeenApproved, false)]
-    public void ATapClosesOnlyTheTypesThatSaySo(MessageType type, bool tapCloses)
+    public void A_tap_closes_only_the_types_that_say_so(MessageType type, bool tapCloses)
     {
         using var h = new BoardHarness(Race(), configure: c => c.boardSettings.boardMessages = BoardTemplates.DefaultMessageCombos());
         bool closed = false;
@@ -70,7 +70,7 @@ public class BoardMessageTests
     [InlineData(GameType.PlayerVsAI, 2, "message.no_valid_moves_opponent")]
     [InlineData(GameType.PlayerVsAI, 1, "message.no_valid_moves_player")]
     [InlineData(GameType.PlayerVsPlayer, 2, "message.no_valid_moves")]
-    public void NoValidMovesPicksItsText(GameType gameType, int player, string expectedKey)
+    public void No_valid_moves_picks_its_text(GameType gameType, int player, string expectedKey)
     {
         using var h = new BoardHarness(Race(), configure: c =>
         {

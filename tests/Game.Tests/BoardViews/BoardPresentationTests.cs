@@ -13,7 +13,7 @@ public class BoardPresentationTests
     [Theory]
     [InlineData(false, 1f)]
     [InlineData(true, 100f)]
-    public void TheRollSoundPlaysAtTheInverseOfTheSpeedFactor(bool speedUp, float pitch)
+    public void The_roll_sound_plays_at_the_inverse_of_the_speed_factor(bool speedUp, float pitch)
     {
         var played = new List<(SoundEffect effect, float pitch)>();
         var previous = BoardSounds.Player;
@@ -36,7 +36,7 @@ public class BoardPresentationTests
     [InlineData(1, 0)]
     [InlineData(6, 5)]
     [InlineData(7, 0)]
-    public void ANumberOutsideOneToSixShowsTheFaceOfAOne(int number, int sprite)
+    public void A_number_outside_one_to_six_shows_the_face_of_a_one(int number, int sprite)
     {
         using var h = new BoardHarness(Position((13, 2, P1), (12, 2, P2)));
         var die = h.Board.dice!.die1;
@@ -48,7 +48,7 @@ public class BoardPresentationTests
     [InlineData(0, true)]
     [InlineData(2, true)]
     [InlineData(3, false)]
-    public void TheSideLabelsAreShownForTheFirstThreeGamesOnly(int shownBefore, bool shown)
+    public void The_side_labels_are_shown_for_the_first_three_games_only(int shownBefore, bool shown)
     {
         using var h = new BoardHarness(Position((13, 2, P1), (12, 2, P2)));
         GDManager.SavedAppData.numberOfTimesYouAndOpponentLabelsShown = shownBefore;
@@ -70,7 +70,7 @@ public class BoardPresentationTests
     }
 
     [Fact]
-    public void ADiceThemeChosenWhileTheDiceAreHiddenReachesEveryDieRolledAfter()
+    public void A_dice_theme_chosen_while_the_dice_are_hidden_reaches_every_die_rolled_after()
     {
         using var h = new BoardHarness(Position((13, 3, P1), (19, 3, P2)), configure: c =>
             c.themeSettings.dice = [new DieTheme { dieSprites = ["White"] }, new DieTheme { dieSprites = ["Black"] }]);

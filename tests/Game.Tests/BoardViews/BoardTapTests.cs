@@ -12,7 +12,7 @@ public class BoardTapTests
     [Theory]
     [InlineData(GameControlType.TapToMove)]
     [InlineData(GameControlType.Hybrid)]
-    public void PickingAPointHighlightsItsTargetsAndTappingOneMoves(GameControlType control)
+    public void Picking_a_point_highlights_its_targets_and_tapping_one_moves(GameControlType control)
     {
         using var h = new BoardHarness(Race(), control: control);
         h.Roll(3, 1);
@@ -33,7 +33,7 @@ public class BoardTapTests
     }
 
     [Fact]
-    public void TappingThePickedPointAgainPlaysTheFarthestSingleDieMove()
+    public void Tapping_the_picked_point_again_plays_the_farthest_single_die_move()
     {
         using var h = new BoardHarness(Race(), control: GameControlType.TapToMove);
         h.Roll(3, 1);
@@ -49,7 +49,7 @@ public class BoardTapTests
     }
 
     [Fact]
-    public void TappingElsewhereCancelsThePick()
+    public void Tapping_elsewhere_cancels_the_pick()
     {
         using var h = new BoardHarness(Race(), control: GameControlType.TapToMove);
         h.Roll(3, 1);
@@ -68,7 +68,7 @@ public class BoardTapTests
     }
 
     [Fact]
-    public void WithDragAndDropATapDoesNothing()
+    public void With_drag_and_drop_a_tap_does_nothing()
     {
         using var h = new BoardHarness(Race(), control: GameControlType.DragAndDrop);
         h.Roll(3, 1);
@@ -79,7 +79,7 @@ public class BoardTapTests
     }
 
     [Fact]
-    public void TappingTheTrayBearsOff()
+    public void Tapping_the_tray_bears_off()
     {
         using var h = new BoardHarness(Position((5, 1, P1), (3, 1, P1), (19, 3, P2)), control: GameControlType.TapToMove);
         h.Model.bearOff.checkersPlayer1 = 13;

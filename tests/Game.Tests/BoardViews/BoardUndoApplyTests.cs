@@ -8,7 +8,7 @@ namespace Backgammon.Game.Tests.BoardViews;
 public class BoardUndoApplyTests
 {
     [Fact]
-    public void UndoOfAHitReturnsBothCheckersTheMoverFirst()
+    public void Undo_of_a_hit_returns_both_checkers_the_mover_first()
     {
         using var h = new BoardHarness(Position((13, 3, P1), (6, 2, P1), (10, 1, P2), (19, 3, P2)), control: GameControlType.DragAndDrop);
         h.Roll(3, 1);
@@ -39,7 +39,7 @@ public class BoardUndoApplyTests
     }
 
     [Fact]
-    public void NoCheckerStaysMarkedPlayableOnceEveryDieIsPlayed()
+    public void No_checker_stays_marked_playable_once_every_die_is_played()
     {
         using var h = new BoardHarness(Position((13, 3, P1), (8, 2, P1), (6, 2, P1), (19, 3, P2)), control: GameControlType.DragAndDrop);
         h.Roll(5, 2);
@@ -61,7 +61,7 @@ public class BoardUndoApplyTests
     }
 
     [Fact]
-    public void TheComputersCheckersKeepNoMarksAfterItsLastStep()
+    public void The_computers_checkers_keep_no_marks_after_its_last_step()
     {
         using var h = new BoardHarness(Position((1, 2, P2), (12, 5, P2), (17, 3, P2), (6, 5, P1)), current: P2);
         h.Roll(6, 1);
@@ -101,7 +101,7 @@ public class BoardUndoApplyTests
     }
 
     [Fact]
-    public void UndoOfABearOffBringsAFaceCheckerBack()
+    public void Undo_of_a_bear_off_brings_a_face_checker_back()
     {
         using var h = new BoardHarness(Position((5, 1, P1), (3, 1, P1), (19, 3, P2)), control: GameControlType.DragAndDrop);
         h.Roll(5, 2);
@@ -122,7 +122,7 @@ public class BoardUndoApplyTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ApplyIsPressedByItselfAfterTheCountdown(bool speedUp)
+    public void Apply_is_pressed_by_itself_after_the_countdown(bool speedUp)
     {
         using var h = new BoardHarness(Position((13, 3, P1), (6, 2, P1), (1, 2, P2), (19, 3, P2)),
             control: GameControlType.DragAndDrop, configure: c => c.boardSettings.testSpeedUpAnimations = speedUp);
@@ -147,7 +147,7 @@ public class BoardUndoApplyTests
     }
 
     [Fact]
-    public void AFifteenthCheckerOffMakesApplyAvailableAtOnce()
+    public void A_fifteenth_checker_off_makes_apply_available_at_once()
     {
         using var h = new BoardHarness(Position((2, 1, P1), (19, 3, P2)), control: GameControlType.DragAndDrop);
         h.Model.bearOff.checkersPlayer1 = 14;

@@ -13,7 +13,7 @@ public class UndoApplyPanelTests
     [InlineData(GameType.PlayerVsPlayer, PlayerType.Player_2, true)]
     [InlineData(GameType.PlayerVsAI, PlayerType.Player_1, true)]
     [InlineData(GameType.PlayerVsAI, PlayerType.Player_2, false)]
-    public void ThePanelIsOfferedOnlyOnAPersonsTurn(GameType type, PlayerType current, bool offered)
+    public void The_panel_is_offered_only_on_a_persons_turn(GameType type, PlayerType current, bool offered)
     {
         using var h = new BoardHarness(Position((13, 2, P1), (12, 2, P2)), current);
         GDManager.GameType = type;

@@ -14,7 +14,7 @@ public class VerticalBoxTests
     [InlineData(1, 3, 100, 400, -50)]       // fewer than four touch and leave room
     [InlineData(14, 15, 100, 400, 150)]     // fifteen are squeezed: step (h - e) / 14, the top at the far edge
     [InlineData(7, 15, 100, 400, 0)]
-    public void StackingFollowsTheFormula(int i, int n, float e, float h, float expected)
+    public void Stacking_follows_the_formula(int i, int n, float e, float h, float expected)
     {
         Assert.Equal(expected, VerticalBox.StackOffset(i, n, e, h), 3);
     }
@@ -22,7 +22,7 @@ public class VerticalBoxTests
     [Theory]
     [InlineData(5, false)]   // a bottom point: stacks upward from the lower edge
     [InlineData(20, true)]   // a top point: stacks downward from the upper edge
-    public void FifteenCheckersFillTheBoxAndTheTopOneShowsTheCount(int point, bool top)
+    public void Fifteen_checkers_fill_the_box_and_the_top_one_shows_the_count(int point, bool top)
     {
         using var h = new BoardHarness(Position((point, 15, P1)));
         var box = h.Point(point).VerticalBox;
@@ -42,7 +42,7 @@ public class VerticalBoxTests
     }
 
     [Fact]
-    public void FiveCheckersShowNoCount()
+    public void Five_checkers_show_no_count()
     {
         using var h = new BoardHarness(Position((8, 5, P2)));
         h.Board.RefreshCheckersPileNumbers();
@@ -52,7 +52,7 @@ public class VerticalBoxTests
     [Theory]
     [InlineData(5, false)]  // five stand apart, touching at most
     [InlineData(6, true)]   // the sixth is where the stack squeezes
-    public void APointHoldsFiveCheckersWithoutOverlap(int count, bool squeezed)
+    public void A_point_holds_five_checkers_without_overlap(int count, bool squeezed)
     {
         using var h = new BoardHarness(Position((8, count, P2)));
         var box = h.Point(8).VerticalBox;
@@ -67,7 +67,7 @@ public class VerticalBoxTests
     }
 
     [Fact]
-    public void ABadAddIsRefusedWithItsWarning()
+    public void A_bad_add_is_refused_with_its_warning()
     {
         using var h = new BoardHarness(Position((8, 15, P2)));
         var box = h.Point(8).VerticalBox;

@@ -34,7 +34,7 @@ public class DiceTests : IDisposable
     }
 
     [Fact]
-    public void DoublesAreSpentFromTheHighSlotAndFreedFromTheLow()
+    public void Doubles_are_spent_from_the_high_slot_and_freed_from_the_low()
     {
         var d = Rolled(3, 3);
         int raised = 0;
@@ -54,7 +54,7 @@ public class DiceTests : IDisposable
     }
 
     [Fact]
-    public void UnplayedDiceComeInSlotOrderFourToOne()
+    public void Unplayed_dice_come_in_slot_order_four_to_one()
     {
         var d = Rolled(2, 5);
         Assert.Equal(new[] { 5, 2 }, d.GetUnplayedDice());
@@ -66,7 +66,7 @@ public class DiceTests : IDisposable
     }
 
     [Fact]
-    public void SpendingAValueNoSlotHoldsWarnsAndChangesNothing()
+    public void Spending_a_value_no_slot_holds_warns_and_changes_nothing()
     {
         var d = Rolled(6, 2);
         d.SetDiePlayed(6);
@@ -84,11 +84,11 @@ public class DiceTests : IDisposable
     [InlineData(0, 3, PlayerType.None)]
     [InlineData(5, 3, PlayerType.Player_1)]
     [InlineData(2, 6, PlayerType.Player_2)]
-    public void OpeningRollDecidesWhoStarts(int d1, int d2, PlayerType expected) =>
+    public void Opening_roll_decides_who_starts(int d1, int d2, PlayerType expected) =>
         Assert.Equal(expected, Rolled(d1, d2).GetPlayerTypeByDiceNumbers());
 
     [Fact]
-    public void ResetClearsEverything()
+    public void Reset_clears_everything()
     {
         var d = Rolled(4, 4);
         d.SetDiePlayed(4);
@@ -102,7 +102,7 @@ public class DiceTests : IDisposable
     [InlineData(-1, 0, "Invalid Die 1: -1")]
     [InlineData(7, 0, "Invalid Die 1: 7")]
     [InlineData(0, 9, "Invalid Die 2: 9")]
-    public void InvalidFixedValuesStopTheRoll(int n1, int n2, string warning)
+    public void Invalid_fixed_values_stop_the_roll(int n1, int n2, string warning)
     {
         var d = Rolled(2, 1);
         using var log = new LogCapture();
@@ -112,7 +112,7 @@ public class DiceTests : IDisposable
     }
 
     [Fact]
-    public void FixedValuesAreKept()
+    public void Fixed_values_are_kept()
     {
         var d = new DiceModel();
         d.RollDice(6, 6, false);
@@ -122,7 +122,7 @@ public class DiceTests : IDisposable
     }
 
     [Fact]
-    public void NoDoublesSpreadsTheSecondDieOverTheOtherFive()
+    public void No_doubles_spreads_the_second_die_over_the_other_five()
     {
         GameRandom.Source = new SeededRandomSource(7);
         var counts = new int[7, 7];
@@ -144,7 +144,7 @@ public class DiceTests : IDisposable
     [InlineData(-2f, 0)]
     [InlineData(6f, 500)]
     [InlineData(9f, 500)]
-    public void PersonsDoublesFactorAtTheCurrentLevel(float factor, int expectedDoubles)
+    public void Persons_doubles_factor_at_the_current_level(float factor, int expectedDoubles)
     {
         GameRandom.Source = new SeededRandomSource(3);
         _settings.factorsPlayer.Add((4, 1f)); // other level: ignored
@@ -164,7 +164,7 @@ public class DiceTests : IDisposable
     }
 
     [Fact]
-    public void FactorIsIgnoredBeforeFreePlayAndBetweenTwoPeople()
+    public void Factor_is_ignored_before_free_play_and_between_two_people()
     {
         _settings.factorsPlayer.Add((2, 6f));
         _game.currentPlayer = PlayerType.Player_1;
@@ -182,7 +182,7 @@ public class DiceTests : IDisposable
     }
 
     [Fact]
-    public void FactorThatMissesPicksAnotherValueAndClearsTheComputersFlag()
+    public void Factor_that_misses_picks_another_value_and_clears_the_computers_flag()
     {
         _settings.factorsAI.Add((2, 1f));
         _game.currentPlayer = PlayerType.Player_2;
@@ -197,7 +197,7 @@ public class DiceTests : IDisposable
     }
 
     [Fact]
-    public void FairComputerRollWithoutAFactorEntryKeepsTheFlag()
+    public void Fair_computer_roll_without_a_factor_entry_keeps_the_flag()
     {
         _game.currentPlayer = PlayerType.Player_2;
         _score.aiRolledDouble = true;
@@ -212,7 +212,7 @@ public class DiceTests : IDisposable
     [Theory]
     [InlineData(3, true)]
     [InlineData(6, false)]
-    public void SecondComputerDoubleInARowIsRerolledOnlyInTheLevelRange(int level, bool rerolled)
+    public void Second_computer_double_in_a_row_is_rerolled_only_in_the_level_range(int level, bool rerolled)
     {
         RulesContext.AILevel = () => level;
         _game.currentPlayer = PlayerType.Player_2;
@@ -232,7 +232,7 @@ public class DiceTests : IDisposable
     [InlineData(new[] { 2, 5, 9 }, 13, true)]   // rolls 2..12 hold three doubles
     [InlineData(new[] { 1, 5, 9 }, 13, false)]  // roll 1 is twelve rolls back: no longer counted
     [InlineData(new[] { 5, 9 }, 13, false)]
-    public void AtMostThreeComputerDoublesInTwelveRolls(int[] earlierDoubles, int roll, bool rerolled)
+    public void At_most_three_computer_doubles_in_twelve_rolls(int[] earlierDoubles, int roll, bool rerolled)
     {
         RulesContext.AILevel = () => 6;
         _game.currentPlayer = PlayerType.Player_2;
@@ -247,7 +247,7 @@ public class DiceTests : IDisposable
     }
 
     [Fact]
-    public void ForcedDoublesStillObeyTheLimits()
+    public void Forced_doubles_still_obey_the_limits()
     {
         // Every computer roll is forced to a double by the factor; the limits must still hold.
         _settings.factorsAI.Add((3, 6f));
@@ -270,7 +270,7 @@ public class DiceTests : IDisposable
     }
 
     [Fact]
-    public void PersonsRollsAndOtherGamesDoNotTouchTheComputersState()
+    public void Persons_rolls_and_other_games_do_not_touch_the_computers_state()
     {
         _game.currentPlayer = PlayerType.Player_1;
         var d = new DiceModel();
@@ -289,7 +289,7 @@ public class DiceTests : IDisposable
     }
 
     [Fact]
-    public void OpeningRollIsNotAComputerRoll()
+    public void Opening_roll_is_not_a_computer_roll()
     {
         _settings.factorsAI.Add((2, 6f));
         _settings.factorsPlayer.Add((2, 0f));
@@ -301,7 +301,7 @@ public class DiceTests : IDisposable
     }
 
     [Fact]
-    public void TraceLinesWhenSwitchedOn()
+    public void Trace_lines_when_switched_on()
     {
         _settings.testLogRollingDoublesProbability = true;
         _settings.factorsAI.Add((2, 6f));
@@ -321,7 +321,7 @@ public class DiceTests : IDisposable
     }
 
     [Fact]
-    public void FixedSecondDieSkipsTheFactorButNotTheLimits()
+    public void Fixed_second_die_skips_the_factor_but_not_the_limits()
     {
         _settings.factorsAI.Add((2, 0f));
         _game.currentPlayer = PlayerType.Player_2;

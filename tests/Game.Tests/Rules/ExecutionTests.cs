@@ -19,7 +19,7 @@ public class ExecutionTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void CombinedMoveGoesLargerDieFirst(bool twelveBlocked)
+    public void Combined_move_goes_larger_die_first(bool twelveBlocked)
     {
         var b = new BoardModel().Roll(6, 1);
         if (!twelveBlocked) b.With(12, 0, P2).With(11, 5, P2);
@@ -27,14 +27,14 @@ public class ExecutionTests : IDisposable
     }
 
     [Fact]
-    public void CombinedMoveGoesThroughTheSmallerDieWhenTheLargerLandsOnABlock()
+    public void Combined_move_goes_through_the_smaller_die_when_the_larger_lands_on_a_block()
     {
         var b = new BoardModel().Roll(6, 1).With(12, 0, P2).With(11, 5, P2).With(7, 2, P2);
         Assert.Equal(new[] { "13>12/1", "12>6/6" }, Steps(BoardRules.SplitMoveToTriangle(b, P1, 13, 6)));
     }
 
     [Fact]
-    public void CombinedMoveHitsABlotOnTheWay()
+    public void Combined_move_hits_a_blot_on_the_way()
     {
         var b = new BoardModel().Roll(6, 1).With(12, 0, P2).With(11, 4, P2).With(7, 1, P2);
         var steps = BoardRules.SplitMoveToTriangle(b, P1, 13, 6)!;
@@ -50,14 +50,14 @@ public class ExecutionTests : IDisposable
     }
 
     [Fact]
-    public void DoublesSplitIntoEqualSteps()
+    public void Doubles_split_into_equal_steps()
     {
         var b = Empty().With(24, 1, P1).With(6, 14, P1).Roll(4, 4, 4);
         Assert.Equal(new[] { "24>20/4", "20>16/4", "16>12/4" }, Steps(BoardRules.SplitMoveToTriangle(b, P1, 24, 12)));
     }
 
     [Fact]
-    public void BarEntryOverTwoDice()
+    public void Bar_entry_over_two_dice()
     {
         var b = Empty().OnBar(P2, 1).With(19, 14, P2).Roll(5, 3).With(5, 2, P1);
         Assert.Equal(new[] { "0>3/3", "3>8/5" }, Steps(BoardRules.SplitMoveToTriangle(b, P2, 0, 8)));
@@ -68,21 +68,21 @@ public class ExecutionTests : IDisposable
     [InlineData(5, 6, 1, new[] { "5>0/6" })]
     [InlineData(3, 6, 3, new[] { "3>0/3" })]
     [InlineData(2, 6, 5, new[] { "2>0/6" })]
-    public void SplitToTheTray(int point, int d1, int d2, string[] expected)
+    public void Split_to_the_tray(int point, int d1, int d2, string[] expected)
     {
         var b = Empty().With(point, 1, P1).Off(P1, 14).Roll(d1, d2);
         Assert.Equal(expected, Steps(BoardRules.SplitMoveToBearOff(b, P1, point)));
     }
 
     [Fact]
-    public void SecondPlayerSplitsToPositionTwentyFive()
+    public void Second_player_splits_to_position_twenty_five()
     {
         var b = Empty().With(20, 1, P2).Off(P2, 14).Roll(4, 1);
         Assert.Equal(new[] { "20>24/4", "24>25/1" }, Steps(BoardRules.SplitMoveToBearOff(b, P2, 20)));
     }
 
     [Fact]
-    public void AnUnreachableTargetIsAbandonedWithThreeErrors()
+    public void An_unreachable_target_is_abandoned_with_three_errors()
     {
         var b = new BoardModel().Roll(6, 1);
         var listed = BoardRules.GetAllAvailableMoves(b, P1, BoardRules.ALL_TRIANGLES);
@@ -99,7 +99,7 @@ public class ExecutionTests : IDisposable
     }
 
     [Fact]
-    public void HitWritesTwoEntriesAndOneUndoRestoresBoth()
+    public void Hit_writes_two_entries_and_one_undo_restores_both()
     {
         var b = new BoardModel().Roll(3, 2).With(5, 1, P2).With(1, 1, P2);
         var before = Snapshot(b);
@@ -121,7 +121,7 @@ public class ExecutionTests : IDisposable
     }
 
     [Fact]
-    public void HitFromTheBar()
+    public void Hit_from_the_bar()
     {
         var b = new BoardModel().OnBar(P1, 1).With(24, 1, P1).With(22, 1, P2).With(19, 4, P2).Roll(3, 5);
         var before = Snapshot(b);
@@ -134,7 +134,7 @@ public class ExecutionTests : IDisposable
     }
 
     [Fact]
-    public void UndoingABearOffFreesItsOwnDie()
+    public void Undoing_a_bear_off_frees_its_own_die()
     {
         var b = Empty().With(4, 1, P1).With(2, 1, P1).Off(P1, 13).With(20, 15, P2).Roll(6, 2);
         var before = Snapshot(b);
@@ -153,7 +153,7 @@ public class ExecutionTests : IDisposable
     }
 
     [Fact]
-    public void AMoveOverTwoDiceNeedsTwoUndos()
+    public void A_move_over_two_dice_needs_two_undos()
     {
         var b = new BoardModel().Roll(6, 1);
         var before = Snapshot(b);
@@ -166,7 +166,7 @@ public class ExecutionTests : IDisposable
     }
 
     [Fact]
-    public void UndoModelReportsEmptyWhenUndoIsNotAllowed()
+    public void Undo_model_reports_empty_when_undo_is_not_allowed()
     {
         var u = new UndoModel();
         Assert.True(u.IsEmpty);
@@ -191,7 +191,7 @@ public class ExecutionTests : IDisposable
     [InlineData(true, true, true, false, MovesFinishedOutcome.OnPlayerFinishedAllMoves)]
     [InlineData(false, false, false, true, MovesFinishedOutcome.OnPlayerFinishedGame)]
     [InlineData(true, true, false, true, MovesFinishedOutcome.OnPlayerFinishedGame)]
-    public void OutcomeAfterAStep(bool allSpent, bool undoAllowed, bool autoBearOff, bool trayFull, MovesFinishedOutcome expected)
+    public void Outcome_after_a_step(bool allSpent, bool undoAllowed, bool autoBearOff, bool trayFull, MovesFinishedOutcome expected)
     {
         var b = Empty().With(3, 2, P1).Off(P1, 13).With(20, 15, P2).Roll(5, 2);
         if (allSpent) b.dice.playedDiceIndex.AddRange(new[] { 1, 2 });
@@ -201,7 +201,7 @@ public class ExecutionTests : IDisposable
     }
 
     [Fact]
-    public void SimulatedHitLeavesTheCheckerOnTheBarAndNoUndo()
+    public void Simulated_hit_leaves_the_checker_on_the_bar_and_no_undo()
     {
         var b = new BoardModel().Roll(3, 2).With(5, 1, P2).With(1, 1, P2);
         BoardRules.ProcessAIMove(b, P1, new MoveModel(8, 5, 3));
@@ -219,7 +219,7 @@ public class ExecutionTests : IDisposable
     }
 
     [Fact]
-    public void ACheckerNeitherOnAPointNorOnTheBarDoesNothing()
+    public void A_checker_neither_on_a_point_nor_on_the_bar_does_nothing()
     {
         var b = new BoardModel().Roll(3, 2);
         var before = Snapshot(b);
@@ -243,7 +243,7 @@ public class OutOfRangeInputTests : IDisposable
     [InlineData(-4, 2)]
     [InlineData(0, 5)]
     [InlineData(40, 41)]
-    public void PositionsOffTheBoardChangeNothingAndThrowNothing(int from, int to)
+    public void Positions_off_the_board_change_nothing_and_throw_nothing(int from, int to)
     {
         var b = new BoardModel().Roll(6, 1);
         var before = Snapshot(b);
@@ -258,11 +258,11 @@ public class OutOfRangeInputTests : IDisposable
     [Theory]
     [InlineData(12)] // the opponent's point
     [InlineData(3)]  // an empty point
-    public void MovesAreOnlyListedForThePlayersOwnCheckers(int from) =>
+    public void Moves_are_only_listed_for_the_players_own_checkers(int from) =>
         Assert.Empty(BoardRules.GetAllAvailableMoves(new BoardModel().Roll(6, 1), P1, from));
 
     [Fact]
-    public void ABoardWithTooFewPointsDoesNotThrow()
+    public void A_board_with_too_few_points_does_not_throw()
     {
         var b = new BoardModel().Roll(6, 5);
         b.triangles.RemoveRange(10, 14);
@@ -282,7 +282,7 @@ public class OutOfRangeInputTests : IDisposable
     [InlineData(PlayerType.Player_1, 13, 30)]  // off the board
     [InlineData(PlayerType.Player_1, 8, -2)]   // past the tray
     [InlineData(PlayerType.Player_2, 1, 0)]    // the other player's tray
-    public void StepsThatWouldBreakThePositionChangeNothing(PlayerType p, int from, int to)
+    public void Steps_that_would_break_the_position_change_nothing(PlayerType p, int from, int to)
     {
         var b = new BoardModel().Roll(6, 1);
         var before = Snapshot(b);

@@ -23,7 +23,7 @@ public class LayeringTests
     [Theory]
     [InlineData("Backgammon.Game.Rules")]
     [InlineData("Backgammon.Game.AI")]
-    public void NamespaceHoldsNoSceneObjectAndReachesNoView(string ns)
+    public void Namespace_holds_no_scene_object_and_reaches_no_view(string ns)
     {
         var types = typeof(BoardRules).Assembly.GetTypes().Where(t => InNamespace(t, ns)).ToList();
         Assert.NotEmpty(types);
@@ -32,7 +32,7 @@ public class LayeringTests
     }
 
     [Fact]
-    public void CheckSeesBaseTypesSignaturesAndCallsOnViews()
+    public void Check_sees_base_types_signatures_and_calls_on_views()
     {
         Assert.Contains(UiReferences(typeof(Triangle)), f => f.Contains("derives from"));
         Assert.Contains(UiReferences(typeof(Board)), f => f.Contains("signature"));

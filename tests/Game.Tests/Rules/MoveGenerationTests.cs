@@ -13,7 +13,7 @@ public class MoveGenerationTests : IDisposable
     static string[] All(BoardModel b, PlayerType p, int from = BoardRules.ALL_TRIANGLES) => Pairs(BoardRules.GetAllAvailableMoves(b, p, from));
 
     [Fact]
-    public void StartingPositionWithSixOne()
+    public void Starting_position_with_six_one()
     {
         var b = new BoardModel().Roll(6, 1);
         Assert.Equal(new[] { "24>18", "24>23", "13>7", "13>6", "8>2", "8>7", "6>5" }, All(b, P1));
@@ -21,7 +21,7 @@ public class MoveGenerationTests : IDisposable
     }
 
     [Fact]
-    public void StartingPositionIsTheSameForTheSecondPlayerMirrored()
+    public void Starting_position_is_the_same_for_the_second_player_mirrored()
     {
         var b = new BoardModel().Roll(6, 1);
         Assert.Equal(new[] { "1>7", "1>2", "12>18", "12>19", "17>23", "17>18", "19>20" }, All(b, P2));
@@ -32,7 +32,7 @@ public class MoveGenerationTests : IDisposable
     [InlineData(1, PlayerType.Player_2, true)]
     [InlineData(2, PlayerType.Player_2, false)]
     [InlineData(5, PlayerType.Player_1, true)]
-    public void TargetIsOpenUnlessTwoOpposingCheckersHoldIt(int count, PlayerType owner, bool legal)
+    public void Target_is_open_unless_two_opposing_checkers_hold_it(int count, PlayerType owner, bool legal)
     {
         var b = Empty().With(10, count, owner);
         Assert.Equal(legal, BoardRules.IsLegalPlayerToTriangleMove(b, P1, 10));
@@ -43,7 +43,7 @@ public class MoveGenerationTests : IDisposable
     [InlineData(25)]
     [InlineData(-3)]
     [InlineData(27)]
-    public void TrayAndOutsidePositionsAreNeverPointTargets(int target) =>
+    public void Tray_and_outside_positions_are_never_point_targets(int target) =>
         Assert.False(BoardRules.IsLegalPlayerToTriangleMove(Empty(), P1, target));
 
     [Theory]
@@ -54,10 +54,10 @@ public class MoveGenerationTests : IDisposable
     [InlineData(PlayerType.Player_2, 27, true)]
     [InlineData(PlayerType.Player_2, 24, false)]
     [InlineData(PlayerType.None, 0, false)]
-    public void BearOffTargets(PlayerType p, int to, bool legal) => Assert.Equal(legal, BoardRules.IsLegalPlayerBearOffMove(p, to));
+    public void Bear_off_targets(PlayerType p, int to, bool legal) => Assert.Equal(legal, BoardRules.IsLegalPlayerBearOffMove(p, to));
 
     [Fact]
-    public void TwoCheckersOnTheBarEnterWithOneDieEach()
+    public void Two_checkers_on_the_bar_enter_with_one_die_each()
     {
         var b = new BoardModel().OnBar(P1, 2).Roll(5, 3);
         b.With(24, 0, P1);
@@ -65,7 +65,7 @@ public class MoveGenerationTests : IDisposable
     }
 
     [Fact]
-    public void OneCheckerOnTheBarMayUseBothDice()
+    public void One_checker_on_the_bar_may_use_both_dice()
     {
         var b = new BoardModel().OnBar(P1, 1).Roll(5, 3).With(22, 2, P2).With(17, 0, P2).With(24, 1, P1);
         Assert.Equal(new[] { "25>20", "25>17" }, All(b, P1));
@@ -74,7 +74,7 @@ public class MoveGenerationTests : IDisposable
     }
 
     [Fact]
-    public void BarEntryForTheSecondPlayerUsesPositionZero()
+    public void Bar_entry_for_the_second_player_uses_position_zero()
     {
         var b = new BoardModel().OnBar(P2, 1).Roll(6, 2).With(6, 2, P1).With(8, 0, P1);
         Assert.Equal(new[] { "0>2", "0>8" }, All(b, P2));
@@ -87,7 +87,7 @@ public class MoveGenerationTests : IDisposable
     [InlineData(12, 0, new[] { "24>20", "24>16" })]
     [InlineData(8, 0, new[] { "24>20", "24>16", "24>12" })]
     [InlineData(0, 0, new[] { "24>20", "24>16", "24>12", "24>8" })]
-    public void DoublesNeedEveryIntermediatePoint(int blocked, int open, string[] expected)
+    public void Doubles_need_every_intermediate_point(int blocked, int open, string[] expected)
     {
         var b = Empty().With(24, 1, P1).With(6, 14, P1).With(16, 1, P2).With(20, 1, P2).With(12, 1, P2).With(8, 1, P2).Roll(4, 4);
         if (blocked > 0) b.With(blocked, 2, P2);
@@ -101,14 +101,14 @@ public class MoveGenerationTests : IDisposable
     [InlineData(new[] { 4, 3 }, new[] { "20>17", "20>14" })]
     [InlineData(new[] { 4, 3, 2 }, new[] { "20>17" })]
     [InlineData(new[] { 4, 3, 2, 1 }, new string[0])]
-    public void PartlyPlayedDoublesOfferTheRemainingSteps(int[] played, string[] expected)
+    public void Partly_played_doubles_offer_the_remaining_steps(int[] played, string[] expected)
     {
         var b = Empty().With(20, 1, P1).With(2, 14, P1).Roll(3, 3, played);
         Assert.Equal(expected, All(b, P1, 20));
     }
 
     [Fact]
-    public void TwoDifferentDiceNeedOneOpenIntermediatePoint()
+    public void Two_different_dice_need_one_open_intermediate_point()
     {
         var b = Empty().With(13, 1, P1).With(6, 14, P1).Roll(6, 1).With(12, 2, P2).With(7, 2, P2);
         Assert.Empty(All(b, P1, 13));
@@ -119,14 +119,14 @@ public class MoveGenerationTests : IDisposable
     }
 
     [Fact]
-    public void BearOffWithTheLargerDieFromTheHighestPoint()
+    public void Bear_off_with_the_larger_die_from_the_highest_point()
     {
         var b = Empty().With(5, 7, P1).With(3, 8, P1).Roll(6, 4);
         Assert.Equal(new[] { "5>1", "5>0/6" }, All(b, P1));
     }
 
     [Fact]
-    public void BearOffFromLowPointsTakesTheLargestDieFirst()
+    public void Bear_off_from_low_points_takes_the_largest_die_first()
     {
         var b = Empty().With(2, 1, P1).With(1, 1, P1).Off(P1, 13).Roll(5, 4);
         Assert.Equal(new[] { "2>0/5" }, All(b, P1));
@@ -136,7 +136,7 @@ public class MoveGenerationTests : IDisposable
     }
 
     [Fact]
-    public void ExactBearOffWinsOverTheLargerDieFromTheSamePoint()
+    public void Exact_bear_off_wins_over_the_larger_die_from_the_same_point()
     {
         var b = Empty().With(3, 1, P1).With(2, 1, P1).Off(P1, 13).Roll(6, 3);
         Assert.Equal(new[] { "3>0/3" }, All(b, P1));
@@ -147,7 +147,7 @@ public class MoveGenerationTests : IDisposable
     }
 
     [Fact]
-    public void SecondPlayerBearsOffToTwentyFive()
+    public void Second_player_bears_off_to_twenty_five()
     {
         var b = Empty().With(20, 7, P2).With(22, 8, P2).Roll(6, 4);
         Assert.Equal(new[] { "20>24", "20>25/6" }, All(b, P2));
@@ -158,7 +158,7 @@ public class MoveGenerationTests : IDisposable
     [Theory]
     [InlineData("outside")]
     [InlineData("bar")]
-    public void ACheckerAwayFromHomeForbidsEveryBearOff(string where)
+    public void A_checker_away_from_home_forbids_every_bear_off(string where)
     {
         var b = Empty().With(5, 7, P1).With(3, 7, P1).Roll(5, 6);
         if (where == "outside") b.With(9, 1, P1); else b.OnBar(P1, 1);
@@ -168,7 +168,7 @@ public class MoveGenerationTests : IDisposable
     }
 
     [Fact]
-    public void TheHighestSingleDieMove()
+    public void The_highest_single_die_move()
     {
         var b = new BoardModel().Roll(6, 1);
         var moves = new List<MoveModel> { new(13, 12, 0), new(13, 7, 0), new(13, 6, 0), new(8, 2, 0) };
@@ -182,7 +182,7 @@ public class MoveGenerationTests : IDisposable
     }
 
     [Fact]
-    public void FiltersCopyAndSelect()
+    public void Filters_copy_and_select()
     {
         var moves = new List<MoveModel> { new(13, 7, 0), new(13, 6, 0), new(3, 0, 6), new(5, 0, 5), new(8, 7, 0) };
         var six = BoardRules.GetFilteredMovesForDie(moves, 6);
@@ -196,7 +196,7 @@ public class MoveGenerationTests : IDisposable
     }
 
     [Fact]
-    public void AppendingKeepsTheEarlierOfTwoEqualMoves()
+    public void Appending_keeps_the_earlier_of_two_equal_moves()
     {
         var current = new List<MoveModel> { new(3, 0, 3) };
         BoardRules.AppendMovesToAvailableMoves(current, new List<MoveModel> { new(3, 0, 6), new(2, 0, 6) });
@@ -217,7 +217,7 @@ public class MoveGenerationTests : IDisposable
     [InlineData("opponentOnBar", PlayerType.Player_1, true)]
     [InlineData("noneOnPoints", PlayerType.Player_1, false)]
     [InlineData("noneOnPointsOpponentOnBar", PlayerType.Player_1, true)]
-    public void ContactTest(string position, PlayerType p, bool expected)
+    public void Contact_test(string position, PlayerType p, bool expected)
     {
         var b = position switch
         {
@@ -231,7 +231,7 @@ public class MoveGenerationTests : IDisposable
     }
 
     [Fact]
-    public void InvalidPlayersGetNoMovesAndALogLine()
+    public void Invalid_players_get_no_moves_and_a_log_line()
     {
         var b = new BoardModel().Roll(6, 1);
         using var log = new LogCapture();

@@ -43,7 +43,7 @@ public class PlayableCheckersTests : IDisposable
     [InlineData("start", false, true, true, PlayableCheckersOutcome.HasMoves, new int[0])]
     [InlineData("blocked", false, true, true, PlayableCheckersOutcome.NoAvailableMoves, new int[0])]
     [InlineData("spent", true, true, true, PlayableCheckersOutcome.NoAvailableMoves, new int[0])]
-    public void OutcomeOfAStep(string position, bool undoAllowed, bool hasHandler, bool simulation,
+    public void Outcome_of_a_step(string position, bool undoAllowed, bool hasHandler, bool simulation,
         PlayableCheckersOutcome expected, int[] playable)
     {
         var b = Position(position);
@@ -54,7 +54,7 @@ public class PlayableCheckersTests : IDisposable
     }
 
     [Fact]
-    public void AnInvalidPlayerLeavesEverythingAsItIs()
+    public void An_invalid_player_leaves_everything_as_it_is()
     {
         var result = BoardRules.GetPlayableCheckers(new BoardModel().Roll(3, 2), PlayerType.None, true, true, false);
         Assert.Equal(PlayableCheckersOutcome.InvalidPlayer, result.Outcome);

@@ -18,7 +18,7 @@ public class PositionModelTests : IDisposable
     }
 
     [Fact]
-    public void NewBoardHasTheStartingLayout()
+    public void New_board_has_the_starting_layout()
     {
         var b = new BoardModel();
         Assert.Equal(24, b.triangles.Count);
@@ -50,7 +50,7 @@ public class PositionModelTests : IDisposable
     [InlineData("played")]
     [InlineData("undo")]
     [InlineData("point")]
-    public void AnyDifferenceMakesTheBoardNotDefault(string what)
+    public void Any_difference_makes_the_board_not_default(string what)
     {
         var b = new BoardModel();
         switch (what)
@@ -66,7 +66,7 @@ public class PositionModelTests : IDisposable
     }
 
     [Fact]
-    public void OccupiedTrianglesRunFromTheRearmostPointHome()
+    public void Occupied_triangles_run_from_the_rearmost_point_home()
     {
         var b = new BoardModel();
         Assert.Equal(new[] { 24, 13, 8, 6 }, BoardRules.GetOccupiedTriangles(b, PlayerType.Player_1).Select(t => t.triangleNumber));
@@ -74,7 +74,7 @@ public class PositionModelTests : IDisposable
     }
 
     [Fact]
-    public void TriangleCountsAndOwners()
+    public void Triangle_counts_and_owners()
     {
         var t = new TriangleModel(5, 1, PlayerType.Player_1);
         t.RemoveChecker();
@@ -89,7 +89,7 @@ public class PositionModelTests : IDisposable
     }
 
     [Fact]
-    public void BarAndTrayNeverGoBelowZeroAndIgnoreNone()
+    public void Bar_and_tray_never_go_below_zero_and_ignore_none()
     {
         var bar = new BarModel();
         var tray = new BearOffModel();
@@ -107,7 +107,7 @@ public class PositionModelTests : IDisposable
     }
 
     [Fact]
-    public void BornOffEventFiresForTheFirstPlayerOnly()
+    public void Born_off_event_fires_for_the_first_player_only()
     {
         int raised = 0;
         void Handler() => raised++;
@@ -127,7 +127,7 @@ public class PositionModelTests : IDisposable
     [Theory]
     [InlineData(PlayerType.Player_1)]
     [InlineData(PlayerType.Player_2)]
-    public void CheckerOnTheBarCounts25Pips(PlayerType p)
+    public void Checker_on_the_bar_counts_25_pips(PlayerType p)
     {
         var b = new BoardModel();
         var rear = BoardRules.GetOccupiedTriangles(b, p)[0];
@@ -137,7 +137,7 @@ public class PositionModelTests : IDisposable
     }
 
     [Fact]
-    public void CloneSharesNothingWithItsSource()
+    public void Clone_shares_nothing_with_its_source()
     {
         var b = new BoardModel();
         b.dice.die_1 = 3; b.dice.die_2 = 1; b.dice.playedDiceIndex.Add(2);
@@ -163,7 +163,7 @@ public class PositionModelTests : IDisposable
     }
 
     [Fact]
-    public void PositionsOfBarAndTray()
+    public void Positions_of_bar_and_tray()
     {
         Assert.Equal(0, BoardRules.GetBarPosition(PlayerType.None));
         Assert.Equal(25, BoardRules.GetBarPosition(PlayerType.Player_1));
@@ -183,7 +183,7 @@ public class PositionModelTests : IDisposable
     [Theory]
     [InlineData(PlayerType.None, "Invalid player None")]
     [InlineData((PlayerType)7, "Invalid player 7")]
-    public void InvalidPlayersAreLoggedAndGetNeutralValues(PlayerType p, string text)
+    public void Invalid_players_are_logged_and_get_neutral_values(PlayerType p, string text)
     {
         using var log = new LogCapture();
         var b = new BoardModel();
@@ -201,7 +201,7 @@ public class PositionModelTests : IDisposable
     [InlineData(GameType.AIvsAI, PlayerType.Player_1, true)]
     [InlineData(GameType.AIvsAI, PlayerType.None, true)]
     [InlineData(GameType.PlayerVsPlayer, PlayerType.Player_2, false)]
-    public void AITurnDependsOnGameTypeAndPlayer(GameType type, PlayerType current, bool expected)
+    public void AI_turn_depends_on_game_type_and_player(GameType type, PlayerType current, bool expected)
     {
         var g = new GameModel(type) { currentPlayer = current };
         Assert.Equal(expected, g.IsAITurn);
@@ -210,7 +210,7 @@ public class PositionModelTests : IDisposable
     }
 
     [Fact]
-    public void MoveRecord()
+    public void Move_record()
     {
         var m = new MoveModel(13, 7, 6) { isPawnEaten = true };
         Assert.Equal("[13 > 7 • <b>6</b>]", m.ToString());
@@ -229,10 +229,10 @@ public class PositionModelTests : IDisposable
     [InlineData(PlayerType.Player_1, "Player 1")]
     [InlineData(PlayerType.Player_2, "Player 2")]
     [InlineData(PlayerType.None, "None")]
-    public void FriendlyPlayerNames(PlayerType p, string text) => Assert.Equal(text, p.ToFriendlyString());
+    public void Friendly_player_names(PlayerType p, string text) => Assert.Equal(text, p.ToFriendlyString());
 
     [Fact]
-    public void PrintBoardWritesNothingWithTheAILogOff()
+    public void Print_board_writes_nothing_with_the_AI_log_off()
     {
         using var log = new LogCapture();
         new BoardModel().PrintBoard("title", 1);
@@ -240,7 +240,7 @@ public class PositionModelTests : IDisposable
     }
 
     [Fact]
-    public void PrintBoardWritesTheTitleThenElevenLines()
+    public void Print_board_writes_the_title_then_eleven_lines()
     {
         var titles = new List<(string, int)>();
         RulesContext.IsAIMoveLogOn = () => true;
@@ -269,7 +269,7 @@ public class PositionModelTests : IDisposable
     }
 
     [Fact]
-    public void SavedGameKeepsItsFieldNamesAndRoundTrips()
+    public void Saved_game_keeps_its_field_names_and_round_trips()
     {
         var options = new JsonSerializerOptions { IncludeFields = true };
         var g = new GameModel(GameType.PlayerVsPlayer) { currentPlayer = PlayerType.Player_2, gameState = GameState.Playing };

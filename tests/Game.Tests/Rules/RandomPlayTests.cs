@@ -66,7 +66,7 @@ public class RandomPlayTests : IDisposable
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
-    public void RandomGamesKeepEveryInvariant(int seed)
+    public void Random_games_keep_every_invariant(int seed)
     {
         GameRandom.Source = new SeededRandomSource(seed);
         var rng = new Random(seed * 7919);

@@ -10,7 +10,7 @@ public class ExpertEncodingTests
     static float[] PointUnits(float[] inputs, int first) => inputs[first..(first + 4)];
 
     [Fact]
-    public void TheOpeningPositionLooksTheSameToBothSides()
+    public void The_opening_position_looks_the_same_to_both_sides()
     {
         var board = new BoardModel();
         var first = ExpertEncoding.Encode(board, PlayerType.Player_1, true);
@@ -26,7 +26,7 @@ public class ExpertEncodingTests
     }
 
     [Fact]
-    public void BarTrayAndSideToRollAreSeenFromTheChosenSide()
+    public void Bar_tray_and_side_to_roll_are_seen_from_the_chosen_side()
     {
         var board = AITestSetup.EmptyBoard()
             .Put(PlayerType.Player_1, 3, 7)
@@ -54,7 +54,7 @@ public class ExpertEncodingTests
     }
 
     [Fact]
-    public void MirroringThePositionSwapsTheViews()
+    public void Mirroring_the_position_swaps_the_views()
     {
         foreach (var (board, _) in Backgammon.Game.AI.AICorpus.Generate(50, 7))
         {

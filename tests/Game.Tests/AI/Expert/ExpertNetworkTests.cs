@@ -12,7 +12,7 @@ public class ExpertNetworkTests
     [Theory]
     [InlineData(16, 1)]
     [InlineData(80, 2)]
-    public void OutcomesAreProbabilitiesThatSumToOne(int hidden, int seed)
+    public void Outcomes_are_probabilities_that_sum_to_one(int hidden, int seed)
     {
         var network = ExpertNetwork.CreateUntrained(hidden, seed);
         foreach (var (board, player) in Positions())
@@ -27,7 +27,7 @@ public class ExpertNetworkTests
     }
 
     [Fact]
-    public void FinishedGamesAreScoredExactly()
+    public void Finished_games_are_scored_exactly()
     {
         var evaluator = new ExpertEvaluator(ExpertNetwork.CreateUntrained(16));
         var gammon = AIPosition.FromBoard(AITestSetup.EmptyBoard().Off(PlayerType.Player_1, 15).Put(PlayerType.Player_2, 13, 15));
@@ -39,7 +39,7 @@ public class ExpertNetworkTests
     }
 
     [Fact]
-    public void ATrainedFileRoundTrips()
+    public void A_trained_file_round_trips()
     {
         var network = ExpertNetwork.CreateUntrained(24, 5);
         new ExpertSelfPlay(network, 3).PlayAndLearn(0.05f, 0.7f);
@@ -78,7 +78,7 @@ public class ExpertNetworkTests
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedOrForeignFileIsRefusedWithItsReason(string damage, string reason)
+    public void A_damaged_or_foreign_file_is_refused_with_its_reason(string damage, string reason)
     {
         var bytes = ExpertNetwork.CreateUntrained(8).ToBytes();
         string text = System.Text.Encoding.ASCII.GetString(bytes, 0, 200);

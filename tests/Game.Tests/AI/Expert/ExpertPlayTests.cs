@@ -17,7 +17,7 @@ public class ExpertPlayTests
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void SelfPlayReachesExactlyThePositionsTheRulesEngineReaches(int seed)
+    public void Self_play_reaches_exactly_the_positions_the_rules_engine_reaches(int seed)
     {
         var turns = new ExpertTurns();
         foreach (var (board, player) in AICorpus.Generate(400, seed))
@@ -31,7 +31,7 @@ public class ExpertPlayTests
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void TheExpertOnlyPlaysWholeLegalTurns(int seed)
+    public void The_expert_only_plays_whole_legal_turns(int seed)
     {
         var manager = AITestSetup.Manager(new SeededRandomSource(seed), context: AITestSetup.Context(AISettings.EXPERT_LEVEL));
         manager.Expert = new ExpertPlayer(_untrained);
@@ -54,7 +54,7 @@ public class ExpertPlayTests
     }
 
     [Fact]
-    public void ARefusedFileLeavesTheExpertLevelPlayingAsLevelFive()
+    public void A_refused_file_leaves_the_expert_level_playing_as_level_five()
     {
         string path = Path.Combine(Path.GetTempPath(), "expert-" + Guid.NewGuid().ToString("N") + ".bin");
         var bytes = _untrained.ToBytes();
@@ -85,14 +85,14 @@ public class ExpertPlayTests
     }
 
     [Fact]
-    public void HintsUseTheExpertOnlyAtTheExpertLevel()
+    public void Hints_use_the_expert_only_at_the_expert_level()
     {
         Assert.Equal(AISettings.EXPERT_LEVEL, AISettings.HintLevelFor(AISettings.EXPERT_LEVEL));
         Assert.All(Enumerable.Range(1, 5), level => Assert.Equal(AISettings.HINTS_AI_LEVEL, AISettings.HintLevelFor(level)));
     }
 
     [Fact]
-    public void AFewHundredGamesOfSelfPlayBeatTheUntrainedNetworkAgainstLevelOne()
+    public void A_few_hundred_games_of_self_play_beat_the_untrained_network_against_level_one()
     {
         var untrained = ExpertNetwork.CreateUntrained(32, 21);
         var trained = untrained.Clone();
