@@ -59,8 +59,14 @@ public class BoardSettings : IDiceRollSettings
     [TestBool_Dev] public bool testShowTriangleLabels = false;
     [TestBool_Dev] public bool testDisableUndo = false;
 
-    /// <summary>What every sped-up timing is multiplied by: 0.01 with the test switch, else 1.</summary>
-    public float AnimationSpeedFactor => testSpeedUpAnimations ? SPEED_UP_FACTOR : 1f;
+    /// <summary>What every sped-up timing is multiplied by: the player's speed choice, times 0.01 with the test switch.</summary>
+    public float AnimationSpeedFactor => TestSpeedFactor * PlayerSpeedFactor;
+
+    /// <summary>0.01 with the test switch, else 1.</summary>
+    public float TestSpeedFactor => testSpeedUpAnimations ? SPEED_UP_FACTOR : 1f;
+
+    /// <summary>The player's animation speed choice as a multiplier (1 at normal speed).</summary>
+    public static float PlayerSpeedFactor => AnimationSpeeds.Factor(AnimationSpeeds.Current);
 
     /// <summary>The template name of the first message entry of that type, or null.</summary>
     public string? GetBoardMessage(MessageType messageType)

@@ -10,6 +10,9 @@ namespace Backgammon.Game.BoardViews;
 /// <summary>The four dice of the current roll and their moves about the board.</summary>
 public sealed class Dice : Component
 {
+    const float MIN_ROLL_PITCH = 0.75f;
+    const float MAX_ROLL_PITCH = 2f;
+
     public DiceModel? DiceModel { get; private set; }
     public Die die1 = null!, die2 = null!, die3 = null!, die4 = null!;
     public Node parentDie1 = null!, parentDie2 = null!, parentDie3 = null!, parentDie4 = null!;
@@ -74,11 +77,12 @@ public sealed class Dice : Component
     public void Roll(Action? onRollingFinished)
     {
         if (DiceModel == null) { onRollingFinished?.Invoke(); return; }
-        float factor = BoardTimings.SpeedFactor;
-        float pitch = 1f / factor;
+        // The player's speed bends the pitch only within what still sounds like dice.
+        float pitch = 1f / BoardSettings.Instance.TestSpeedFactor
+            * Math.Clamp(1f / BoardSettings.PlayerSpeedFactor, MIN_ROLL_PITCH, MAX_ROLL_PITCH);
         var sound = AudioSettings.Instance.sfx_DiceRoll;
         BoardSounds.Play(sound, pitch);
-        float duration = BoardSounds.ClipLength(sound) / pitch;
+        float duration = BoardSounds.ClipLength(sound) * BoardTimings.SpeedFactor;
         numOfRollingDice = 2;
         die1.Roll(DiceModel.die_1, duration, () => numOfRollingDice--);
         die2.Roll(DiceModel.die_2, duration, () => numOfRollingDice--);

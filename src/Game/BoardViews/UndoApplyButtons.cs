@@ -116,9 +116,12 @@ public sealed class UndoApplyButtons : Component
         if (interactable) applyButton.Node.SetActive(true);
     }
 
+    /// <summary>Off in the play options: the turn waits for Apply.</summary>
+    static bool IsAutoApplyOn => GDManager.SavedAppData.autoApplyEnabled;
+
     public void StartTimer()
     {
-        if (IsSimulation) return;
+        if (IsSimulation || !IsAutoApplyOn) return;
         if (ShouldShowMidGameInterstitial())
         {
             Debug.Log("Show ad break message");

@@ -24,6 +24,8 @@ public static class AppDataRules
             // A control type the board does not know would leave no way to move a checker.
             .Option("gameControl", d => d.gameControl, (d, v) => d.gameControl = v,
                 v => Enum.IsDefined(v), () => MatchSettings.Instance.defaultGameControl)
+            .Option("animationSpeed", d => d.animationSpeed, (d, v) => d.animationSpeed = v,
+                v => Enum.IsDefined(v), () => AnimationSpeed.Normal)
             .Option("numberOfCheckersBornOff", d => d.numberOfCheckersBornOff, (d, v) => d.numberOfCheckersBornOff = v,
                 v => v is >= 0 and <= MAX_BORN_OFF_REPORTED, () => 0)
             .Option("numberOfTimesYouAndOpponentLabelsShown", d => d.numberOfTimesYouAndOpponentLabelsShown,

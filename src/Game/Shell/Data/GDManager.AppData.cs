@@ -41,5 +41,9 @@ public partial class GDManager
         public GameModel savedGame_PlayerVsAI = new(GameType.PlayerVsAI);
         public GameModel savedGame_PlayerVsPlayer = new(GameType.PlayerVsPlayer);
         public GameModel savedGame_AIvsAI = new(GameType.AIvsAI);
+        // Options added later go last, so older records read as before.
+        public AnimationSpeed animationSpeed = AnimationSpeed.Normal;
+        /// <summary>Whether the Apply countdown ends the turn by itself.</summary>
+        public bool autoApplyEnabled = true;
     }
 }

@@ -17,8 +17,8 @@ public static class SettingsContent
     public const float TIGHT_SPACING = 8f;
     public const float SECTION_HEIGHT = 56f;
     public const float WIDTH = COLUMN_WIDTH * 2 + COLUMN_GAP;
-    public const float COLUMNS_HEIGHT = 640f;
-    public const float THEMES_HEIGHT = 160f;
+    public const float COLUMNS_HEIGHT = 712f;
+    public const float THEMES_HEIGHT = 150f;
     public const float HEIGHT = COLUMNS_HEIGHT + THEMES_HEIGHT;
 
     /// <summary>Builds both columns filling <paramref name="parent"/> (at least <see cref="HEIGHT"/> high).</summary>
@@ -33,13 +33,15 @@ public static class SettingsContent
         y = Next(SettingsBoxFactory.EnumBox(left, EnumType.AILevel, "settings.ai_level.title", "settings.ai_level.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
         y = Next(SettingsBoxFactory.ToggleBox(left, ToggleType.DoublingCube, "settings.doubling_cube.title", "settings.doubling_cube.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
         y = Next(SettingsBoxFactory.ToggleBox(left, ToggleType.CrawfordRule, "settings.crawford_rule.title", "settings.crawford_rule.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
-        Next(SettingsBoxFactory.ToggleBox(left, ToggleType.StandardRules, "settings.standard_rules.title", "settings.standard_rules.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
+        y = Next(SettingsBoxFactory.ToggleBox(left, ToggleType.StandardRules, "settings.standard_rules.title", "settings.standard_rules.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
+        Next(SettingsBoxFactory.ToggleBox(left, ToggleType.AutoApply, "settings.auto_apply.title", "settings.auto_apply.info", false, columnWidth, y).Node, TIGHT_SPACING);
 
         y = Section(right, "menu.play_options");
         y = Next(SettingsBoxFactory.EnumBox(right, EnumType.GameControl, "settings.game_control.title", "settings.game_control.info", false, columnWidth, y).Node);
         y = Next(SettingsBoxFactory.ToggleBox(right, ToggleType.AutoBearOffButton, "settings.auto_bear_off.title", "settings.auto_bear_off.info", false, columnWidth, y).Node);
         y = Next(SettingsBoxFactory.ToggleBox(right, ToggleType.HintButton, "settings.hint_button.title", "settings.hint_button.info", false, columnWidth, y).Node);
-        Volumes(right, y + 6f, columnWidth);
+        y = Next(SettingsBoxFactory.SpeedBox(right, columnWidth, y).Node);
+        Volumes(right, y, columnWidth);
         Themes(root, columnWidth * 2 + gap);
         return root;
     }

@@ -42,6 +42,8 @@ public class AppDataStorageTests
         ("savedGame_PlayerVsAI", JsonValueKind.Object),
         ("savedGame_PlayerVsPlayer", JsonValueKind.Object),
         ("savedGame_AIvsAI", JsonValueKind.Object),
+        ("animationSpeed", JsonValueKind.Number),
+        ("autoApplyEnabled", JsonValueKind.True),
     };
 
     [Fact]

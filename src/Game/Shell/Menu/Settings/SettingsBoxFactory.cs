@@ -12,6 +12,8 @@ public static class SettingsBoxFactory
     public const float ROW_HEIGHT = 76f;
     public const float ENUM_BOX_HEIGHT = HEADER_HEIGHT + 8f + ROW_HEIGHT;
     public const float TOGGLE_BOX_HEIGHT = 80f;
+    public const float SPEED_BOX_HEIGHT = 72f;
+    public const float SPEED_BUTTON_WIDTH = 220f;
 
     public static void RegisterTemplates() => Templates.Register(ENUM_BUTTON_TEMPLATE, CreateEnumButton);
 
@@ -96,6 +98,25 @@ public static class SettingsBoxFactory
         box.toggleType = type;
         box.toggleButton = look;
         Configure(box, titleKey, infoKey, appliedForNewGame, info);
+        node.SetActive(true);
+        return box;
+    }
+
+    /// <summary>A titled button naming the animation speed; a press moves to the next speed.</summary>
+    public static SettingsBoxSpeed SpeedBox(Node parent, float width, float top)
+    {
+        var node = BoxNode(parent, "Box AnimationSpeed", width, SPEED_BOX_HEIGHT, top);
+        node.SetActive(false);
+        var info = Header(node, "settings.animation_speed.title", width - SPEED_BUTTON_WIDTH - 20f);
+        var button = ThemedUI.Button(node, "Speed Button", "", ButtonStyle.Secondary, new Vector2(SPEED_BUTTON_WIDTH, SPEED_BOX_HEIGHT), 34f);
+        var brt = button.RectTransform;
+        brt.AnchorMin = brt.AnchorMax = new Vector2(1f, 0.5f);
+        brt.Pivot = new Vector2(1f, 0.5f);
+        brt.AnchoredPosition = Vector2.Zero;
+        var box = node.AddComponent<SettingsBoxSpeed>();
+        box.button = button;
+        box.valueLabel = ThemedUI.LabelOf(button);
+        Configure(box, "settings.animation_speed.title", "settings.animation_speed.info", false, info);
         node.SetActive(true);
         return box;
     }

@@ -59,6 +59,7 @@ public sealed class SettingsBoxToggle : SettingsBox
                 ToggleType.StandardRules => data.savedMatchSettings.standardRules,
                 ToggleType.AutoBearOffButton => data.autoBearOffButtonEnabled,
                 ToggleType.HintButton => data.hintButtonEnabled,
+                ToggleType.AutoApply => data.autoApplyEnabled,
                 _ => false,
             };
         }
@@ -72,6 +73,7 @@ public sealed class SettingsBoxToggle : SettingsBox
                 case ToggleType.StandardRules: data.savedMatchSettings.standardRules = value; break;
                 case ToggleType.AutoBearOffButton: data.autoBearOffButtonEnabled = value; break;
                 case ToggleType.HintButton: data.hintButtonEnabled = value; break;
+                case ToggleType.AutoApply: data.autoApplyEnabled = value; break;
             }
         }
     }

@@ -18,4 +18,5 @@ public enum ToggleType
     AutoBearOffButton = 3,
     HintButton = 4,
     StandardRules = 5,
+    AutoApply = 6,
 }
