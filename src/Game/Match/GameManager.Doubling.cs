@@ -92,6 +92,7 @@ public partial class GameManager
 
         GDManager.ResetCurrentGame(false);
         var score = GDManager.Score;
+        var result = GameResult.Of(winner, gammon, backgammon, isByDecliningDoublingCube, score, GDManager.CurrentMatchSettings);
         int cube = score.doubleCubeValue;
         int points = score.GetGamePoints(gammon, backgammon);
         score.IncreaseScore(winner, gammon, backgammon);
@@ -104,6 +105,6 @@ public partial class GameManager
         Log(string.Format("Game over: {0} wins {1} point(s){2}; score {3} : {4}", winner, points,
             backgammon ? " (backgammon)" : gammon ? " (gammon)" : "", score.score_player1, score.score_player2));
 
-        Invoke(() => ShowGameOverPopups(winner, matchFinished), BoardSettings.Instance.playPauseBeforeGameOver * Speed);
+        Invoke(() => ShowGameOverPopups(winner, matchFinished, result), BoardSettings.Instance.playPauseBeforeGameOver * Speed);
     }
 }

@@ -9,13 +9,13 @@ public partial class GameManager
 {
     // What follows the scoring of a game: the result popup, the one-time difficulty choice, the
     // rating prompt, then the game screen again for the next game.
-    void ShowGameOverPopups(PlayerType winner, bool isMatchFinished) =>
+    void ShowGameOverPopups(PlayerType winner, bool isMatchFinished, GameResult result) =>
         ShowInterstitialThen(() =>
         {
-            if (!IsDestroyed) ShowResultPopup(winner, isMatchFinished);
+            if (!IsDestroyed) ShowResultPopup(winner, isMatchFinished, result);
         });
 
-    void ShowResultPopup(PlayerType winner, bool isMatchFinished)
+    void ShowResultPopup(PlayerType winner, bool isMatchFinished, GameResult result)
     {
         var popup = PopUp.ShowPopup(isMatchFinished ? popup_MatchFinished : popup_RoundFinished);
         if (popup == null)
@@ -25,6 +25,7 @@ public partial class GameManager
         }
 
         popup.Node.GetComponentInChildren<TitleByWinningPlayer>(true)?.Initialize(winner);
+        popup.Node.GetComponentInChildren<ScoreExplanation>(true)?.Show(result);
         if (popup.Node.GetComponentInChildren<FillFormatArgs>(true) is { } fill)
         {
             if (SavedGameModel.gameType == GameType.PlayerVsAI) fill.Initialize(winner, isMatchFinished);

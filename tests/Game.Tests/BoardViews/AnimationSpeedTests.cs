@@ -5,19 +5,13 @@ using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;
 using Backgammon.Game.Tests.Match;
+using Backgammon.Game.Tests.Shell;
 
 namespace Backgammon.Game.Tests.BoardViews;
 
 [Collection("Statics")]
-public class AnimationSpeedTests : IDisposable
+public class AnimationSpeedTests
 {
-    public AnimationSpeedTests()
-    {
-        Backgammon.Engine.EngineReset.ResetAll();
-        GameConfig.Install(new GameConfig());
-    }
-
-    public void Dispose() => Backgammon.Engine.EngineReset.ResetAll();
 
     static readonly string[] _timings = typeof(BoardTimings).GetProperties(BindingFlags.Public | BindingFlags.Static)
         .Where(p => p.Name != nameof(BoardTimings.SpeedFactor) && p.Name != nameof(BoardTimings.PlayUndoApplyTimerDuration))
@@ -39,6 +33,7 @@ public class AnimationSpeedTests : IDisposable
     [MemberData(nameof(SpeedsAndTimings))]
     public void Every_board_timing_is_multiplied_by_the_chosen_speed(AnimationSpeed speed, float factor, string timing)
     {
+        using var env = new ShellTestEnvironment();
         GDManager.SavedAppData.animationSpeed = speed;
         float value = (float)typeof(BoardTimings).GetProperty(timing)!.GetValue(null)!;
         Assert.Equal(Field(timing) * factor, value, 5);
@@ -50,6 +45,7 @@ public class AnimationSpeedTests : IDisposable
     [InlineData(AnimationSpeed.Instant)]
     public void The_apply_countdown_keeps_its_length_at_every_speed(AnimationSpeed speed)
     {
+        using var env = new ShellTestEnvironment();
         GDManager.SavedAppData.animationSpeed = speed;
         Assert.Equal(BoardSettings.Instance.playUndoApplyTimerDuration, BoardTimings.PlayUndoApplyTimerDuration);
     }

@@ -11,7 +11,9 @@ public static class GameOverPopups
     public const string ROUND_FINISHED = "Popup_RoundFinished";
     public const string MATCH_FINISHED = "Popup_MatchFinished";
 
-    static readonly Vector2 _size = new(1160f, 720f);
+    static readonly Vector2 _size = new(1160f, 940f);
+    const float BOTTOM_TEXT = PopupBuilder.BUTTON_ROW_BOTTOM + UIStyle.BUTTON_HEIGHT + 24f;
+    const float BOTTOM_TEXT_HEIGHT = 56f;
 
     public static void Register()
     {
@@ -35,24 +37,33 @@ public static class GameOverPopups
         message.Node.AddComponent<FillFormatArgs>();
 
         BuildScoreRow(parts.Root, panel);
+        BuildExplanation(panel);
 
         if (isMatch)
         {
             var final = ThemedUI.Text(panel, "Final Score", "", UIStyle.BODY_SIZE, UIStyle.TextMuted);
             final.Node.AddComponent<ScoreFiller>();
-            ThemedUI.PlaceBottomBand(final.Node, PopupBuilder.BUTTON_ROW_BOTTOM + UIStyle.BUTTON_HEIGHT + 24f, 56f, 80f);
+            ThemedUI.PlaceBottomBand(final.Node, BOTTOM_TEXT, BOTTOM_TEXT_HEIGHT, 80f);
             PopupBuilder.AddButton(parts, "result.new_game", PopUp.PressedButtonID.Continue, ButtonStyle.Primary, 380f);
         }
         else
         {
             var target = ThemedUI.Text(panel, "Target", "result.first_to", UIStyle.SMALL_TEXT_SIZE, UIStyle.TextMuted);
-            ThemedUI.PlaceBottomBand(target.Node, PopupBuilder.BUTTON_ROW_BOTTOM + UIStyle.BUTTON_HEIGHT + 24f, 56f, 80f);
+            ThemedUI.PlaceBottomBand(target.Node, BOTTOM_TEXT, BOTTOM_TEXT_HEIGHT, 80f);
             parts.Root.GetComponent<RoundInProgressPopup>()!.bottomMessage = target.Node.GetComponent<LocalizedText>();
             var next = PopupBuilder.AddButton(parts, "result.new_round", PopUp.PressedButtonID.Continue, ButtonStyle.Primary, 380f);
             if (ThemedUI.LabelOf(next) is { } label && label.Node.GetComponent<LocalizedText>() is { } text)
                 label.Node.AddComponent<TitleByGameProgress>().title = text;
         }
         return parts.Root;
+    }
+
+    // Why the game scored what it did, between the scores and the bottom line.
+    static void BuildExplanation(Node panel)
+    {
+        var text = ThemedUI.Text(panel, "Explanation", "", UIStyle.SMALL_TEXT_SIZE, UIStyle.TextMuted);
+        ThemedUI.PlaceBottomBand(text.Node, BOTTOM_TEXT + BOTTOM_TEXT_HEIGHT + 8f, 210f, 80f);
+        text.Node.AddComponent<ScoreExplanation>().label = text;
     }
 
     // Each side's checker with its score, facing each other across a colon.

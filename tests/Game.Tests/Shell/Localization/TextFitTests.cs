@@ -101,6 +101,9 @@ public class TextFitTests : IDisposable
         {
             var popup = Templates.Instantiate(name, PopUp.RootCanvas!);
             Assert.NotNull(popup);
+            // The longest explanation a result can give.
+            popup!.GetComponentInChildren<ScoreExplanation>(true)?.Show(
+                new GameResult(PlayerType.Player_1, GameResultKind.Backgammon, 64, 4, false, true));
             Host.Step();
             problems.AddRange(Overflowing(popup!).Select(p => name + " " + p));
             Node.Destroy(popup);
