@@ -96,7 +96,7 @@ public sealed class StrengthBench : IBench
                 if (i > 0) session.PrepareNextGame();
                 session.PlayGame();
                 var record = session.Stats.CurrentGame!;
-                int points = record.gameWorth * Multiplier(record);
+                int points = Points(record);
                 bool won = record.winningPlayer == sideA;
                 bool dropped = record.IsWonByDeclinedDouble;
                 tally.Add(won, won ? points : -points, record.gameWorth,
@@ -106,12 +106,11 @@ public sealed class StrengthBench : IBench
         return (tally, clock.Elapsed.TotalSeconds);
     }
 
-    // A dropped double is worth the cube; a game played out counts gammons and backgammons.
-    static int Multiplier(SimulationStats.Game record)
+    // A dropped double is worth the cube before the offer; a game played out is scored as the match scores it.
+    static int Points(SimulationStats.Game record)
     {
-        if (record.IsWonByDeclinedDouble) return 1;
+        if (record.IsWonByDeclinedDouble) return record.gameWorth;
         var board = GDManager.SavedGameModel.board;
-        if (BoardRules.IsBackgammon(board, record.winningPlayer)) return 3;
-        return BoardRules.IsGammon(board, record.winningPlayer) ? 2 : 1;
+        return GDManager.Score.GetGamePoints(BoardRules.IsGammon(board, record.winningPlayer), BoardRules.IsBackgammon(board, record.winningPlayer));
     }
 }

@@ -43,7 +43,7 @@ public sealed partial class ExpertPlayer
                 var next = board.Clone();
                 bool hit = next.GetTriangle(step.toPosition) is { } target && target.numOfCheckers > 0 && target.playerType != player;
                 BoardRules.ProcessAIMove(next, player, step);
-                Spend(next.dice, die);
+                next.dice.SpendQuietly(die);
                 var position = AIPosition.FromBoard(next);
                 if (!seen.Add(position.Key(StateTag(next.dice)))) continue;
                 path.Add(new MoveModel(step, die) { isPawnEaten = hit });
@@ -62,19 +62,5 @@ public sealed partial class ExpertPlayer
     {
         var left = dice.GetUnplayedDice();
         return 16 + left.Count * 7 + (left.Count > 0 ? left[0] : 0);
-    }
-
-    // Spends the die on a scratch copy the way the live dice do (slots 4 down to 1), without the
-    // live dice's change event: nothing on screen follows these copies.
-    static void Spend(DiceModel dice, int value)
-    {
-        for (int slot = 4; slot >= 1; slot--)
-        {
-            if (dice.GetSlotValue(slot) == value && !dice.playedDiceIndex.Contains(slot))
-            {
-                dice.playedDiceIndex.Add(slot);
-                return;
-            }
-        }
     }
 }

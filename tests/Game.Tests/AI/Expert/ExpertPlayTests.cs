@@ -30,8 +30,25 @@ public class ExpertPlayTests
     }
 
     [Theory]
-    [MemberData(nameof(Seeds))]
-    public void The_expert_only_plays_whole_legal_turns(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void The_expert_only_plays_whole_legal_turns(int seed, bool standardRules)
+    {
+        var previous = RulesContext.IsStandardRules;
+        RulesContext.IsStandardRules = () => standardRules;
+        try
+        {
+            PlaysWholeLegalTurns(seed);
+        }
+        finally
+        {
+            RulesContext.IsStandardRules = previous;
+        }
+    }
+
+    static void PlaysWholeLegalTurns(int seed)
     {
         var manager = AITestSetup.Manager(new SeededRandomSource(seed), context: AITestSetup.Context(AISettings.EXPERT_LEVEL));
         manager.Expert = new ExpertPlayer(_untrained);
