@@ -31,4 +31,33 @@ public sealed class ZentriAdjust
     }
 
     public void TrackEvent(string token) => Service.TrackEvent(token);
+
+    /// <summary>The attribution service reported the install's source: a non-organic one sets the attribution user property.</summary>
+    public static void OnAdjustAttribution(AttributionInfo attribution)
+    {
+        VeskSDKLog.Info("Adjust Attribution => " + attribution, LogCategory.SDK);
+        if ((attribution.Network ?? "").ToLowerInvariant().Contains("organic", StringComparison.Ordinal)) return;
+        if (AttributionProperty(attribution.Network, attribution.Campaign) is { } pair)
+            ZentriFirebase.SetUserProperty(new[] { pair.Name, pair.Value });
+    }
+
+    /// <summary>The user property a network and campaign give, or null for networks that give none.</summary>
+    public static (string Name, string Value)? AttributionProperty(string? network, string? campaign)
+    {
+        string n = (network ?? "").ToLowerInvariant();
+        string c = (campaign ?? "").ToLowerInvariant();
+        if (n.Contains("unity", StringComparison.Ordinal)) return ("unityads", c);
+        if (n.Contains("google", StringComparison.Ordinal)) return null;
+        if (n.Contains("vungle", StringComparison.Ordinal)) return ("vungle", Before(c, "_"));
+        string? name = n.Contains("facebook", StringComparison.Ordinal) ? "facebookads"
+            : n.Contains("applovin", StringComparison.Ordinal) ? "applovin"
+            : n.Contains("ironsource", StringComparison.Ordinal) ? "ironsource" : null;
+        return name == null ? null : (name, Before(c, " \\("));
+    }
+
+    static string Before(string text, string marker)
+    {
+        int at = text.IndexOf(marker, StringComparison.Ordinal);
+        return at < 0 ? text : text[..at];
+    }
 }

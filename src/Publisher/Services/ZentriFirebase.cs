@@ -74,5 +74,24 @@ public sealed class ZentriFirebase
 
     public void SetUserProperty(string name, string value) => Analytics.SetUserProperty(name, value);
 
+    public const string USER_PROPERTY_PREFIX = "up_";
+
+    /// <summary>A (name, value) pair, set only when the value differs from the last one sent; other shapes are ignored.</summary>
+    public static void SetUserProperty(IReadOnlyList<string> pair)
+    {
+        if (pair is not { Count: 2 }) return;
+        try
+        {
+            string key = USER_PROPERTY_PREFIX + pair[0];
+            if (PlayerPrefs.HasKey(key) && PlayerPrefs.GetString(key) == pair[1]) return;
+            ZentriSdk.Instance?.Firebase?.SetUserProperty(pair[0], pair[1]);
+            PlayerPrefs.SetString(key, pair[1]);
+        }
+        catch (Exception e)
+        {
+            VeskSDKLog.Error("Error setting user property: " + e.Message, LogCategory.SDK);
+        }
+    }
+
     public void LogEvent(string name, IReadOnlyDictionary<string, object?> parameters) => Analytics.LogEvent(name, parameters);
 }

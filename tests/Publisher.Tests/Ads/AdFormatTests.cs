@@ -161,7 +161,7 @@ public class AdFormatTests
         using var env = new PublisherTestEnvironment(repositoryAssets: true);
         Start(env, Mediation.ADMOB, InstantNetwork());
 
-        Services.ZentriMonetizationEvent.OnAdmobAdRevenuePaid("p", 1_234_567, "EUR", "net", AdUnitType.REWARDED, "unit");
+        Publisher.Services.ZentriMonetizationEvent.OnAdmobAdRevenuePaid("p", 1_234_567, "EUR", "net", AdUnitType.REWARDED, "unit");
 
         var impression = JsonLines.Read("publisher_analytics.jsonl").Last(l => l.GetProperty("kind").GetString() == "event").GetProperty("parameters");
         var revenue = JsonLines.Read("publisher_attribution.jsonl").Last();
