@@ -1,4 +1,5 @@
 using Backgammon.Engine;
+using Backgammon.Publisher;
 
 namespace Backgammon.Game.Services;
 
@@ -8,8 +9,17 @@ public interface IReviewFlow
     void RequestReview();
 }
 
-/// <summary>Stand-in until the publisher layer's review flow is wired: the request is only logged.</summary>
-public sealed class LoggedReviewFlow : IReviewFlow
+/// <summary>The publisher layer's review flow; without the publisher the request is only logged.</summary>
+public sealed class PublisherReviewFlow : IReviewFlow
 {
-    public void RequestReview() => Debug.Log(RateManager.LOG_PREFIX + "In-app review requested (no review flow connected)");
+    public void RequestReview()
+    {
+        var rating = ZentriSdk.ZentriAppRating;
+        if (rating == null)
+        {
+            Debug.Log(RateManager.LOG_PREFIX + "In-app review requested (no review flow connected)");
+            return;
+        }
+        rating.ShowAppReview();
+    }
 }

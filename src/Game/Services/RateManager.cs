@@ -15,9 +15,9 @@ public partial class RateManager : MySingleton<RateManager>
     SavingManager<RateSettings.SaveData>? _saving;
 
     /// <summary>The store's review prompt; a logging stand-in until the publisher layer provides one.</summary>
-    public static IReviewFlow ReviewFlow { get; set; } = new LoggedReviewFlow();
+    public static IReviewFlow ReviewFlow { get; set; } = new PublisherReviewFlow();
 
-    static RateManager() => EngineReset.Register(() => ReviewFlow = new LoggedReviewFlow());
+    static RateManager() => EngineReset.Register(() => ReviewFlow = new PublisherReviewFlow());
 
     static RateSettings? Settings => GameConfig.Instance.rateSettings;
 

@@ -20,11 +20,13 @@ public static class ZentriVendors
     public static Func<ILegacyPreferencesReader> LegacyPreferences { get; set; } = DefaultLegacyPreferences;
     public static AdProviderFactory AdProvider { get; set; } = DefaultAdProvider;
 
+    static IReviewService DefaultReview() => new ReviewSheetService();
     static IRemoteConfigService DefaultRemoteConfig() => new JsonRemoteConfigService();
     static IAnalyticsService DefaultAnalytics() => new JsonLinesAnalytics();
     static IAttributionService DefaultAttribution() => new JsonLinesAttribution();
     static ICrashReporter DefaultCrashReporter() => new FileCrashReporter();
     static ILegacyPreferencesReader DefaultLegacyPreferences() => new LegacyPreferencesFile();
+    public static Func<IReviewService> Review { get; set; } = DefaultReview;
     public static Func<AdNetworkSettings> AdNetwork { get; set; } = AdNetworkSettings.Load;
 
     static ZentriAdProvider DefaultAdProvider(Mediation mediation, ZentriAdStrategy strategy, ZentriSdkData data, ZentriSdkSettings settings)
@@ -44,5 +46,6 @@ public static class ZentriVendors
         LegacyPreferences = DefaultLegacyPreferences;
         AdProvider = DefaultAdProvider;
         AdNetwork = AdNetworkSettings.Load;
+        Review = DefaultReview;
     }
 }
