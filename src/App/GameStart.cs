@@ -13,6 +13,7 @@ internal static class GameStart
     {
         DemoScene.Register();
         string first = GameBootstrap.Start();
+        Backgammon.Publisher.Debugger.ZentriAdTestScene.Register();
         ShellHooks.ToggleFullScreen = () => window.SetFullscreen(!window.IsFullscreen);
         if (options.GameType is { } type) GDManager.GameType = type;
         return first;

@@ -18,7 +18,7 @@ public sealed partial class ZentriSdk
     /// <summary>The live remote parameters; null until the remote configuration has built them.</summary>
     public static RemoteConfigData? RemoteConfigData { get; set; }
 
-    public static bool ShowAppVersionFlag { get; private set; }
+    public static bool ShowAppVersionFlag { get; set; }
 
     static void ResetStatics()
     {

@@ -48,6 +48,8 @@ public sealed partial class ZentriSdk : Component
         }
         Instance = this;
         if (Node.Parent == null) Node.DontDestroyOnLoad(Node);
+        Node.AddComponent<Debugger.ZentriDebuggerTrigger>();
+        Node.AddComponent<Debugger.ZentriDebugScreenLabels>();
 
         SdkData = ZentriSdkData.Load();
         if (SdkData == null)
