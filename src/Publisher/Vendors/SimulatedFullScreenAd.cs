@@ -42,14 +42,15 @@ public sealed class SimulatedFullScreenAd : Component
         Node.DontDestroyOnLoad(canvas);
         // The backdrop takes every click, so nothing under the ad reacts.
         UI.CreateImage(canvas, "Backdrop", _backdrop);
+        // y grows downwards: the label on top, the close button at the bottom.
         var panel = UI.CreateImage(canvas, "Panel", _panel, ImageShape.RoundedRectangle, 24f, new Vector2(1200f, 720f));
         bool rewarded = ad.Format == AdUnitType.REWARDED;
-        Text(panel.Node, "Advertisement", "Advertisement", 34f, _muted, new Vector2(0f, 300f));
-        Text(panel.Node, "Title", rewarded ? "Rewarded video" : "Interstitial", 72f, _text, new Vector2(0f, 150f));
-        Text(panel.Node, "Network", "Simulated ad from " + ad.NetworkName + (string.IsNullOrEmpty(placement) ? "" : " · " + placement), 34f, _muted, new Vector2(0f, 40f));
-        var countdown = Text(panel.Node, "Countdown", "", 40f, _text, new Vector2(0f, -80f));
+        Text(panel.Node, "Advertisement", "Advertisement", 34f, _muted, new Vector2(0f, -300f));
+        Text(panel.Node, "Title", rewarded ? "Rewarded video" : "Interstitial", 72f, _text, new Vector2(0f, -150f));
+        Text(panel.Node, "Network", "Simulated ad from " + ad.NetworkName + (string.IsNullOrEmpty(placement) ? "" : " · " + placement), 34f, _muted, new Vector2(0f, -40f));
+        var countdown = Text(panel.Node, "Countdown", "", 40f, _text, new Vector2(0f, 80f));
         var close = UI.CreateButton(panel.Node, "Close", "Close", new Vector2(320f, 96f), 40f);
-        close.RectTransform.AnchoredPosition = new Vector2(0f, -240f);
+        close.RectTransform.AnchoredPosition = new Vector2(0f, 240f);
         close.Node.SetActive(false);
 
         var view = canvas.AddComponent<SimulatedFullScreenAd>();
