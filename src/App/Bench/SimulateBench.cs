@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Backgammon.Engine;
-using Debug = Backgammon.Engine.Debug;
 using Backgammon.Game.Match;
 using Backgammon.Game.Shell;
+using Debug = Backgammon.Engine.Debug;
 
 namespace Backgammon.App.Bench;
 

@@ -32,7 +32,15 @@ public sealed class ActionRow
 
     internal int ActionAt(int index) => index switch
     {
-        0 => act1, 1 => act2, 2 => act3, 3 => act4, 4 => act5,
-        5 => act6, 6 => act7, 7 => act8, 8 => act9, _ => act10,
+        0 => act1,
+        1 => act2,
+        2 => act3,
+        3 => act4,
+        4 => act5,
+        5 => act6,
+        6 => act7,
+        7 => act8,
+        8 => act9,
+        _ => act10,
     };
 }

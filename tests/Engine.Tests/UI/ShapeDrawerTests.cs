@@ -136,7 +136,10 @@ public class PartlyRoundedRectTests
         var r = new RecordingRenderer();
         ShapeDrawer.Draw(r, _box, new ShapeStyle(ImageShape.RoundedRectangle, Color.Clear)
         {
-            CornerRadius = 10, Corners = RoundedCorners.Right, OutlineColor = _red, OutlineThickness = 2,
+            CornerRadius = 10,
+            Corners = RoundedCorners.Right,
+            OutlineColor = _red,
+            OutlineThickness = 2,
         });
         Assert.Equal(4, r.Of("DrawLine").Count());
         Assert.All(r.Of("FillRing"), ring => Assert.Equal((8f, 10f), (ring.A, ring.B)));

@@ -10,7 +10,8 @@ public class ContextTests
 {
     static SimulationSettings Simulation() => new()
     {
-        level_1 = 2, level_2 = 4,
+        level_1 = 2,
+        level_2 = 4,
         data_AIvsAI_1 = new AIData { name = "AIData_Side1" },
         data_AIvsAI_2 = new AIData { name = "AIData_Side2" },
     };

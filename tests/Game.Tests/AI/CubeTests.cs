@@ -103,8 +103,14 @@ public class CubeTests
     [Fact]
     public void A_simulation_uses_the_sides_levels_and_its_own_log()
     {
-        var simulation = new SimulationSettings { level_1 = 5, level_2 = 1, testLogPlayedAIMoves = true,
-            data_AIvsAI_1 = new AIData { name = "Side1" }, data_AIvsAI_2 = new AIData { name = "Side2" } };
+        var simulation = new SimulationSettings
+        {
+            level_1 = 5,
+            level_2 = 1,
+            testLogPlayedAIMoves = true,
+            data_AIvsAI_1 = new AIData { name = "Side1" },
+            data_AIvsAI_2 = new AIData { name = "Side2" }
+        };
         using var log = new LogCapture();
         // Player 2 at level 1 with r = 3: threshold 0.03 < lead 0.2
         Assert.True(Manager(1f, level: 5, GameType.AIvsAI, simulation).ShouldAIProposeDouble(Pips(50, 40), Player_2, false));

@@ -1,7 +1,7 @@
-using Backgammon.Engine.UI;
-using Backgammon.Engine.Localization;
 using Backgammon.Engine;
+using Backgammon.Engine.Localization;
 using Backgammon.Engine.Platform;
+using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;

@@ -2,8 +2,8 @@ using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Services;
 using Backgammon.Game.Shell;
-using static Backgammon.Game.Tests.Rules.Positions;
 using static Backgammon.Game.Tests.Match.CubeFlowTests;
+using static Backgammon.Game.Tests.Rules.Positions;
 
 namespace Backgammon.Game.Tests.Match;
 

@@ -135,8 +135,8 @@ public class DiceTests : IDisposable
             counts[d.die_1, d.die_2]++;
         }
         for (int a = 1; a <= 6; a++)
-        for (int b = 1; b <= 6; b++)
-            if (a != b) Assert.InRange(counts[a, b], 700, 1300); // 1000 expected
+            for (int b = 1; b <= 6; b++)
+                if (a != b) Assert.InRange(counts[a, b], 700, 1300); // 1000 expected
     }
 
     [Theory]

@@ -25,9 +25,14 @@ public class PositionModelTests : IDisposable
         for (int i = 0; i < 24; i++) Assert.Equal(i + 1, b.triangles[i].triangleNumber);
         var expected = new Dictionary<int, (int, PlayerType)>
         {
-            [1] = (2, PlayerType.Player_2), [6] = (5, PlayerType.Player_1), [8] = (3, PlayerType.Player_1),
-            [12] = (5, PlayerType.Player_2), [13] = (5, PlayerType.Player_1), [17] = (3, PlayerType.Player_2),
-            [19] = (5, PlayerType.Player_2), [24] = (2, PlayerType.Player_1),
+            [1] = (2, PlayerType.Player_2),
+            [6] = (5, PlayerType.Player_1),
+            [8] = (3, PlayerType.Player_1),
+            [12] = (5, PlayerType.Player_2),
+            [13] = (5, PlayerType.Player_1),
+            [17] = (3, PlayerType.Player_2),
+            [19] = (5, PlayerType.Player_2),
+            [24] = (2, PlayerType.Player_1),
         };
         foreach (var t in b.triangles)
         {

@@ -16,8 +16,12 @@ public struct ExpertOutcome
     {
         readonly get => k switch
         {
-            WIN_SINGLE => winSingle, WIN_GAMMON => winGammon, WIN_BACKGAMMON => winBackgammon,
-            LOSE_SINGLE => loseSingle, LOSE_GAMMON => loseGammon, _ => loseBackgammon,
+            WIN_SINGLE => winSingle,
+            WIN_GAMMON => winGammon,
+            WIN_BACKGAMMON => winBackgammon,
+            LOSE_SINGLE => loseSingle,
+            LOSE_GAMMON => loseGammon,
+            _ => loseBackgammon,
         };
         set
         {
@@ -50,8 +54,12 @@ public struct ExpertOutcome
     /// <summary>The same outcome seen from the other side.</summary>
     public readonly ExpertOutcome Flip() => new()
     {
-        winSingle = loseSingle, winGammon = loseGammon, winBackgammon = loseBackgammon,
-        loseSingle = winSingle, loseGammon = winGammon, loseBackgammon = winBackgammon,
+        winSingle = loseSingle,
+        winGammon = loseGammon,
+        winBackgammon = loseBackgammon,
+        loseSingle = winSingle,
+        loseGammon = winGammon,
+        loseBackgammon = winBackgammon,
     };
 
     /// <summary>A certain result: all the probability on one class.</summary>

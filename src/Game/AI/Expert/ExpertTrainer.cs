@@ -24,7 +24,8 @@ public static class ExpertTrainer
                 var selfPlay = new ExpertSelfPlay(network, seed);
                 while (!cancel.IsCancellationRequested && Interlocked.Increment(ref played) <= options.Games)
                     selfPlay.PlayAndLearn(options.Rate, options.Lambda);
-            }) { IsBackground = true, Name = "Expert self-play " + w };
+            })
+            { IsBackground = true, Name = "Expert self-play " + w };
             workers[w].Start();
         }
 

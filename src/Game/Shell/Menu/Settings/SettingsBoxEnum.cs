@@ -70,7 +70,7 @@ public sealed partial class SettingsBoxEnum : SettingsBox
                 break;
             case EnumType.GameControl:
                 foreach (var control in Enum.GetValues<GameControlType>())
-                                    {
+                {
                     var text = ThemeSettings.Instance.GetLocalizedGameControlText(control);
                     list.Add(((int)control, string.IsNullOrEmpty(text) ? control.ToString() : text));
                 }
