@@ -115,6 +115,8 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
 
     public IAudioDevice Audio => _audio;
 
+    public IClipboard Clipboard { get; } = new RaylibClipboard();
+
     public bool IsFullscreen { get; private set; }
 
     /// <summary>Whether the window has the keyboard focus now.</summary>

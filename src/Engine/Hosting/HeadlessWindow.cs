@@ -33,6 +33,8 @@ public sealed class HeadlessWindow : IWindow
 
     public IAudioDevice Audio => _audio;
 
+    public IClipboard Clipboard { get; } = new HeadlessClipboard();
+
     public int FramesPresented { get; private set; }
 
     public bool IsFullscreen { get; private set; }

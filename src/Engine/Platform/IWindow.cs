@@ -47,6 +47,8 @@ public interface IWindow
     IRenderer Measurer { get; }
     /// <summary>The audio output of this backend.</summary>
     IAudioDevice Audio { get; }
+    /// <summary>The clipboard of this backend.</summary>
+    IClipboard Clipboard { get; }
     /// <summary>Writes the last presented frame as PNG; false when there is nothing to capture.</summary>
     bool SaveScreenshot(string path);
     void SetFullscreen(bool fullscreen);

@@ -59,6 +59,7 @@ public partial class GameManager
     public void OnDoubling_Accepted()
     {
         var doubling = CurrentPlayer;
+        RecordDouble(taken: true);
         ShowBoardMessage(MessageType.YourRequestHasBeenApproved, doubling, () =>
             board.OnDoubling_Accepted(doubling, RollDiceAndPlayCurrentPlayer));
     }
@@ -66,6 +67,7 @@ public partial class GameManager
     /// <summary>The double is dropped: the doubling player wins at the current cube value.</summary>
     public void OnDoubling_Denied()
     {
+        RecordDouble(taken: false);
         ShowBoardMessage(MessageType.YourRequestHasBeenDenied, CurrentPlayer, () => ShowGameOver(true));
     }
 
@@ -75,6 +77,7 @@ public partial class GameManager
         if (IsSimulation) return;
         if (IsGameOver) return;
         IsGameOver = true;
+        if (!isByDecliningDoublingCube) RecordTurn();
         if (!IsTutorialFinished) GameHooks.Tutorial?.GameOver(this);
 
         GSManager.Instance?.PlaySFX(AudioSettings.Instance.sfx_GameFinished);
@@ -84,6 +87,7 @@ public partial class GameManager
 
         var winner = CurrentPlayer;
         var finalBoard = BoardModel;
+        MatchExportButtons.FinishedPosition = PositionId.From(finalBoard, winner);
         bool countsExtra = !isByDecliningDoublingCube && IsTutorialFinished;
         bool gammon = countsExtra && BoardRules.IsGammon(finalBoard, winner);
         bool backgammon = countsExtra && BoardRules.IsBackgammon(finalBoard, winner);
@@ -95,6 +99,7 @@ public partial class GameManager
         var result = GameResult.Of(winner, gammon, backgammon, isByDecliningDoublingCube, score, GDManager.CurrentMatchSettings);
         int cube = score.doubleCubeValue;
         int points = score.GetGamePoints(gammon, backgammon);
+        RecordWin(winner, points);
         score.IncreaseScore(winner, gammon, backgammon);
         bool matchFinished = score.IsMatchFinished;
         if (matchFinished) GameHooks.Services.PlayerStats_IncreaseGamesPlayed(won);

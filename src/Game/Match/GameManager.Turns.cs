@@ -67,8 +67,11 @@ public partial class GameManager
         popup.OnPopupClosedEvent += _ => RollOpening();
     }
 
-    void RollOpening() =>
+    void RollOpening()
+    {
+        RecordGameStart();
         board.RollDice(0, 0, true, true, () => SetCommonParametersAfterDiceRolled(true), null);
+    }
 
     // The turn of currentPlayer in the rolling state: automatic bearing off, the cube, or the roll.
     void StartTurn()
@@ -273,6 +276,7 @@ public partial class GameManager
         if (IsSimulation || IsGameOver) return;
         float pause = IsAITurn && !board.IsAutoBearOffStarted ? BoardSettings.Instance.playPauseAfterAI * Speed : 0f;
         board.ClearPendingAIMoves();
+        RecordTurn();
         SwitchPlayer();
         SavedGameModel.gameState = GameState.CurrentPlayerFinished;
         GDManager.SaveNow();

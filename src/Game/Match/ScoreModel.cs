@@ -17,6 +17,10 @@ public partial class ScoreModel : IDoublesControlRecord
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public bool crawfordGamePlayed;
 
+    /// <summary>The games of this match as played; null until the first is recorded.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public Record.MatchRecord? matchRecord;
+
     /// <summary>The computer's last controlled roll was a double.</summary>
     public bool aiRolledDouble;
     /// <summary>Number of computer rolls so far in the match.</summary>

@@ -38,6 +38,7 @@ public static class GameOverPopups
 
         BuildScoreRow(parts.Root, panel);
         BuildExplanation(panel);
+        MatchExportButtons.AddToButtonRow(parts, afterGame: true);
 
         if (isMatch)
         {

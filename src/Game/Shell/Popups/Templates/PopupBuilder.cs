@@ -66,6 +66,16 @@ public static class PopupBuilder
         return parts;
     }
 
+    /// <summary>Keeps the message between the title and a band <paramref name="bottom"/> units above the panel's bottom.</summary>
+    public static void FitMessage(PopupParts parts, float bottom)
+    {
+        if (parts.Message == null) return;
+        var rt = parts.Message.RectTransform;
+        float top = parts.Title == null ? 48f : TITLE_TOP + TITLE_HEIGHT + 16f;
+        rt.SizeDelta = new Vector2(-120f, -(top + bottom));
+        rt.AnchoredPosition = new Vector2(0f, (top - bottom) * 0.5f);
+    }
+
     /// <summary>Adds a closing button with the answer <paramref name="id"/> to the bottom row (re-laid out).</summary>
     public static Button AddButton(PopupParts parts, string key, PopUp.PressedButtonID id, ButtonStyle style = ButtonStyle.Primary,
         float width = 320f)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Match;
 
 namespace Backgammon.Game.Shell;
 
@@ -8,8 +9,11 @@ public static partial class PopupTemplates
 {
     static Node CreatePause(Node? parent)
     {
-        var parts = PopupBuilder.Create(parent, PAUSE, new Vector2(1400f, 560f), "popup.pause.title", "popup.pause.message", withCloseButton: true);
+        var parts = PopupBuilder.Create(parent, PAUSE, new Vector2(1400f, 680f), "popup.pause.title", "popup.pause.message", withCloseButton: true);
         parts.Popup.pauseEverything = true;
+        float exportBottom = PopupBuilder.BUTTON_ROW_BOTTOM + UIStyle.BUTTON_HEIGHT + 24f;
+        MatchExportButtons.Add(parts, exportBottom, afterGame: false);
+        PopupBuilder.FitMessage(parts, exportBottom + MatchExportButtons.ROW_HEIGHT + 16f);
         var menu = PopupBuilder.AddButton(parts, "common.main_menu", PopUp.PressedButtonID.MainMenu, ButtonStyle.Secondary, 300f);
         menu.OnClick.AddListener(InspectorHelperMethods.GoToMenu);
         var settings = PopupBuilder.AddActionButton(parts, "menu.settings", ButtonStyle.Secondary, 300f);

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Engine.UI;
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Match.Record;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Shell;
+
+namespace Backgammon.Game.Match;
+
+/// <summary>
+/// The "save the match file" and "copy the position ID" buttons of the pause and result popups,
+/// in a row of their own or in the popup's button row. Each answers with an alert saying what it did.
+/// </summary>
+public static class MatchExportButtons
+{
+    public const float ROW_HEIGHT = UIStyle.BUTTON_HEIGHT;
+    public const float BUTTON_WIDTH = 420f;
+    public const float ROW_BUTTON_WIDTH = 300f;
+    const float GAP = 32f;
+
+    /// <summary>The position ID at the end of the last finished game: what the result popup copies.</summary>
+    public static string? FinishedPosition { get; set; }
+
+    static MatchExportButtons() => EngineReset.Register(() => FinishedPosition = null);
+
+    /// <summary>Adds the row to the popup's panel, <paramref name="bottom"/> units above its bottom edge.</summary>
+    public static void Add(PopupParts parts, float bottom, bool afterGame)
+    {
+        var row = new Node("Match Export", parts.Panel.Node);
+        ThemedUI.PlaceBottomBand(row, bottom, ROW_HEIGHT, 0f);
+        var save = Button(row, "match.save_file", -1f);
+        save.OnClick.AddListener(SaveMatchFile);
+        var copy = Button(row, "match.copy_position", 1f);
+        copy.OnClick.AddListener(() => CopyPosition(afterGame));
+    }
+
+    /// <summary>Adds both as buttons of the popup's bottom row, before the buttons added after them.</summary>
+    public static void AddToButtonRow(PopupParts parts, bool afterGame)
+    {
+        PopupBuilder.AddActionButton(parts, "match.save_file", ButtonStyle.Secondary, ROW_BUTTON_WIDTH).OnClick.AddListener(SaveMatchFile);
+        PopupBuilder.AddActionButton(parts, "match.copy_position", ButtonStyle.Secondary, ROW_BUTTON_WIDTH)
+            .OnClick.AddListener(() => CopyPosition(afterGame));
+    }
+
+    static Button Button(Node row, string key, float side)
+    {
+        var button = ThemedUI.Button(row, "Button " + key, key, ButtonStyle.Ghost, new Vector2(BUTTON_WIDTH, ROW_HEIGHT), UIStyle.BUTTON_TEXT_SIZE - 6f);
+        button.RectTransform.AnchoredPosition = new Vector2(side * (BUTTON_WIDTH + GAP) * 0.5f, 0f);
+        return button;
+    }
+
+    /// <summary>Writes the match so far into the Matches folder and says where.</summary>
+    public static void SaveMatchFile()
+    {
+        var score = GDManager.Score;
+        var record = score?.matchRecord;
+        if (record == null || !MatchExport.HasGames(record))
+        {
+            Alert.ShowAlert(Loc.Get("match.save_file"), Loc.Get("match.nothing_to_save"));
+            return;
+        }
+        var match = GDManager.CurrentMatchSettings;
+        bool crawford = match.enableDoublingCube && (match.enableCrawfordRule || match.standardRules);
+        string folder = MatchExport.Folder;
+        string? path = MatchExport.Save(record, PlayerNames.Get(PlayerType.Player_1), PlayerNames.Get(PlayerType.Player_2),
+            crawford, CalendarClock.UtcNow, folder);
+        if (path == null)
+        {
+            Alert.ShowAlert(Loc.Get("match.save_file"), Loc.Get("match.save_failed"));
+            return;
+        }
+        Debug.Log("Match file written: " + path);
+        Alert.ShowAlert(Loc.Get("match.saved.title"), Loc.Get("match.saved.message", Path.GetFileName(path), folder));
+    }
+
+    /// <summary>Puts the position ID of the board (or of the game just finished) on the clipboard.</summary>
+    public static void CopyPosition(bool afterGame)
+    {
+        string? id = afterGame ? FinishedPosition : null;
+        if (id == null && GDManager.SavedGameModel is { board: { } board } game)
+            id = PositionId.From(board, game.currentPlayer);
+        if (string.IsNullOrEmpty(id)) return;
+        bool copied = Clipboard.SetText(id);
+        Alert.ShowAlert(Loc.Get("match.copied.title"), Loc.Get(copied ? "match.copied.message" : "match.copy_failed", id));
+    }
+}

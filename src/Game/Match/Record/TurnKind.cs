@@ -1,0 +1,9 @@
+namespace Backgammon.Game.Match.Record;
+
+public enum TurnKind
+{
+    Play = 0,
+    Double = 1,
+    Take = 2,
+    Drop = 3,
+}
