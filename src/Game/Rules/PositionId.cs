@@ -12,7 +12,8 @@ public static class PositionId
 
     public static string From(BoardModel board, PlayerType onRoll)
     {
-        if (!BoardRules.IsValidPlayer(onRoll)) onRoll = PlayerType.Player_1;
+        // Before the opening roll nobody is on roll: read the board from the first player's side.
+        if (onRoll != PlayerType.Player_1 && onRoll != PlayerType.Player_2) onRoll = PlayerType.Player_1;
         var key = new byte[KEY_BITS / 8];
         int bit = 0;
         foreach (var side in new[] { onRoll, BoardRules.GetOpponentPlayer(onRoll) })

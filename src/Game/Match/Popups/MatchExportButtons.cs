@@ -45,7 +45,7 @@ public static class MatchExportButtons
 
     static Button Button(Node row, string key, float side)
     {
-        var button = ThemedUI.Button(row, "Button " + key, key, ButtonStyle.Ghost, new Vector2(BUTTON_WIDTH, ROW_HEIGHT), UIStyle.BUTTON_TEXT_SIZE - 6f);
+        var button = ThemedUI.Button(row, "Button " + key, key, ButtonStyle.Secondary, new Vector2(BUTTON_WIDTH, ROW_HEIGHT), UIStyle.BUTTON_TEXT_SIZE - 6f);
         button.RectTransform.AnchoredPosition = new Vector2(side * (BUTTON_WIDTH + GAP) * 0.5f, 0f);
         return button;
     }
