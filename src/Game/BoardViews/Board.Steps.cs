@@ -178,8 +178,12 @@ public partial class Board
         if (!IsSimulation) RefreshCheckersPileNumbers();
         var outcome = BoardRules.GetMovesFinishedOutcome(_boardModel, IsUndoAllowed, IsAutoBearOffStarted);
         // Only a finished single step goes on to mark the next playable checkers; otherwise the marks
-        // of the last step would stay lit on checkers that can no longer move.
-        if (!IsSimulation && outcome != MovesFinishedOutcome.OnPlayerFinishedSingleMove) SetAllCheckersNotPlayable();
+        // and the moves of the last step would stay on checkers that can no longer move (the keys read the moves).
+        if (!IsSimulation && outcome != MovesFinishedOutcome.OnPlayerFinishedSingleMove)
+        {
+            SetAllCheckersNotPlayable();
+            _availableMoves = new List<MoveModel>();
+        }
         switch (outcome)
         {
             case MovesFinishedOutcome.OnPlayerFinishedGame: OnPlayerFinishedGame?.Invoke(); break;

@@ -159,4 +159,30 @@ public class BoardKeyboardTests
         Assert.Equal(13, h.Model.undoModel.undosList[0].fromPosition);
         Assert.Equal(2, h.Model.GetTriangle(13)!.numOfCheckers);
     }
+    [Fact]
+    public void Once_every_die_is_played_the_keys_offer_and_play_nothing()
+    {
+        var position = Position((13, 3, P1), (24, 2, P1), (6, 2, P1), (1, 2, P2), (19, 3, P2));
+        using var h = new BoardHarness(position);
+        h.Roll(3, 2);
+        Press(h, Key.Right);
+        for (int i = 0; i < 8 && !h.Events.Contains("UsedAllDice"); i++)
+        {
+            Press(h, Key.Enter);
+            h.WaitForIdle("a move by Enter");
+            NextStep(h);
+        }
+        Assert.Contains("UsedAllDice", h.Events);
+        int played = h.Model.undoModel.undosList.Count;
+
+        foreach (var key in new[] { Key.Right, Key.Enter, Key.Enter, Key.Left, Key.Digit3 })
+        {
+            Press(h, key);
+            h.WaitForIdle("a key after the last die");
+            Assert.Null(Keys(h).FocusedPosition);
+        }
+
+        Assert.Null(h.Board.PickedPosition);
+        Assert.Equal(played, h.Model.undoModel.undosList.Count);
+    }
 }
