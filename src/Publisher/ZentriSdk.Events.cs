@@ -20,6 +20,18 @@ public sealed partial class ZentriSdk
 
     public static bool ShowAppVersionFlag { get; set; }
 
+    const int DEBUG_TEXT_LIMIT = 20_000;
+
+    /// <summary>Status lines of the ad formats, shown by the debug console.</summary>
+    public static string DebugStatusText { get; private set; } = "";
+
+    public static void AppendDebugStatus(string line)
+    {
+        string text = DebugStatusText + "\n" + line;
+        // Only the latest lines are kept, so a long run does not grow it without end.
+        DebugStatusText = text.Length > DEBUG_TEXT_LIMIT ? text[^DEBUG_TEXT_LIMIT..] : text;
+    }
+
     static void ResetStatics()
     {
         Instance = null;
@@ -29,5 +41,6 @@ public sealed partial class ZentriSdk
         OnAdProviderInitialized = new ZentriAction<bool>();
         RemoteConfigData = null;
         ShowAppVersionFlag = false;
+        DebugStatusText = "";
     }
 }

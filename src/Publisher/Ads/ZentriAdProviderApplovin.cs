@@ -11,8 +11,17 @@ public sealed class ZentriAdProviderApplovin : ZentriAdProvider
     {
         Network = network;
         PreBid = new SimulatedPreBidService(network);
+        Insights = new SimulatedInsightService(network.Settings);
         UserId = ZentriSdk.FirebaseUserId;
+        DynamicFloor.DynamicBiddingManager.LoadConfigFromJson(ZentriSdk.RemoteConfigData?.DynamicBiddingFloorConfig);
+        VeskSDKLog.Info("Banner Dynamic Bidding Floor Enabled: " + Flag(AdUnitType.BANNER), LogCategory.SDK);
+        VeskSDKLog.Info("Interstitial Dynamic Bidding Floor Enabled: " + Flag(AdUnitType.INTERSTITIAL), LogCategory.SDK);
+        VeskSDKLog.Info("Rewarded Dynamic Bidding Floor Enabled: " + Flag(AdUnitType.REWARDED), LogCategory.SDK);
     }
+
+    static string Flag(AdUnitType type) => DynamicFloor.DynamicBiddingManager.IsDynamicBiddingEnabled(type) ? "True" : "False";
+
+    public SimulatedInsightService Insights { get; }
 
     public SimulatedAdNetwork Network { get; }
     public SimulatedPreBidService PreBid { get; }
@@ -21,14 +30,48 @@ public sealed class ZentriAdProviderApplovin : ZentriAdProvider
 
     public override Mediation Mediation => Mediation.APPLOVIN;
 
+    /// <summary>Units whose floors the predictor sets; the exchange leaves them out of its own bidding.</summary>
+    public string DisabledB2BAdUnits { get; private set; } = "";
+
     public override void Initialize(IReadOnlyDictionary<string, object> initParams, Action<bool> onSdkInitialized)
     {
-        VeskSDKLog.Info("Starting Applovin SDK initialization... (directly without nefta)", LogCategory.SDK);
-        Network.Initialize(ok =>
+        void Start()
         {
-            VeskSDKLog.Info("Applovin SDK initialized successfully.", LogCategory.SDK);
-            onSdkInitialized(ok);
-        });
+            Network.Initialize(ok =>
+            {
+                VeskSDKLog.Info("Applovin SDK initialized successfully.", LogCategory.SDK);
+                onSdkInitialized(ok);
+            });
+        }
+        if (!DynamicFloor.DynamicBiddingManager.HasAnyDynamicBiddingEnabled())
+        {
+            Start();
+            VeskSDKLog.Info("Starting Applovin SDK initialization... (directly without nefta)", LogCategory.SDK);
+            return;
+        }
+        // The predictor is ready at once in this build.
+        VeskSDKLog.Info("NEFTA Adapter is ready", LogCategory.SDK);
+        var units = new List<string>();
+        foreach (var type in DynamicFloor.DynamicBiddingManager.GetEnabledAdUnits())
+        {
+            VeskSDKLog.Info("Checking dynamic bidding for ad unit type: " + type, LogCategory.SDK);
+            if (type == AdUnitType.INTERSTITIAL)
+            {
+                string unit = ZentriSdkData.GetDynamicInterstitialAdUnit(Mediation);
+                units.Add(unit);
+                VeskSDKLog.Info("Adding interstitial dynamic bidding ad unit: " + unit, LogCategory.SDK);
+            }
+            else if (type == AdUnitType.REWARDED)
+            {
+                string unit = ZentriSdkData.GetDynamicRewardedAdUnit(Mediation);
+                units.Add(unit);
+                VeskSDKLog.Info("  Adding rewarded dynamic bidding ad unit: " + unit, LogCategory.SDK);
+            }
+            else VeskSDKLog.Warning("Unsupported AdUnitType for dynamic bidding: " + type, LogCategory.SDK);
+        }
+        DisabledB2BAdUnits = string.Join(",", units);
+        Start();
+        VeskSDKLog.Info("Starting Applovin SDK initialization... (inside nefta init callback)", LogCategory.SDK);
     }
 
     public override void LoadAds()
@@ -37,9 +80,20 @@ public sealed class ZentriAdProviderApplovin : ZentriAdProvider
         VeskSDKLog.Info("⚠️ Loading Interstitial ads for Applovin...", LogCategory.SDK);
         var position = Enum.TryParse<MaxBannerPosition>(ZentriSdkSettings.BANNER_POSITION_APPLOVIN, true, out var p) ? p : MaxBannerPosition.BottomCenter;
         LoadFormats("⚠️ ",
-            (unit, amazon) => new ZentriInterstitialApplovin(AdStrategy, unit, amazon, Network, PreBid),
+            (unit, amazon) => Dynamic(AdUnitType.INTERSTITIAL) is { Length: > 0 } d
+                ? new DynamicFloor.ZentriInterstitialApplovinDynamicFloor(AdStrategy, unit, amazon, d, Network, Insights)
+                : new ZentriInterstitialApplovin(AdStrategy, unit, amazon, Network, PreBid),
             (unit, amazon) => new ZentriBannerApplovin(unit, amazon, Network, PreBid), position,
-            (unit, amazon) => new ZentriRewardedApplovin(AdStrategy, unit, amazon, Network, PreBid));
+            (unit, amazon) => Dynamic(AdUnitType.REWARDED) is { Length: > 0 } d
+                ? new DynamicFloor.ZentriRewardedApplovinDynamicFloor(AdStrategy, unit, amazon, d, Network, Insights)
+                : new ZentriRewardedApplovin(AdStrategy, unit, amazon, Network, PreBid));
+    }
+
+    // The dynamic unit when the floors are on for this format and one is configured, else empty.
+    string Dynamic(AdUnitType type)
+    {
+        if (!DynamicFloor.DynamicBiddingManager.IsDynamicBiddingEnabled(type)) return "";
+        return ZentriSdkData.GetDynamicAdUnit(Mediation, type) ?? "";
     }
 
     public override void SetBannerPosition(object position)

@@ -28,11 +28,13 @@ public sealed class SimulatedAdNetwork
     public void Initialize(Action<bool> done) => MainThread.Post(() => done(Settings.initializeSucceeds));
 
     /// <summary>Answers after the latency: an ad, or a failure from the configured codes.</summary>
-    public void Load(string unit, AdUnitType format, Action<SimulatedAd> onLoaded, Action<AdNetworkFailure> onFailed)
+    /// <summary>With a <paramref name="floor"/>, only a bid at or above it fills.</summary>
+    public void Load(string unit, AdUnitType format, Action<SimulatedAd> onLoaded, Action<AdNetworkFailure> onFailed, double? floor = null)
     {
         void Answer()
         {
-            if (Fills()) onLoaded(new SimulatedAd(unit, format, NextRevenue(format), Settings.networkName));
+            double revenue = NextRevenue(format);
+            if (Fills() && (floor == null || revenue >= floor)) onLoaded(new SimulatedAd(unit, format, revenue, Settings.networkName));
             else onFailed(NextFailure());
         }
         After(Settings.loadLatencySeconds, Answer);
