@@ -11,17 +11,19 @@ public static class NoctivManager
     static NoctivManager() => EngineReset.Register(() =>
     {
         IsInitialized = false;
-        Sink = new AnalyticsEventFile();
+        Sink = new PublisherAnalyticsSink();
     });
 
-    /// <summary>Where events go; the publisher layer may replace it.</summary>
-    public static IAnalyticsSink Sink { get; set; } = new AnalyticsEventFile();
+    /// <summary>Where events go: through the publisher facade, or the local file without one.</summary>
+    public static IAnalyticsSink Sink { get; set; } = new PublisherAnalyticsSink();
 
     public static void Initialize()
     {
         if (IsInitialized) return;
         IsInitialized = true;
         new Node("Analytics").AddComponent<Analytics>();
+        // Events of the first moments wait until the facade's analytics is up.
+        Backgammon.Publisher.ZentriSdk.OnSDKInitialized.Subscribe(() => (Sink as PublisherAnalyticsSink)?.Flush());
     }
 
     /// <summary>Sends one design event; dropped while no analytics component exists.</summary>
