@@ -151,6 +151,9 @@ public partial class GameManager
     {
         var game = SavedGameModel;
         var dice = game.board.dice;
+        // The lesson's rolls are scripted, so only free games feed the dice statistics.
+        if (IsTutorialFinished && !IsSimulation)
+            GameHooks.Services.RecordDiceRoll(game.currentPlayer, dice.die_1, dice.die_2, andSetCurrentPlayer);
         if (andSetCurrentPlayer)
         {
             game.currentPlayer = dice.GetPlayerTypeByDiceNumbers();

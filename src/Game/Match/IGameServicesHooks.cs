@@ -1,3 +1,5 @@
+using Backgammon.Game.Rules;
+
 namespace Backgammon.Game.Match;
 
 /// <summary>Statistics, analytics and the rating prompt as the game screen reports to them.</summary>
@@ -8,6 +10,8 @@ public interface IGameServicesHooks
     void IncreaseGamePlayed(bool isWon, bool isByDecliningDoublingCube);
     void PlayerStats_IncreaseGamesPlayed(bool isWon);
     void PlayerStats_IncreaseRoundsPlayed(bool isWon, int cubeValue);
+    /// <summary>A roll just made: the opening roll gives each side's die (die1 the first player's).</summary>
+    void RecordDiceRoll(PlayerType player, int die1, int die2, bool isOpening) { }
     /// <summary>Shows the rating prompt when due; calls onDone either way.</summary>
     void ShowRatingPopup(Action onDone);
 }

@@ -27,6 +27,8 @@ public partial class ScoreModel : IDoublesControlRecord
     public int aiRollIndex;
     /// <summary>The roll index of every computer roll that ended as a double.</summary>
     public List<int> aiDoublesIndexes = new();
+    /// <summary>The dice of this match for the dice statistics.</summary>
+    public DiceCounts matchDice = new();
 
     bool IDoublesControlRecord.AIRolledDouble { get => aiRolledDouble; set => aiRolledDouble = value; }
     int IDoublesControlRecord.AIRollIndex { get => aiRollIndex; set => aiRollIndex = value; }

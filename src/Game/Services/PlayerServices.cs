@@ -17,6 +17,7 @@ public static class PlayerServices
         GameHooks.Tutorial = new TutorialFlow();
         GameHooks.Services = new PlayerServicesHooks();
         StatisticsPopup.RegisterTemplates();
+        DiceStatisticsPopup.RegisterTemplates();
         RatingPopup.RegisterTemplates();
         TutorialScreens.RegisterTemplates();
         Board.TutorialAllowsAIDouble = () => TutorialSettings.IsFinished || TutorialSettings.IsConditionMet_AICanProposeDouble;
@@ -42,6 +43,9 @@ public sealed class PlayerServicesHooks : IGameServicesHooks
 
     public void PlayerStats_IncreaseRoundsPlayed(bool isWon, int cubeValue) =>
         StatisticsManager.PlayerStats_IncreaseRoundsPlayed(isWon, cubeValue);
+
+    public void RecordDiceRoll(PlayerType player, int die1, int die2, bool isOpening) =>
+        StatisticsManager.RecordDiceRoll(player, die1, die2, isOpening);
 
     public void ShowRatingPopup(Action onDone)
     {

@@ -1,3 +1,5 @@
+using Backgammon.Game.Rules;
+
 namespace Backgammon.Game.Services;
 
 public static partial class StatisticsManager
@@ -27,5 +29,7 @@ public static partial class StatisticsManager
         public int highestDoubleLost;
         public int currentWinStreak;
         public int bestWinStreak;
+        /// <summary>Every roll of both sides in every game against the computer; absent in older records.</summary>
+        public DiceCounts dice = new();
     }
 }

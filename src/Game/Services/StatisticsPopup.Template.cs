@@ -34,6 +34,8 @@ public sealed partial class StatisticsPopup
         popup.currentWinStreak = Row(panel, 5, "stats.current_win_streak");
         popup.bestWinStreak = Row(panel, 6, "stats.best_win_streak");
         popup.resetButton = PopupBuilder.AddActionButton(parts, "stats.reset", ButtonStyle.Danger, 300f);
+        var dice = PopupBuilder.AddActionButton(parts, "dice.button", ButtonStyle.Secondary, 260f);
+        dice.OnClick.AddListener(() => PopUp.ShowPopup(PopupTemplates.DICE_STATISTICS));
         var ok = PopupBuilder.AddButton(parts, "common.ok", PopUp.PressedButtonID.Ok, ButtonStyle.Primary, 300f);
         KeyboardShortcut.Add(ok, Backgammon.Engine.Platform.Key.Enter);
         parts.Root.SetActive(true);

@@ -22,7 +22,7 @@ public class TextFitTests : IDisposable
         PopupTemplates.SKIP_TUTORIAL, PopupTemplates.ALERT, PopupTemplates.YES_NO_ALERT, PopupTemplates.PAUSE,
         PopupTemplates.ROLL_DICE, PopupTemplates.DOUBLING_REQUEST, PopupTemplates.SETTINGS, PopupTemplates.SETTINGS_INFO,
         PopupTemplates.SETTINGS_WARNING, PopupTemplates.DIFFICULTY_WARNING, PopupTemplates.CHOOSE_DIFFICULTY,
-        PopupTemplates.LANGUAGE,
+        PopupTemplates.LANGUAGE, PopupTemplates.DICE_STATISTICS,
     ];
 
     readonly ShippedShell _shell = new("bg-text-fit");

@@ -9,7 +9,7 @@ public static partial class PopupTemplates
 {
     static Node CreatePause(Node? parent)
     {
-        var parts = PopupBuilder.Create(parent, PAUSE, new Vector2(1400f, 680f), "popup.pause.title", "popup.pause.message", withCloseButton: true);
+        var parts = PopupBuilder.Create(parent, PAUSE, new Vector2(1640f, 680f), "popup.pause.title", "popup.pause.message", withCloseButton: true);
         parts.Popup.pauseEverything = true;
         float exportBottom = PopupBuilder.BUTTON_ROW_BOTTOM + UIStyle.BUTTON_HEIGHT + 24f;
         MatchExportButtons.Add(parts, exportBottom, afterGame: false);
@@ -20,6 +20,11 @@ public static partial class PopupTemplates
         settings.OnClick.AddListener(() => PopUp.ShowPopup(SETTINGS));
         var newGame = PopupBuilder.AddActionButton(parts, "menu.new_game", ButtonStyle.Secondary, 300f);
         newGame.OnClick.AddListener(InspectorHelperMethods.NewGameWithConfirmation);
+        if (Templates.Has(DICE_STATISTICS))
+        {
+            var dice = PopupBuilder.AddActionButton(parts, "dice.button", ButtonStyle.Secondary, 240f);
+            dice.OnClick.AddListener(() => PopUp.ShowPopup(DICE_STATISTICS));
+        }
         PopupBuilder.AddButton(parts, "common.resume", PopUp.PressedButtonID.Resume, ButtonStyle.Primary, 260f);
         return parts.Root;
     }

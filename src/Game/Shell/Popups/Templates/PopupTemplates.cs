@@ -16,6 +16,8 @@ public static partial class PopupTemplates
     public const string YES_NO_ALERT = "Popup_YesNoAlert";
     public const string WAITING_CIRCLE = "Popup_WaitingCircle";
     public const string PAUSE = "Popup_Pause";
+    /// <summary>The dice statistics; registered by the statistics service.</summary>
+    public const string DICE_STATISTICS = "Popup_DiceStatistics";
     public const string ROLL_DICE = "Popup_RollDice";
     public const string DOUBLING_REQUEST = "Popup_DoublingRequest";
     public const string SETTINGS = "Popup_Settings";
