@@ -82,6 +82,8 @@ public static class MatchRecorder
             started = CalendarClock.UtcNow.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture),
         };
         score.matchRecord.games ??= new List<GameRecord>();
+        // The options of the running match hold for all its games; a record from before a restart follows them.
+        score.matchRecord.matchLength = match.winningGameScore;
         return score.matchRecord;
     }
 
