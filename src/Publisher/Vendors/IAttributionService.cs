@@ -8,4 +8,6 @@ public interface IAttributionService
     void TrackEvent(string eventToken);
     void TrackAdRevenue(AdRevenue revenue);
     bool IsEnabled { get; }
+    /// <summary>Where the install came from, once the service knows (on the game thread).</summary>
+    event Action<AttributionInfo>? AttributionChanged;
 }

@@ -10,6 +10,9 @@ public sealed class JsonLinesAttribution : IAttributionService
     public sealed class Settings
     {
         public string eventsFile = "publisher_attribution.jsonl";
+        /// <summary>An install source to report after the start (empty: organic, nothing reported).</summary>
+        public string attributionNetwork = "";
+        public string attributionCampaign = "";
     }
 
     readonly Settings _settings;
@@ -18,6 +21,8 @@ public sealed class JsonLinesAttribution : IAttributionService
     public JsonLinesAttribution(Settings? settings = null) => _settings = settings ?? Resources.Load<Settings>(RESOURCE_NAME) ?? new Settings();
 
     public bool IsEnabled { get; private set; }
+
+    public event Action<AttributionInfo>? AttributionChanged;
 
     public void Start(AttributionConfig config)
     {
@@ -32,6 +37,9 @@ public sealed class JsonLinesAttribution : IAttributionService
             ["sendInBackground"] = config.SendInBackground,
             ["callbackParameters"] = new Dictionary<string, string>(_globalParameters),
         });
+        if (string.IsNullOrEmpty(_settings.attributionNetwork)) return;
+        var info = new AttributionInfo(_settings.attributionNetwork, _settings.attributionCampaign);
+        Engine.MainThread.Post(() => AttributionChanged?.Invoke(info));
     }
 
     public void AddGlobalCallbackParameter(string key, string value) => _globalParameters[key] = value;

@@ -46,6 +46,16 @@ public class AttributionPropertyTests
     }
 
     [Fact]
+    public void An_install_source_the_service_reports_after_its_start_sets_the_property()
+    {
+        using var env = new PublisherTestEnvironment(repositoryAssets: true);
+        var settings = new JsonLinesAttribution.Settings { attributionNetwork = "Facebook Installs", attributionCampaign = "Xmas \\(A) promo" };
+        ZentriVendors.Attribution = () => new JsonLinesAttribution(settings);
+        StartAndWait(env);
+        Assert.Equal(new[] { "xmas" }, Properties("facebookads"));
+    }
+
+    [Fact]
     public void A_pair_without_exactly_two_items_is_ignored()
     {
         using var env = new PublisherTestEnvironment(repositoryAssets: true);
