@@ -53,9 +53,11 @@ public partial class GameManager
     {
         if (hintButton == null || IsSimulation) return;
         hintButton.Node.SetActive(IsHintButtonAllowed);
-        // While automatic bearing off plays the person's turn there is nothing to hint at.
-        hintButton.Interactable = !IsAITurn && SavedGameModel.gameState == GameState.Playing && !HintController.IsActive
-            && !board.IsAutoBearOffStarted;
+        // While automatic bearing off plays the person's turn, or once every die is played (a resumed
+        // turn waiting for Apply), there is nothing to hint at.
+        var game = SavedGameModel;
+        hintButton.Interactable = !IsAITurn && game.gameState == GameState.Playing && !HintController.IsActive
+            && !board.IsAutoBearOffStarted && !game.board.dice.IsAllDicePlayed;
     }
 
     void SetHintButtonInteractable(bool interactable)

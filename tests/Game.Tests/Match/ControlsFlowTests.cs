@@ -44,6 +44,34 @@ public class ControlsFlowTests
     }
 
     [Fact]
+    public void A_turn_resumed_with_every_die_played_offers_no_hint()
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 21, Options(3, cube: false));
+        var host = screen.Host;
+        screen.PlayUntil(() => PersonToMove(screen), 4000, "the person's move");
+        var dice = GameScreenDriver.Game.board.dice;
+        for (int i = 0; i < 12 && !dice.IsAllDicePlayed; i++)
+        {
+            foreach (var key in new[] { Key.Right, Key.Enter, Key.Enter })
+            {
+                host.PressKey(key);
+                host.Step(2);
+            }
+            host.RunUntil(() => !screen.Board.IsMoveInProgress, 600, "a move by keys");
+            host.Step(3);
+        }
+        Assert.True(dice.IsAllDicePlayed, "the keys played the whole roll");
+        Assert.False(screen.Manager.hintButton!.Interactable);
+
+        screen.LoadGameScene();
+        host.RunUntil(() => screen.Manager.hintButton is { } b && b.Node.ActiveInHierarchy, 300, "the resumed game screen");
+        host.Step(5);
+
+        Assert.True(GameScreenDriver.Game.board.dice.IsAllDicePlayed);
+        Assert.False(screen.Manager.hintButton!.Interactable);
+    }
+
+    [Fact]
     public void A_language_change_during_a_game_renames_the_board_texts_and_panels()
     {
         using var screen = new GameScreenDriver(GameType.PlayerVsAI, 23, Options(3, cube: false));
