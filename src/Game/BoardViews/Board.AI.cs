@@ -14,6 +14,7 @@ public partial class Board
         model.ResetDice();
         dice?.Initialize(model, boardBox, middleBoxes[0], middleBoxes[1]);
         model.RollDice(nonRandom1, nonRandom2, noDoubles);
+        OnTurnRolled(isGameStart ? model.GetPlayerTypeByDiceNumbers() : CurrentPlayer, model);
         if (IsSimulation || dice == null)
         {
             onRollingFinished?.Invoke();
@@ -122,12 +123,14 @@ public partial class Board
         if (to >= 1 && to <= 24 && IsLegalPlayerToTriangleMove(_boardModel, p, to))
         {
             _aiMoveRetried = false;
+            RecordComputerStep(p, from, to);
             LiftForComputer(checker);
             Triangle_OnCheckerDroppedToTriangle(checker, triangles[to - 1]);
         }
         else if (IsLegalPlayerBearOffMove(p, to) && GetBearOff(p) is { } tray)
         {
             _aiMoveRetried = false;
+            RecordComputerStep(p, from, to);
             LiftForComputer(checker);
             BearOff_OnCheckerDroppedToBearOff(checker, tray);
         }

@@ -52,6 +52,7 @@ public sealed class BoardKeyboard : Component
     protected override void Update()
     {
         if (Input.PointerDown) _shown = false;
+        if (board != null && PopUp.OpenPopups.Count == 0) board.UpdateLastMoveKey();
         if (board == null || !board.AcceptsMoveInput || PopUp.OpenPopups.Count > 0)
         {
             UnregisterBack();

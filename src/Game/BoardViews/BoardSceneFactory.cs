@@ -84,6 +84,7 @@ public static class BoardSceneFactory
         board.buttonRollDice = TurnButton(board.middleBoxes[0], "ButtonRollDice", "game.roll", Board.RaiseRollPressed);
         board.buttonDouble = TurnButton(board.middleBoxes[1], "ButtonDouble", "game.double", Board.RaiseDoublePressed);
 
+        board.lastMoveMarks = LastMoveMarksLayer(boardNode, g);
         board.movingParentBottom = Layer(boardNode, "MovingParentBottom");
         board.movingParentTop = Layer(boardNode, "MovingParentTop");
 
@@ -110,6 +111,22 @@ public static class BoardSceneFactory
         var n = new Node(name, parent);
         ViewLayout.Place(n, new RectF(at.X - 5, at.Y - 5, 10, 10));
         return n;
+    }
+
+    static LastMoveMarks LastMoveMarksLayer(Node boardNode, BoardGeometry g)
+    {
+        var layer = Layer(boardNode, "LastMoveMarks");
+        layer.SetActive(false);
+        var marks = layer.AddComponent<LastMoveMarks>();
+        var pillNode = new Node("Last Move Dice", layer);
+        ViewLayout.Place(pillNode, new RectF(g.Bar.Center.X - 260, g.Bar.Center.Y - 150, 520, 56));
+        var pill = pillNode.AddComponent<PillLabel>();
+        pill.FontSize = UIStyle.MIN_TEXT_SIZE;
+        pill.Bold = true;
+        pill.Alignment = TextAnchor.Center;
+        pill.Color = Color.White;
+        marks.diceLabel = pill;
+        return marks;
     }
 
     static Node Layer(Node parent, string name)
