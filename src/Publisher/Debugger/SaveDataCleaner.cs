@@ -8,6 +8,51 @@ namespace Backgammon.Publisher.Debugger;
 /// </summary>
 public static class SaveDataCleaner
 {
+    /// <summary>
+    /// Clears the stored preferences and the data folder, then quits. The clearing runs again as
+    /// the very last step of the shutdown, after the game's own save on quit, so nothing comes back.
+    /// </summary>
+    public static void ClearThenQuit()
+    {
+        ClearAll();
+        if (_pending == null)
+        {
+            _pending = new ClearOnQuit();
+            Engine.Hosting.FrameSystems.Add(_pending);
+        }
+        Engine.Application.Quit();
+    }
+
+    static ClearOnQuit? _pending;
+
+    // The frame systems outlive a reset: a clear asked for in one run must not reach the next.
+    static SaveDataCleaner() => Engine.EngineReset.Register(Forget);
+
+    static void Forget()
+    {
+        if (_pending != null) Engine.Hosting.FrameSystems.Remove(_pending);
+        _pending = null;
+    }
+
+    static void ClearAll()
+    {
+        Engine.PlayerPrefs.DeleteAll();
+        VeskSDKLog.Info("All stored preferences were cleared", LogCategory.SDK);
+        DeleteEverythingUnder(Engine.Application.PersistentDataPath);
+    }
+
+    sealed class ClearOnQuit : Engine.Hosting.IFrameSystem
+    {
+        // After every component's quit handler.
+        public int Order => int.MaxValue;
+
+        public void OnQuit(Engine.Hosting.EngineHost host)
+        {
+            ClearAll();
+            Forget();
+        }
+    }
+
     public static void DeleteEverythingUnder(string root)
     {
         if (string.IsNullOrWhiteSpace(root) || !Directory.Exists(root)) return;

@@ -58,11 +58,8 @@ public sealed partial class ZentriDebuggerManager
         RebuildRemotePage();
     }
 
-    void ClearSaveData()
+    static void ClearSaveData()
     {
-        PlayerPrefs.DeleteAll();
-        VeskSDKLog.Info("All stored preferences were cleared", LogCategory.SDK);
-        SaveDataCleaner.DeleteEverythingUnder(Application.PersistentDataPath);
-        Application.Quit();
+        SaveDataCleaner.ClearThenQuit();
     }
 }

@@ -25,6 +25,34 @@ public class SaveDataCleanerTests
         Assert.True(env.Logged(Engine.LogType.Log, "Folder deleted at "));
     }
 
+    /// <summary>Saves its record when the application quits, as the game's data manager does.</summary>
+    sealed class SavesOnQuit : Engine.Component
+    {
+        protected override void OnApplicationQuit()
+        {
+            Engine.PlayerPrefs.SetString("_App Settings", "{ saved at quit }");
+            Engine.PlayerPrefs.Save();
+        }
+    }
+
+    [Fact]
+    public void Clear_save_data_stays_cleared_after_the_save_that_comes_with_quitting()
+    {
+        using var env = new PublisherTestEnvironment();
+        new Engine.Node("Data").AddComponent<SavesOnQuit>();
+        Engine.PlayerPrefs.SetString("_App Settings", "{ progress }");
+        Engine.PlayerPrefs.Save();
+        env.Host.Step();
+        Assert.NotEmpty(Directory.EnumerateFileSystemEntries(env.DataFolder));
+
+        SaveDataCleaner.ClearThenQuit();
+        env.Host.Host.Shutdown();
+
+        Assert.False(Engine.PlayerPrefs.HasKey("_App Settings"));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(env.DataFolder));
+        Assert.True(Engine.Application.IsQuitting);
+    }
+
     [Fact]
     public void A_data_folder_that_is_itself_a_link_is_left_alone()
     {
