@@ -23,12 +23,23 @@ public sealed class RulesBench : IBench
         {
             for (int i = 0; i < boards.Length; i++) sink += BoardRules.GetAllAvailableMoves(boards[i], players[i], BoardRules.ALL_TRIANGLES).Count;
         }, boards.Length);
+        var standard = Measure(() =>
+        {
+            var saved = RulesContext.IsStandardRules;
+            RulesContext.IsStandardRules = () => true;
+            try
+            {
+                for (int i = 0; i < boards.Length; i++) sink += BoardRules.GetAllAvailableMoves(boards[i], players[i], BoardRules.ALL_TRIANGLES).Count;
+            }
+            finally { RulesContext.IsStandardRules = saved; }
+        }, boards.Length);
         var clone = Measure(() =>
         {
             for (int i = 0; i < boards.Length; i++) sink += boards[i].Clone().triangles.Count;
         }, boards.Length);
 
         output.WriteLine($"GetAllAvailableMoves(..., 1000): {moves.ns:F0} ns/call (median of {ROUNDS}), {moves.bytes:F0} bytes/call");
+        output.WriteLine($"  under the standard rules:      {standard.ns:F0} ns/call (median of {ROUNDS}), {standard.bytes:F0} bytes/call");
         output.WriteLine($"BoardModel.Clone:                {clone.ns:F0} ns/call (median of {ROUNDS}), {clone.bytes:F0} bytes/call");
         if (sink == 42) output.WriteLine();
     }
