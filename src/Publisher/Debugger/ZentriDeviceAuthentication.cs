@@ -54,8 +54,12 @@ public static class ZentriDeviceAuthentication
         string url = new Uri(baseUri, AUTH_PATH + Uri.EscapeDataString(AdvertisingId)).AbsoluteUri;
         var headers = new Dictionary<string, string> { ["x-api-key"] = settings.apiKey ?? "" };
         var request = HttpService.HeadAsync(url, settings.timeoutSeconds, headers);
-        InFlight = request;
-        request.ContinueWith(t => MainThread.Post(() => Answered(t.Result, done)), TaskScheduler.Default);
+        // What waits on InFlight must find the answer already queued for the game thread.
+        InFlight = request.ContinueWith(t =>
+        {
+            MainThread.Post(() => Answered(t.Result, done));
+            return t.Result;
+        }, TaskScheduler.Default);
     }
 
     static void Answered(HttpResult result, Action<bool> done)
