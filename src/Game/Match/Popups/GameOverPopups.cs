@@ -70,7 +70,7 @@ public static class GameOverPopups
     // Each side's checker with its score, facing each other across a colon.
     static void BuildScoreRow(Node root, Node panel)
     {
-        var row = ThemedUI.Box(panel, "Scores", new Vector2(720f, 170f), new Vector2(0f, 10f));
+        var row = ThemedUI.Box(panel, "Scores", new Vector2(720f, 170f), new Vector2(0f, -50f));
         var popup = root.AddComponent<RoundInProgressPopup>();
         (popup.icon1Shadow, popup.icon1, popup.scorePlayer1) = Side(row, "Player 1", -1f);
         (popup.icon2Shadow, popup.icon2, popup.scorePlayer2) = Side(row, "Player 2", 1f);
