@@ -160,6 +160,21 @@ public class MidGameAdBreakTests
     }
 
     [Fact]
+    public void The_banner_shows_on_the_game_screen_and_not_over_the_menu()
+    {
+        using var screen = OpenScreen(BREAK_AFTER_A_MINUTE);
+        var banner = ZentriSdk.Instance!.Provider!.ZentriBanner!;
+        Assert.True(banner.IsShown);
+
+        SceneManager.LoadScene(ShellScenes.DEFAULT_MENU_SCENE);
+        screen.Host.Step(2);
+        Assert.False(banner.IsShown);
+
+        screen.LoadGameScene();
+        Assert.True(banner.IsShown);
+    }
+
+    [Fact]
     public void Without_the_publisher_the_game_plays_on_without_ad_breaks()
     {
         using var screen = new GameScreenDriver(GameType.PlayerVsAI, 41, Options(7, cube: false));
