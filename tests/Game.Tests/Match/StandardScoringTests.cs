@@ -1,5 +1,7 @@
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
+using Backgammon.Game.Services;
+using Backgammon.Game.Shell;
 using static Backgammon.Game.Tests.Rules.Positions;
 
 namespace Backgammon.Game.Tests.Match;
@@ -68,5 +70,19 @@ public class StandardScoringTests
         score.score_player2 = target - 1;
         Assert.True(score.IsCrawfordGameFor(match));
         Assert.False(ScoreModel.IsDoublingCubeEnabledFor(score, match));
+    }
+
+    [Fact]
+    public void The_moves_follow_the_standard_rules_only_once_the_lesson_hands_over_to_free_play()
+    {
+        using var env = new MatchTestEnvironment();
+        GDManager.GameType = GameType.PlayerVsAI;
+        GDManager.CurrentMatchSettings = Match(5, true);
+        GDManager.TutorialPhase = Phase.v3_Start;
+        Assert.False(RulesContext.IsStandardRules());
+        GDManager.TutorialPhase = (Phase)TutorialSettings.FREE_TUTORIAL_PHASE;
+        Assert.True(RulesContext.IsStandardRules());
+        GDManager.CurrentMatchSettings = Match(5, false);
+        Assert.False(RulesContext.IsStandardRules());
     }
 }

@@ -24,7 +24,8 @@ internal static class RulesBridge
         RulesContext.IsAIMoveLogOn = () => AISettings.Instance.testLogAIMoves;
         RulesContext.IsTutorialFreeToPlay = () =>
             GDManager.GameType != GameType.PlayerVsAI || GDManager.TutorialPhase >= (Phase)TutorialSettings.FREE_TUTORIAL_PHASE;
-        RulesContext.IsStandardRules = () => GDManager.CurrentMatchSettings.standardRules;
+        // The scripted lesson shows its own moves; the standard rules start with free play.
+        RulesContext.IsStandardRules = () => GDManager.CurrentMatchSettings.standardRules && RulesContext.IsTutorialFreeToPlay();
         RulesContext.IsUndoAllowed = () =>
             !BoardSettings.Instance.testDisableUndo && !GDManager.SavedGameModel.IsAITurn;
     }
