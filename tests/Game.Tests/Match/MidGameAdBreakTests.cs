@@ -28,7 +28,7 @@ public class MidGameAdBreakTests
     static DateTime _now;
 
     /// <summary>The facade started (and its ads up) before the game screen opens, as after the menu.</summary>
-    static GameScreenDriver OpenScreen(string remote, bool firstLaunch = false, Action? arrange = null) =>
+    static GameScreenDriver OpenScreen(string remote, bool firstLaunch = false, Action? arrange = null, AdNetworkSettings? network = null) =>
         new(GameType.PlayerVsAI, 41, config =>
         {
             Options(7, cube: false)(config);
@@ -42,7 +42,8 @@ public class MidGameAdBreakTests
             File.WriteAllText(Path.Combine(Application.PersistentDataPath, "remote_config.json"), remote);
             arrange?.Invoke();
             // Ads fill at once and close by themselves a frame after they are shown.
-            ZentriVendors.AdNetwork = () => new AdNetworkSettings { loadLatencySeconds = 0f, countdownSeconds = 0f, autoCloseSeconds = 0f, seed = 3 };
+            var settings = network ?? new AdNetworkSettings { loadLatencySeconds = 0f, countdownSeconds = 0f, autoCloseSeconds = 0f, seed = 3 };
+            ZentriVendors.AdNetwork = () => settings;
             var sdk = PublisherStart.Create();
             EngineHost.Current!.RunFrame();
             for (int i = 0; i < 120 && !sdk.IsAdsInitialized; i++) EngineHost.Current!.RunFrame();
@@ -157,6 +158,30 @@ public class MidGameAdBreakTests
 
         Assert.Equal(atStart + 1, Shown);
         Assert.Equal(new[] { false }, popupsOpenAtAd);
+    }
+
+    [Fact]
+    public void The_result_popup_waits_until_the_player_closed_the_game_over_interstitial()
+    {
+        var last = Empty().With(1, 1, P1).Off(P1, 14).With(24, 1, P2).Off(P2, 14);
+        var network = new AdNetworkSettings { loadLatencySeconds = 0f, countdownSeconds = 1f, autoCloseSeconds = -1f, seed = 3 };
+        using var screen = OpenScreen("""{ "capping": 0 }""", arrange: () => Prepare(last, PlayerType.Player_2), network: network);
+
+        // The screen's own interstitial at its start holds the game until it is closed.
+        screen.Host.Step(2);
+        Assert.NotNull(SimulatedFullScreenAd.Current);
+        screen.Host.StepSeconds(3f);
+        Assert.False(GameManager.IsGameOver);
+        SimulatedFullScreenAd.Current.Close();
+
+        screen.PlayUntil(() => SimulatedFullScreenAd.Current != null, 2000, "the game-over interstitial");
+        screen.Host.StepSeconds(5f);
+        Assert.True(GameManager.IsGameOver);
+        Assert.DoesNotContain(PopUp.OpenPopups, p => !p.IsDestroyed);
+
+        SimulatedFullScreenAd.Current.Close();
+        screen.PlayUntil(() => PopUp.OpenPopups.Any(p => !p.IsDestroyed), 600, "the result popup after the close");
+        Assert.Null(SimulatedFullScreenAd.Current);
     }
 
     [Fact]
