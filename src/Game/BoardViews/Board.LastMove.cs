@@ -14,6 +14,8 @@ public partial class Board
 
     public LastMoveMarks? lastMoveMarks;
     readonly List<(int from, int to)> _lastComputerSteps = new();
+    // Where each moving checker stood when it left: the exact slot, which the stack no longer shows.
+    readonly List<Vector2> _lastComputerStarts = new();
     (int die1, int die2) _lastComputerDice;
 
     /// <summary>The steps (from, to) of the computer's last turn against the person.</summary>
@@ -29,6 +31,7 @@ public partial class Board
         if (IsComputerTurnAgainstPerson(roller))
         {
             _lastComputerSteps.Clear();
+            _lastComputerStarts.Clear();
             _lastComputerDice = (dice.die_1, dice.die_2);
             lastMoveMarks?.Hide();
         }
@@ -38,11 +41,18 @@ public partial class Board
         }
     }
 
-    void RecordComputerStep(PlayerType player, int from, int to)
+    void RecordComputerStep(PlayerType player, int from, int to, BoardViews.Checker checker)
     {
         if (!IsComputerTurnAgainstPerson(player)) return;
         _lastComputerSteps.Add((from, to));
+        _lastComputerStarts.Add(checker.RectTransform.Position);
         ShowLastComputerMove();
+    }
+
+    // Once a computer checker has landed, its mark moves onto it.
+    void RefreshLastMoveMarks(PlayerType player)
+    {
+        if (IsComputerTurnAgainstPerson(player) && lastMoveMarks is { IsShown: true }) ShowLastComputerMove();
     }
 
     /// <summary>Marks the computer's last turn on the board (nothing when it has not moved yet).</summary>
@@ -50,8 +60,12 @@ public partial class Board
     {
         if (lastMoveMarks == null || _lastComputerSteps.Count == 0) return;
         var steps = new List<(Vector2, Vector2)>(_lastComputerSteps.Count);
-        foreach (var (from, to) in _lastComputerSteps)
-            steps.Add((MarkPosition(from, PlayerType.Player_2), MarkPosition(to, PlayerType.Player_2)));
+        for (int i = 0; i < _lastComputerSteps.Count; i++)
+        {
+            var (from, to) = _lastComputerSteps[i];
+            var start = i < _lastComputerStarts.Count ? _lastComputerStarts[i] : MarkPosition(from, PlayerType.Player_2);
+            steps.Add((start, MarkPosition(to, PlayerType.Player_2)));
+        }
         var (d1, d2) = _lastComputerDice;
         lastMoveMarks.Show(steps, Loc.Get("game.last_move", d1, d2));
     }
@@ -66,7 +80,8 @@ public partial class Board
 
     Vector2 MarkPosition(int position, PlayerType player)
     {
-        if (PointView(position) is { } point) return point.RectTransform.Position;
+        if (PointView(position) is { } point)
+            return (point.VerticalBox.LastChecker?.RectTransform ?? point.RectTransform).Position;
         if (position == GetBarPosition(player) && GetBar(player) is { } bar) return bar.RectTransform.Position;
         if (GetBearOff(player) is { } tray) return tray.RectTransform.Position;
         return Vector2.Zero;

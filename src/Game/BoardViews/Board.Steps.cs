@@ -116,6 +116,7 @@ public partial class Board
 
         void Arrived()
         {
+            RefreshLastMoveMarks(p);
             OnMoveCheckerFinished?.Invoke(_boardModel);
             Invoke(() =>
             {
