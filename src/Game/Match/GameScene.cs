@@ -36,6 +36,7 @@ public static class GameScene
         var parts = BoardSceneFactory.CreateWithParts(canvas);
         var node = new Node("GameManager", canvas);
         var manager = node.AddComponent<GameManager>();
+        node.AddComponent<BannerClearOfPopups>();
         manager.board = parts.board;
         manager.playerPanels = new PlayerPanel?[] { parts.playerPanels[0], parts.playerPanels[1] };
         manager.autoBearOffToggle = parts.autoBearOffToggle;

@@ -185,6 +185,27 @@ public class MidGameAdBreakTests
     }
 
     [Fact]
+    public void The_banner_gives_way_to_a_popup_and_comes_back_when_it_closes()
+    {
+        using var screen = OpenScreen(BREAK_AFTER_A_MINUTE);
+        var banner = ZentriSdk.Instance!.Provider!.ZentriBanner!;
+        Assert.True(banner.IsShown);
+
+        screen.Host.PressBack();
+        screen.Host.RunUntil(() => PopUp.OpenPopups.Any(p => p.IsAppeared), 120, "a popup on screen");
+        Assert.False(banner.IsShown);
+
+        screen.Host.RunUntil(() =>
+        {
+            foreach (var popup in PopUp.OpenPopups.ToList())
+                if (popup.IsAppeared && !popup.IsClosing) popup.ClosePopup();
+            return PopUp.OpenPopups.Count == 0;
+        }, 600, "the popups to close");
+        screen.Host.Step(1);
+        Assert.True(banner.IsShown);
+    }
+
+    [Fact]
     public void The_banner_shows_on_the_game_screen_and_not_over_the_menu()
     {
         using var screen = OpenScreen(BREAK_AFTER_A_MINUTE);
