@@ -113,8 +113,6 @@ public static class AppRunner
         try
         {
             var host = new EngineHost(window);
-            // The engine's demonstration stays reachable with --scene Demo whatever the game registers.
-            Demo.DemoScene.Register();
             string first = GameStart.Start(options, window);
             string scene = options.Scene ?? first;
             if (!SceneManager.IsRegistered(scene))

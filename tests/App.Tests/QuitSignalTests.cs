@@ -16,7 +16,8 @@ public class QuitSignalTests
     {
         if (!OperatingSystem.IsLinux()) return;
         using var temp = new TempFolder();
-        using var game = AppProcess.Start(["--headless", "--data-dir", temp.Path, "--test-hang-at-frame", "20"]);
+        using var game = SignalDisposition.StartWithDefault(signal,
+            () => AppProcess.Start(["--headless", "--data-dir", temp.Path, "--test-hang-at-frame", "20"]));
         WaitForLine(game, "does not return");
 
         for (int i = 0; i < times; i++)

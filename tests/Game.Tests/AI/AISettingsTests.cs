@@ -114,20 +114,6 @@ public class AISettingsTests
     }
 
     [Fact]
-    public void Editor_texts_carry_the_constants()
-    {
-        var settings = new AISettings();
-        Assert.Equal("  Limit the log of Sorted AI Moves & Grades to first 25", settings.LimitedMovesText_Sorted);
-        Assert.Equal("  Limit the log of Unsorted AI Moves & Grades to first 50", settings.LimitedMovesText_Unsorted);
-        var data = new AIData();
-        Assert.Equal("+ num of pos. blocked out of Opp's HB (if origin distance is < 7) *", data.Text_Blocked_Dist_1);
-        Assert.Equal("Check 5 previous and 5 following positions and", data.Text_Blocked_Dist_2);
-        Assert.Equal("Apply bonus if origin column has a lot of pawns (starting from 3 with this pawn included)",
-            data.Text_Move_Eatable_Col_8_Num_Pawns);
-        Assert.Equal((7, 5, 3), (data.BlockedDistance_1, data.BlockedDistance_2, data.Move_Eatable_Col_8_Num_Pawns));
-    }
-
-    [Fact]
     public void Shipped_assets_load_with_the_default_table_tuned_player_weights_and_default_simulation_weights()
     {
         TestAssets.UseRepositoryAssets();

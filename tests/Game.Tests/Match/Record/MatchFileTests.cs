@@ -2,7 +2,6 @@ using System.Globalization;
 using Backgammon.Game.Match;
 using Backgammon.Game.Match.Record;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Tests.Support;
 using static Backgammon.Game.Tests.Rules.Positions;
 
 namespace Backgammon.Game.Tests.Match.Record;

@@ -44,9 +44,13 @@ public class StringTableTests
     {
         var english = Table("en");
         var root = Path.Combine(ShellScene.RepositoryAssets(), "..", "src", "Game");
+        // Every group the English table has (the part before the first dot), so a new group is checked too.
+        var groups = english.Keys.Where(k => k.Contains('.')).Select(k => k[..k.IndexOf('.')])
+            .Concat(["button", "label"]).Distinct().Select(Regex.Escape);
+        var keyLiteral = new Regex("\"((?:" + string.Join("|", groups) + ")\\.[a-z0-9_.]+)\"");
         var used = new SortedSet<string>();
         foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
-            foreach (System.Text.RegularExpressions.Match m in Regex.Matches(File.ReadAllText(file), "\"((?:common|menu|settings|control|theme|language|player|popup|game|result|message|button|label)\\.[a-z0-9_.]+)\""))
+            foreach (System.Text.RegularExpressions.Match m in keyLiteral.Matches(File.ReadAllText(file)))
                 used.Add(m.Groups[1].Value);
 
         foreach (var type in Enum.GetValues<Backgammon.Game.BoardViews.MessageType>())

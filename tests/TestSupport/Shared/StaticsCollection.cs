@@ -1,4 +1,4 @@
-namespace Backgammon.Engine.Tests.Support;
+namespace Backgammon.Tests.Support;
 
 /// <summary>Tests that touch process-wide statics run one after another in this collection.</summary>
 [CollectionDefinition("Statics", DisableParallelization = true)]

@@ -1,9 +1,9 @@
-namespace Backgammon.Publisher.Tests.Support;
+namespace Backgammon.Tests.Support;
 
 /// <summary>A folder of its own for one test under the temporary folder, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public TempFolder(string prefix = "bg-publisher-tests")
+    public TempFolder(string prefix = "bg-tests")
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), prefix, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
@@ -17,5 +17,6 @@ public sealed class TempFolder : IDisposable
     {
         try { Directory.Delete(Path, recursive: true); }
         catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }

@@ -1,6 +1,6 @@
 using Backgammon.Engine;
 
-namespace Backgammon.Publisher.Tests.Support;
+namespace Backgammon.Tests.Support;
 
 /// <summary>Collects the lines written to the platform log while it is alive, with logging switched on meanwhile.</summary>
 public sealed class LogCapture : ILogSink, IDisposable
@@ -25,6 +25,10 @@ public sealed class LogCapture : ILogSink, IDisposable
     public IReadOnlyList<string> Errors => Of(LogType.Error);
 
     public IReadOnlyList<string> Of(LogType type) => Lines.Where(l => l.Type == type).Select(l => l.Message).ToList();
+
+    /// <summary>Warnings and errors that contain <paramref name="contains"/>.</summary>
+    public List<string> Warnings(string contains) =>
+        Lines.Where(l => l.Type != LogType.Log && l.Message.Contains(contains, StringComparison.Ordinal)).Select(l => l.Message).ToList();
 
     public bool Contains(string text) => Messages.Any(m => m.Contains(text, StringComparison.Ordinal));
 

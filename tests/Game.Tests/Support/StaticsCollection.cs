@@ -1,4 +1,0 @@
-namespace Backgammon.Game.Tests.Support;
-
-[CollectionDefinition("Statics", DisableParallelization = true)]
-public class StaticsCollection { }

@@ -1,4 +1,0 @@
-namespace Backgammon.Publisher.Tests.Support;
-
-[CollectionDefinition("Statics", DisableParallelization = true)]
-public class StaticsCollection { }
