@@ -36,8 +36,7 @@ public static class AppRunner
             case AppCommand.Train:
                 return TrainCommand.Run(options.TrainArgs, output, error);
             case AppCommand.Icon:
-                foreach (string file in IconFiles.WriteAll(options.IconFolder!)) output.WriteLine(file);
-                return EXIT_OK;
+                return WriteIcons(options.IconFolder!, output, error);
         }
 
         Configure(options);
@@ -61,6 +60,20 @@ public static class AppRunner
         finally
         {
             Debug.RemoveSink(fileLog);
+        }
+    }
+
+    static int WriteIcons(string folder, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            foreach (string file in IconFiles.WriteAll(folder)) output.WriteLine(file);
+            return EXIT_OK;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"The icon files cannot be written to {Path.GetFullPath(folder)}: {e.Message}");
+            return EXIT_USAGE;
         }
     }
 

@@ -45,7 +45,8 @@ public static class TrainCommand
                 "--rate" => Float(value, v => options.Rate = v, 10f),
                 "--lambda" => Float(value, v => options.Lambda = v, 1f),
                 "--seed" => Int(value, v => options.Seed = v, int.MaxValue),
-                "--benchmark-every" => Long(value, v => options.BenchmarkEvery = v),
+                "--benchmark-every" => Long(value, v => options.BenchmarkEvery = v)
+                    && (options.BenchmarkEvery > 0 || Fail(error, "--benchmark-every must be at least 1: it is the number of games between saves.")),
                 "--benchmark-games" => Int(value, v => options.BenchmarkGames = v, 1_000_000),
                 _ => Fail(error, $"Unknown train option '{name}'"),
             };
@@ -60,6 +61,13 @@ public static class TrainCommand
         {
             error.WriteLine("train needs --games N and --out FILE.");
             error.WriteLine(USAGE);
+            return AppRunner.EXIT_USAGE;
+        }
+
+        // A place that cannot be written would otherwise be found only at the first save, a round of games later.
+        if (OutputProblem(outPath) is { } problem)
+        {
+            error.WriteLine($"The weights cannot be written to {Path.GetFullPath(outPath)}: {problem}; nothing was trained.");
             return AppRunner.EXIT_USAGE;
         }
 
@@ -117,6 +125,26 @@ public static class TrainCommand
             line += string.Create(CultureInfo.InvariantCulture,
                 $"  vs level 5 ({benchmarkGames} games): {share * 100:F1}% won, {points:+0.000;-0.000} points/game{(p.IsBest ? "  best" : "")}");
         return line;
+    }
+
+    /// <summary>Why FILE and FILE.best cannot be written, or null.</summary>
+    internal static string? OutputProblem(string outPath)
+    {
+        try
+        {
+            string full = Path.GetFullPath(outPath);
+            if (Directory.Exists(full)) return "it is a folder";
+            string folder = Path.GetDirectoryName(full) ?? ".";
+            Directory.CreateDirectory(folder);
+            string probe = Path.Combine(folder, "." + Path.GetFileName(full) + ".write-test-" + Environment.ProcessId);
+            // The weights are written beside the file and renamed over it, so the folder is what must take a new file.
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 
     static bool Fail(TextWriter error, string message)
