@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Backgammon.App.Bench;
 using Backgammon.App.Icon;
 using Backgammon.Engine;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Backgammon.Engine.Platform;
 
 namespace Backgammon.Engine.Raylib;

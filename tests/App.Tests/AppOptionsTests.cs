@@ -1,4 +1,3 @@
-using Backgammon.App;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.App.Tests;

@@ -1,5 +1,3 @@
-using Backgammon.Engine;
-
 namespace Backgammon.Publisher.Tests;
 
 [Collection("Statics")]

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Backgammon.Game.AI;
 using Backgammon.Game.AI.Expert;
-using Backgammon.Game.Rules;
 
 namespace Backgammon.App.Bench;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Backgammon.Engine;
-using Backgammon.Game;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.App.Bench;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Backgammon.Engine;
-using Backgammon.Game;
 using Backgammon.Game.AI;
 using Backgammon.Game.AI.Expert;
 using Backgammon.Game.Match;

@@ -15,7 +15,9 @@ public sealed class SeededRandomSource : IRandomSource
 {
     readonly System.Random _random;
     public SeededRandomSource(int seed) { _random = new System.Random(seed); }
+#pragma warning disable RS0030 // The one unseeded source: the process-wide dice of a real game.
     public SeededRandomSource() { _random = new System.Random(); }
+#pragma warning restore RS0030
     public int Range(int minInclusive, int maxExclusive) => maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
     public float Range(float minInclusive, float maxInclusive) => minInclusive + (float)_random.NextDouble() * (maxInclusive - minInclusive);
     public float Value => (float)_random.NextDouble();

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Backgammon.Engine.Platform;
-using Backgammon.Engine.UI;
 
 namespace Backgammon.Engine.Input;
 

@@ -6,7 +6,9 @@ namespace Backgammon.Engine;
 /// </summary>
 public static class CalendarClock
 {
+#pragma warning disable RS0030 // The calendar clock is the one place that reads the system's time.
     static readonly Func<DateTime> _system = () => DateTime.UtcNow;
+#pragma warning restore RS0030
 
     static CalendarClock() => EngineHooks.RegisterReset(() => Source = _system);
 

@@ -48,7 +48,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             if (_writer == null) return;
+#pragma warning disable RS0030 // A log line carries the real time even while a test sets the calendar clock.
             string stamp = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
             _writer.WriteLine(stamp + " " + ConsoleLogSink.Format(type, message));
             if (type == LogType.Exception && !string.IsNullOrEmpty(stackTrace)) _writer.WriteLine(stackTrace);
         }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Backgammon.Engine.UI;
 
 /// <summary>

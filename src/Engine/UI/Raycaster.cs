@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backgammon.Engine.Platform;
 
 namespace Backgammon.Engine.UI;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Backgammon.Engine.Input;
-using Backgammon.Engine.Platform;
 
 namespace Backgammon.Engine.UI;
 

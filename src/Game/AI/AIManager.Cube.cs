@@ -1,4 +1,3 @@
-using Backgammon.Engine;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.AI;

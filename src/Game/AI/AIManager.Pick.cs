@@ -1,4 +1,3 @@
-using System.Text;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.AI;

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Text;
-using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.AI;
 

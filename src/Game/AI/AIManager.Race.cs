@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.AI;
 

@@ -1,4 +1,3 @@
-using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 

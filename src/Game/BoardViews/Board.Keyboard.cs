@@ -1,5 +1,4 @@
 using Backgammon.Engine;
-using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Input;
 using Backgammon.Engine.Platform;
-using Backgammon.Engine.UI;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backgammon.Engine;
 using Backgammon.Engine.UI;
 
 namespace Backgammon.Game.BoardViews;

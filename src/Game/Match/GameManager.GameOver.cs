@@ -1,7 +1,5 @@
-using Backgammon.Engine;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;
-using Backgammon.Publisher;
 
 namespace Backgammon.Game.Match;
 

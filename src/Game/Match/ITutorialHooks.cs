@@ -1,5 +1,3 @@
-using Backgammon.Game.Rules;
-
 namespace Backgammon.Game.Match;
 
 /// <summary>

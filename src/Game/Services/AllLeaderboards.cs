@@ -1,6 +1,5 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
-using Backgammon.Game.Shell;
 
 namespace Backgammon.Game.Services;
 

@@ -1,6 +1,5 @@
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
-using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.Services;
 

@@ -1,4 +1,3 @@
-using Backgammon.Engine;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Tweening;
 using Backgammon.Engine.UI;
-using Backgammon.Game.BoardViews;
-using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.Services;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Backgammon.Engine;
-using Backgammon.Engine.UI;
 
 namespace Backgammon.Game.Services;
 

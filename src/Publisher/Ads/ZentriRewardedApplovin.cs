@@ -1,4 +1,3 @@
-using System.Globalization;
 using Backgammon.Publisher.Logging;
 using Backgammon.Publisher.Services;
 using Backgammon.Publisher.Vendors;

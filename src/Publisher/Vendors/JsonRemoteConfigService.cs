@@ -1,5 +1,4 @@
 using System.Globalization;
-using Backgammon.Engine;
 
 namespace Backgammon.Publisher.Vendors;
 

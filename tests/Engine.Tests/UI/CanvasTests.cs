@@ -1,7 +1,6 @@
 using System.Numerics;
 using Backgammon.Engine.Hosting;
 using Backgammon.Engine.UI;
-using static Backgammon.Engine.Tests.UI.UiFixture;
 
 namespace Backgammon.Engine.Tests.UI;
 

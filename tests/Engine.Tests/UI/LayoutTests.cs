@@ -1,4 +1,3 @@
-using System.Numerics;
 using Backgammon.Engine.Hosting;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;

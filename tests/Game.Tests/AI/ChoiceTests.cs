@@ -1,4 +1,3 @@
-using Backgammon.Engine;
 using Backgammon.Game.AI;
 using Backgammon.Game.Rules;
 using static Backgammon.Game.Rules.PlayerType;

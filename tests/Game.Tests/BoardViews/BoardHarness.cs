@@ -1,4 +1,3 @@
-using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
 using Backgammon.Engine.UI;

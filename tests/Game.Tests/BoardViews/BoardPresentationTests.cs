@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;

@@ -1,4 +1,3 @@
-using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 using static Backgammon.Game.Tests.BoardViews.BoardHarness;
 

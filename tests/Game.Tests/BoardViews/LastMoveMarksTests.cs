@@ -1,7 +1,5 @@
 using Backgammon.Engine.Platform;
-using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
 using Backgammon.Game.Tests.Match;
 
 namespace Backgammon.Game.Tests.BoardViews;

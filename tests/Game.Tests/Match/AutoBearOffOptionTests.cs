@@ -1,6 +1,5 @@
 using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
-using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;
 using static Backgammon.Game.Tests.Match.CubeFlowTests;

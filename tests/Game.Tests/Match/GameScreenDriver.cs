@@ -1,7 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
 using Backgammon.Engine.UI;
-using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;

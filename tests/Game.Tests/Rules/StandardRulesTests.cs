@@ -1,4 +1,3 @@
-using Backgammon.Game.AI;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Tests.AI;
 using static Backgammon.Game.Tests.Rules.Positions;

@@ -1,7 +1,5 @@
-using Backgammon.Engine;
 using Backgammon.Game.Services;
 using Backgammon.Game.Shell;
-using Backgammon.Game.Tests.Shell;
 
 namespace Backgammon.Game.Tests.Services;
 

@@ -1,10 +1,8 @@
-using System.Text.Json;
 using Backgammon.Engine.Hosting;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Services;
 using Backgammon.Game.Shell;
 using Backgammon.Game.Tests.Match;
-using Backgammon.Publisher;
 using Backgammon.Publisher.Vendors;
 using static Backgammon.Game.Tests.Match.CubeFlowTests;
 

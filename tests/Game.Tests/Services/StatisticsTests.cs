@@ -1,4 +1,3 @@
-using Backgammon.Engine.UI;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Services;
 using Backgammon.Game.Shell;

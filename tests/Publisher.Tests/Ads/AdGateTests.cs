@@ -1,5 +1,4 @@
 using Backgammon.Engine;
-using Backgammon.Publisher.Vendors;
 using static Backgammon.Publisher.Tests.Support.FacadeFixture;
 
 namespace Backgammon.Publisher.Tests.Ads;

@@ -5,7 +5,7 @@ namespace Backgammon.Game.AI.Expert;
 /// <summary>
 /// Temporal-difference self-play on several threads at once, all learning into one shared
 /// network. Between rounds the main thread benchmarks a copy of the network against the
-/// rule-based opponent, reports, and hands the copy to <paramref name="checkpoint"/> for saving.
+/// rule-based opponent, reports, and hands the copy to the checkpoint callback for saving.
 /// </summary>
 public static class ExpertTrainer
 {
@@ -36,7 +36,9 @@ public static class ExpertTrainer
         long benchmarked = -1;
         while (workers.Any(t => t.IsAlive))
         {
+#pragma warning disable RS0030 // The trainer runs off the game loop, on a thread of its own; it only waits for its workers.
             Thread.Sleep(200);
+#pragma warning restore RS0030
             long games = Math.Min(Interlocked.Read(ref played), options.Games);
             double rate = (games - startGames) / Math.Max(1e-9, clock.Elapsed.TotalSeconds);
             if (games >= nextBenchmark)

@@ -21,7 +21,7 @@ public partial class GSManager
             effect.limitPlayCount, effect.playNextAfterSeconds, effect.stopPreviousThenPlay, effect.loop, delay, effect.Identity);
     }
 
-    /// <summary>Plays a clip from the pool following the limit rules (see <see cref="PlaySFX"/>).</summary>
+    /// <summary>Plays a clip from the pool following the limit rules (see <see cref="PlaySFX(SoundEffect?, float)"/>).</summary>
     public AudioSource? PlayClip(AudioClip? clip, float volume = 1f, float pitch = 1f, float pan = 0f,
         bool limitPlayCount = false, float playNextAfterSeconds = 0f, bool stopPreviousThenPlay = false,
         bool loop = false, float delay = 0f, int identity = 0)

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using Backgammon.Engine;
 
 namespace Backgammon.Game.Shell;
 

@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Backgammon.Engine;
-using Backgammon.Engine.Hosting;
 using Backgammon.Game.Shell;
 
 namespace Backgammon.Game.Tests.Shell;

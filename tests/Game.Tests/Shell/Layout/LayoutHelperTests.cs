@@ -1,7 +1,6 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Platform;
-using Backgammon.Engine.UI;
 using Backgammon.Game.Shell;
 
 namespace Backgammon.Game.Tests.Shell;

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Backgammon.Engine;
 using Backgammon.Engine.Localization;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell;

@@ -1,6 +1,5 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
-using Backgammon.Game.Shell;
 
 namespace Backgammon.Game.Tests.Shell;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Backgammon.Engine;
 
 namespace Backgammon.Game.Shell;
 

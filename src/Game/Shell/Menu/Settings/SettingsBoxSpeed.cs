@@ -1,4 +1,3 @@
-using Backgammon.Engine;
 using Backgammon.Engine.Localization;
 using Backgammon.Engine.UI;
 
