@@ -1,5 +1,3 @@
-using Backgammon.App;
-
 namespace Backgammon.App.Tests;
 
 /// <summary>`train` and `icon` refuse a place they cannot write before doing any work, and say why.</summary>
