@@ -35,7 +35,7 @@ public static class MatchRecorder
             bool hit = false;
             for (int j = 0; j < entries.Count; j++)
                 if (entries[j].ID == entry.ID && entries[j].moveType == UndoModel.MoveType.TriangleToBar) hit = true;
-            turn.steps.Add(new StepRecord(entry.fromPosition, entry.toPosition, hit));
+            turn.steps.Add(new StepRecord(entry.fromPosition, entry.toPosition, hit, entry.dieNumber));
         }
         Add(score, match, turn);
     }
