@@ -133,30 +133,24 @@ public sealed class BoardKeyboard : Component
         return back;
     }
 
+    // The nearest candidate the way the arrow points on the board as drawn; at the edge the focus
+    // stays, since coming round to the far side reads as a jump along the pip order.
     int Step(List<int> candidates, int from, Vector2 direction)
     {
         Vector2 origin = CenterOf(from);
-        int? best = null, wrap = null;
-        float bestCost = float.MaxValue, wrapCost = float.MaxValue;
+        int? best = null;
+        float bestCost = float.MaxValue;
         foreach (int c in candidates)
         {
             if (c == from) continue;
             Vector2 d = CenterOf(c) - origin;
             float along = Vector2.Dot(d, direction);
             float across = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
-            if (along > 1f)
-            {
-                float cost = along + 2f * across;
-                if (cost < bestCost) { bestCost = cost; best = c; }
-            }
-            else
-            {
-                // Off the edge: come round to the far side, keeping to the same row where there is one.
-                float cost = along + 2f * across;
-                if (cost < wrapCost) { wrapCost = cost; wrap = c; }
-            }
+            if (along <= 1f) continue;
+            float cost = along + 2f * across;
+            if (cost < bestCost) { bestCost = cost; best = c; }
         }
-        return best ?? wrap ?? from;
+        return best ?? from;
     }
 
     Vector2 CenterOf(int position)

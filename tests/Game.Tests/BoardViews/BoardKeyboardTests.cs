@@ -185,4 +185,37 @@ public class BoardKeyboardTests
         Assert.Null(h.Board.PickedPosition);
         Assert.Equal(played, h.Model.undoModel.undosList.Count);
     }
+
+    // Sources spread over both rows and both halves of the board, for either side to move.
+    [Theory]
+    [InlineData(PlayerType.Player_1)]
+    [InlineData(PlayerType.Player_2)]
+    public void The_arrows_move_the_focus_the_way_they_point_on_the_board_as_drawn(PlayerType mover)
+    {
+        var position = Position((24, 2, P1), (20, 2, P1), (13, 3, P1), (8, 3, P1), (6, 5, P1),
+            (1, 2, P2), (5, 2, P2), (12, 3, P2), (17, 3, P2), (19, 5, P2));
+        using var h = new BoardHarness(position, current: mover);
+        h.Roll(2, 1);
+        var sources = h.Board.MoveSources();
+        Assert.True(sources.Count >= 4, "sources on both rows");
+        Press(h, Key.Right); // shows the frame
+
+        System.Numerics.Vector2 At(int p) => h.Point(p).RectTransform.WorldRect.Center;
+        var arrows = new[] { (Key.Right, 1, 0), (Key.Left, -1, 0), (Key.Down, 0, 1), (Key.Up, 0, -1) };
+        var random = new Random(3);
+        var starts = new HashSet<int>();
+        for (int i = 0; i < 80; i++)
+        {
+            var (key, dx, dy) = arrows[random.Next(arrows.Length)];
+            int start = Keys(h).FocusedPosition!.Value;
+            starts.Add(start);
+            float Ahead(int p) => (At(p) - At(start)).X * dx + (At(p) - At(start)).Y * dy;
+            bool anyAhead = sources.Any(s => s != start && Ahead(s) > 1f);
+            Press(h, key);
+            int landed = Keys(h).FocusedPosition!.Value;
+            if (anyAhead) Assert.True(Ahead(landed) > 1f, $"{key} from {start} went to {landed}");
+            else Assert.Equal(start, landed); // at the edge it stays rather than jumping round
+        }
+        Assert.Equal(sources.Count, starts.Count);
+    }
 }
