@@ -89,7 +89,8 @@ public static class AppRunner
     {
         var window = new WindowOptions
         {
-            Title = $"{Application.ProductName} {Application.Version}",
+            // The title is also the window class on X11, which desktops match with the launcher's StartupWMClass.
+            Title = Application.ProductName,
             IconPixels = IconPainter.Paint(WINDOW_ICON_SIZE),
             IconSize = WINDOW_ICON_SIZE,
         };
