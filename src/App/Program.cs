@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
         try
         {
             return AppRunner.Run(AppOptions.Parse(args), Console.Out, Console.Error);
