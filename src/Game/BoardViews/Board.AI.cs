@@ -5,6 +5,9 @@ namespace Backgammon.Game;
 
 public partial class Board
 {
+    /// <summary>The last roll had a fixed die (the lesson's script), so it says nothing about the dice.</summary>
+    public bool LastRollWasScripted { get; private set; }
+
     /// <summary>The roll of a turn or the opening roll, with its animation; see the turn cycle.</summary>
     public void RollDice(int nonRandom1, int nonRandom2, bool noDoubles, bool isGameStart,
         Action? onRollingFinished, Action? onRepositioningAfterGameStartBegun = null)
@@ -14,6 +17,7 @@ public partial class Board
         model.ResetDice();
         dice?.Initialize(model, boardBox, middleBoxes[0], middleBoxes[1]);
         model.RollDice(nonRandom1, nonRandom2, noDoubles);
+        LastRollWasScripted = nonRandom1 != 0 || nonRandom2 != 0;
         OnTurnRolled(isGameStart ? model.GetPlayerTypeByDiceNumbers() : CurrentPlayer, model);
         if (IsSimulation || dice == null)
         {

@@ -151,8 +151,8 @@ public partial class GameManager
     {
         var game = SavedGameModel;
         var dice = game.board.dice;
-        // The lesson's rolls are scripted, so only free games feed the dice statistics.
-        if (IsTutorialFinished && !IsSimulation)
+        // Every roll from the lesson's hand-over on feeds the dice statistics; its scripted rolls do not.
+        if (IsTutorialFreeToPlay && !board.LastRollWasScripted && !IsSimulation)
             GameHooks.Services.RecordDiceRoll(game.currentPlayer, dice.die_1, dice.die_2, andSetCurrentPlayer);
         if (andSetCurrentPlayer)
         {

@@ -13,6 +13,13 @@ public class MatchModel
     /// <summary>Moves, the backgammon and the Crawford game follow the standard rules.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public bool standardRules;
+    /// <summary>Every roll independent and uniform: the doubles control is off (always so under the standard rules).</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public bool fairDice;
+
+    /// <summary>Whether the dice are fair in this match: the option, or the standard rules, which imply it.</summary>
+    [JsonIgnore]
+    public bool IsFairDice => fairDice || standardRules;
 
     public MatchModel()
     {
@@ -22,10 +29,11 @@ public class MatchModel
         enableCrawfordRule = defaults.defaultCrawfordRuleEnabled;
         aiLevel = defaults.defaultAILevel;
         standardRules = defaults.defaultStandardRules;
+        fairDice = defaults.defaultFairDice;
     }
 
     public MatchModel Clone() => (MatchModel)MemberwiseClone();
 
     public override string ToString() =>
-        $"Match: to {winningGameScore}, cube {enableDoublingCube}, Crawford {enableCrawfordRule}, AI level {aiLevel}, standard rules {standardRules}";
+        $"Match: to {winningGameScore}, cube {enableDoublingCube}, Crawford {enableCrawfordRule}, AI level {aiLevel}, standard rules {standardRules}, fair dice {fairDice}";
 }

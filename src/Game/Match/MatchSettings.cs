@@ -28,6 +28,8 @@ public class MatchSettings
     public int defaultAILevel = 2;
     /// <summary>New matches follow the standard rules instead of the game's own.</summary>
     public bool defaultStandardRules = false;
+    /// <summary>New matches roll fair dice (the doubles control off).</summary>
+    public bool defaultFairDice = false;
     /// <summary>After the no-valid-moves message, wait for Apply instead of ending the turn.</summary>
     public bool showConfirmAfterNoValidMoves = false;
 

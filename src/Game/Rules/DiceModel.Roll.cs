@@ -34,8 +34,10 @@ public partial class DiceModel
         bool aiRoll = game != null
             && ((game.gameType == GameType.PlayerVsAI && game.currentPlayer == PlayerType.Player_2) || game.gameType == GameType.AIvsAI);
         bool vsAI = RulesContext.CurrentGameType() == GameType.PlayerVsAI;
+        // Fair dice leave every roll to chance (a scripted die or noDoubles still holds).
+        bool steered = vsAI && !RulesContext.IsFairDice();
         // The doubles-control state lives in the match record; without one there is nothing to steer.
-        IDoublesControlRecord? score = aiRoll && vsAI ? RulesContext.DoublesControl() : null;
+        IDoublesControlRecord? score = aiRoll && steered ? RulesContext.DoublesControl() : null;
         bool controlled = score != null;
         bool rowLimited = controlled && aiLevel >= settings.LevelRangeMin && aiLevel <= settings.LevelRangeMax;
 
@@ -49,7 +51,7 @@ public partial class DiceModel
         else
         {
             die_2 = RandomDie();
-            if (vsAI && !noDoubles && RulesContext.IsTutorialFreeToPlay())
+            if (steered && !noDoubles && RulesContext.IsTutorialFreeToPlay())
                 ApplyDoublesFactor(settings, aiRoll, aiLevel, aiRoll ? RulesContext.DoublesControl() : null, trace);
         }
 

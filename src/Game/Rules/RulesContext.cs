@@ -25,6 +25,8 @@ public static class RulesContext
     public static Func<bool> IsAIMoveLogOn = No;
     /// <summary>Moves follow the standard rules: as many dice as can be played, the larger when only one can.</summary>
     public static Func<bool> IsStandardRules = No;
+    /// <summary>Fair dice: no doubles factor and no limit on the computer's doubles.</summary>
+    public static Func<bool> IsFairDice = No;
     /// <summary>Writes one line through the computer opponent's indented log (message, indent).</summary>
     public static Action<string, int> AILog = IgnoreLog;
 
@@ -43,6 +45,7 @@ public static class RulesContext
         IsAIMoveLogOn = No;
         AILog = IgnoreLog;
         IsStandardRules = No;
+        IsFairDice = No;
     }
 
     static int DefaultAILevel() => 2;

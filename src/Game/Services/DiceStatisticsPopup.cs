@@ -53,8 +53,8 @@ public sealed partial class DiceStatisticsPopup : Component
 
     static string ControlNote()
     {
-        int level = GDManager.CurrentMatchSettings.aiLevel;
-        return DiceModel.IsDoublesControlOn(RulesContext.DiceSettings(), level)
+        var match = GDManager.CurrentMatchSettings;
+        return !match.IsFairDice && DiceModel.IsDoublesControlOn(RulesContext.DiceSettings(), match.aiLevel)
             ? Loc.Get("dice.control_on")
             : Loc.Get("dice.control_off");
     }

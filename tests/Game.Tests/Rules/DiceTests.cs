@@ -332,4 +332,37 @@ public class DiceTests : IDisposable
         Assert.Equal((4, 1), (d.die_1, d.die_2));
         Assert.False(_score.aiRolledDouble);
     }
+
+    // Every control at its strongest: the person never rolls a double, the computer always would,
+    // with the row and count limits on top. Fair dice must leave all of it aside.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Fair_dice_pass_a_chi_square_check_over_all_36_rolls_with_the_control_off(bool fair)
+    {
+        GameRandom.Source = new SeededRandomSource(11);
+        RulesContext.IsFairDice = () => fair;
+        _settings.factorsPlayer.Add((2, 0f));
+        _settings.factorsAI.Add((2, 6f));
+        var counts = new int[36];
+        const int ROLLS = 7200;
+        var d = new DiceModel();
+        for (int i = 0; i < ROLLS; i++)
+        {
+            _game.currentPlayer = i % 2 == 0 ? PlayerType.Player_1 : PlayerType.Player_2;
+            d.ResetDice();
+            d.RollDice(0, 0, false);
+            counts[(d.die_1 - 1) * 6 + d.die_2 - 1]++;
+        }
+        double expected = ROLLS / 36.0, chiSquare = 0;
+        foreach (int c in counts) chiSquare += (c - expected) * (c - expected) / expected;
+        // 35 degrees of freedom: 57.34 is the 1% point of the chi-square table.
+        if (fair)
+        {
+            Assert.True(chiSquare < 57.34, $"chi-square {chiSquare:0.0} over the 36 rolls");
+            Assert.Equal(0, _score.aiRollIndex);
+            Assert.Empty(_score.aiDoublesIndexes);
+        }
+        else Assert.True(chiSquare > 57.34, $"the control should show: chi-square {chiSquare:0.0}");
+    }
 }

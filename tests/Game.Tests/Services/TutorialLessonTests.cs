@@ -269,4 +269,22 @@ public class TutorialLessonTests
 
         Assert.Equal(Phase.v3_Start, GDManager.TutorialPhase);
     }
+
+    [Fact]
+    public void The_first_games_dice_count_from_the_hand_over_and_its_scripted_rolls_stay_out()
+    {
+        using var lesson = new Lesson(true);
+        lesson.PlayScriptedPart();
+        lesson.WaitFor(() => Lesson.Phase == Phase.v3_PlayerIsFreeToPlay, "free play");
+        var all = StatisticsManager.AllDice;
+        Assert.Equal(0, all.player1.rolls + all.player2.rolls);
+
+        lesson.Screen.PlayUntil(() => all.player1.rolls >= 3 && all.player2.rolls >= 3, 40000, "three rolls a side after the hand-over");
+
+        Assert.True(Lesson.Phase < Phase.v3_Finished, "still the first game");
+        // No opening roll: the lesson scripted it, so each side has exactly two dice a roll.
+        Assert.Equal(2 * all.player1.rolls, all.player1.Dice);
+        Assert.Equal(2 * all.player2.rolls, all.player2.Dice);
+        Assert.Equal(all.player1.faces, StatisticsManager.MatchDice.player1.faces);
+    }
 }

@@ -26,6 +26,7 @@ internal static class RulesBridge
             GDManager.GameType != GameType.PlayerVsAI || GDManager.TutorialPhase >= (Phase)TutorialSettings.FREE_TUTORIAL_PHASE;
         // The scripted lesson shows its own moves; the standard rules start with free play.
         RulesContext.IsStandardRules = () => GDManager.CurrentMatchSettings.standardRules && RulesContext.IsTutorialFreeToPlay();
+        RulesContext.IsFairDice = () => GDManager.CurrentMatchSettings.IsFairDice;
         RulesContext.IsUndoAllowed = () =>
             !BoardSettings.Instance.testDisableUndo && !GDManager.SavedGameModel.IsAITurn;
     }

@@ -20,6 +20,7 @@ public static class SettingsContent
     public const float COLUMNS_HEIGHT = 712f;
     public const float THEMES_HEIGHT = 150f;
     public const float HEIGHT = COLUMNS_HEIGHT + THEMES_HEIGHT;
+    const float VOLUME_LABEL_HEIGHT = 70f;
 
     /// <summary>Builds both columns filling <paramref name="parent"/> (at least <see cref="HEIGHT"/> high).</summary>
     public static Node Build(Node parent, bool inGame, float columnWidth = COLUMN_WIDTH, float gap = COLUMN_GAP)
@@ -34,13 +35,14 @@ public static class SettingsContent
         y = Next(SettingsBoxFactory.ToggleBox(left, ToggleType.DoublingCube, "settings.doubling_cube.title", "settings.doubling_cube.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
         y = Next(SettingsBoxFactory.ToggleBox(left, ToggleType.CrawfordRule, "settings.crawford_rule.title", "settings.crawford_rule.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
         y = Next(SettingsBoxFactory.ToggleBox(left, ToggleType.StandardRules, "settings.standard_rules.title", "settings.standard_rules.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
-        Next(SettingsBoxFactory.ToggleBox(left, ToggleType.AutoApply, "settings.auto_apply.title", "settings.auto_apply.info", false, columnWidth, y).Node, TIGHT_SPACING);
+        Next(SettingsBoxFactory.ToggleBox(left, ToggleType.FairDice, "settings.fair_dice.title", "settings.fair_dice.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
 
         y = Section(right, "menu.play_options");
         y = Next(SettingsBoxFactory.EnumBox(right, EnumType.GameControl, "settings.game_control.title", "settings.game_control.info", false, columnWidth, y).Node);
         y = Next(SettingsBoxFactory.ToggleBox(right, ToggleType.AutoBearOffButton, "settings.auto_bear_off.title", "settings.auto_bear_off.info", false, columnWidth, y).Node);
-        y = Next(SettingsBoxFactory.ToggleBox(right, ToggleType.HintButton, "settings.hint_button.title", "settings.hint_button.info", false, columnWidth, y).Node);
-        y = Next(SettingsBoxFactory.SpeedBox(right, columnWidth, y).Node);
+        y = Next(SettingsBoxFactory.ToggleBox(right, ToggleType.HintButton, "settings.hint_button.title", "settings.hint_button.info", false, columnWidth, y).Node, TIGHT_SPACING);
+        y = Next(SettingsBoxFactory.ToggleBox(right, ToggleType.AutoApply, "settings.auto_apply.title", "settings.auto_apply.info", false, columnWidth, y).Node, TIGHT_SPACING);
+        y = Next(SettingsBoxFactory.SpeedBox(right, columnWidth, y).Node, TIGHT_SPACING);
         Volumes(right, y, columnWidth);
         Themes(root, columnWidth * 2 + gap);
         return root;
@@ -92,28 +94,39 @@ public static class SettingsContent
 
     static void Volumes(Node column, float top, float width)
     {
+        // The two volumes side by side, so the column keeps room for its options; a long name takes two lines.
         var node = new Node("Volumes", column);
-        ThemedUI.PlaceTopBand(node, top, 200f, 0f);
+        ThemedUI.PlaceTopBand(node, top, VOLUME_LABEL_HEIGHT + 52f, 0f);
         node.SetActive(false);
         var sliders = node.AddComponent<SfxMusicSliders>();
-        sliders.sfxLabel = VolumeLabel(node, "Sfx Label", 0f);
-        sliders.sfxSlider = VolumeSlider(node, "Sfx Slider", 40f, width);
-        sliders.musicLabel = VolumeLabel(node, "Music Label", 100f);
-        sliders.musicSlider = VolumeSlider(node, "Music Slider", 140f, width);
+        float half = (width - 40f) / 2f;
+        sliders.sfxLabel = VolumeLabel(node, "Sfx Label", 0f, half);
+        sliders.sfxSlider = VolumeSlider(node, "Sfx Slider", 0f, half);
+        sliders.musicLabel = VolumeLabel(node, "Music Label", half + 40f, half);
+        sliders.musicSlider = VolumeSlider(node, "Music Slider", half + 40f, half);
         node.SetActive(true);
     }
 
-    static Label VolumeLabel(Node parent, string name, float top)
+    static Label VolumeLabel(Node parent, string name, float left, float width)
     {
         var label = ThemedUI.Text(parent, name, "", UIStyle.SMALL_TEXT_SIZE, UIStyle.TextMuted, TextAnchor.MiddleLeft, true);
-        ThemedUI.PlaceTopBand(label.Node, top, 40f, 0f);
+        Place(label.Node, left, 0f, width, VOLUME_LABEL_HEIGHT);
         return label;
     }
 
-    static Slider VolumeSlider(Node parent, string name, float top, float width)
+    static Slider VolumeSlider(Node parent, string name, float left, float width)
     {
         var slider = ThemedUI.Slider(parent, name, new Vector2(width, 48f));
-        ThemedUI.PlaceTopBand(slider.Node, top, 48f, 0f);
+        Place(slider.Node, left, VOLUME_LABEL_HEIGHT + 4f, width, 48f);
         return slider;
+    }
+
+    static void Place(Node node, float left, float top, float width, float height)
+    {
+        var rt = node.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0f);
+        rt.Pivot = new Vector2(0f, 0f);
+        rt.AnchoredPosition = new Vector2(left, top);
+        rt.SizeDelta = new Vector2(width, height);
     }
 }

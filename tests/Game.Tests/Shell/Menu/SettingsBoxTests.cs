@@ -202,4 +202,36 @@ public class NextGameOptionTests
         scene.Host.RunUntil(() => question.IsDestroyed, 120, "the question to close");
         Assert.Equal(0, GDManager.Score.score_player2);
     }
+
+    [Fact]
+    public void Fair_dice_follow_standard_rules_on_and_locked_and_come_back_to_their_own_value()
+    {
+        using var scene = new ShellScene();
+        var match = GDManager.SavedAppData.savedMatchSettings;
+        match.standardRules = false;
+        match.fairDice = false;
+        var rules = SettingsBoxFactory.ToggleBox(scene.Canvas, ToggleType.StandardRules, "settings.standard_rules.title", "settings.standard_rules.info", false, 800f, 0f);
+        var fair = SettingsBoxFactory.ToggleBox(scene.Canvas, ToggleType.FairDice, "settings.fair_dice.title", "settings.fair_dice.info", false, 800f, 100f);
+        scene.Host.Step();
+        Assert.False(fair.StoredValue);
+        Assert.False(fair.lockNote!.Node.ActiveSelf);
+
+        scene.Host.Tap(rules.toggleButton!.Node);
+        scene.Host.Step();
+        Assert.True(match.IsFairDice);
+        Assert.True(fair.StoredValue);
+        Assert.True(fair.IsLocked);
+        Assert.False(fair.toggleButton!.Button!.Interactable);
+        Assert.True(fair.lockNote.Node.ActiveSelf);
+        Assert.Equal("On with Standard Rules", fair.lockNote.Text);
+        scene.Host.Tap(fair.toggleButton.Node);
+        Assert.True(match.IsFairDice);
+
+        scene.Host.Tap(rules.toggleButton.Node);
+        scene.Host.Step();
+        Assert.False(match.IsFairDice);
+        Assert.False(fair.IsLocked);
+        scene.Host.Tap(fair.toggleButton.Node);
+        Assert.True(match.fairDice);
+    }
 }

@@ -14,6 +14,8 @@ public class SettingsBox : Component
     public bool appliedForNewGame;
     /// <summary>Where the info popup's content is placed (its centre); null keeps it centred.</summary>
     public RectTransform? infoButtonTarget;
+    /// <summary>Says why the box cannot be changed now; hidden while it can.</summary>
+    public Engine.UI.Label? lockNote;
 
     /// <summary>Shows the settings-info popup with this box's title and explanation.</summary>
     public void I_OnButtonPressed_Info()
@@ -25,6 +27,14 @@ public class SettingsBox : Component
         if (info == null) return;
         info.Initialize(title, localizedSubtitle, appliedForNewGame);
         if (infoButtonTarget != null && info.content != null) info.PlaceNear(infoButtonTarget);
+    }
+
+    /// <summary>Shows the reason (a localisation key) the box is locked, or hides it with null.</summary>
+    protected void ShowLock(string? reasonKey)
+    {
+        if (lockNote == null) return;
+        lockNote.Text = reasonKey == null ? "" : Loc.Get(reasonKey);
+        lockNote.Node.SetActive(reasonKey != null);
     }
 
     /// <summary>In a box marked for the next game: the notice that the change applies then.</summary>

@@ -62,6 +62,7 @@ public static class SettingsBoxFactory
         box.enumType = type;
         box.buttonsParent = row;
         box.maxButtonFontSize = 34f;
+        box.lockNote = LockNote(node, width);
         Configure(box, titleKey, infoKey, appliedForNewGame, info);
         node.SetActive(true);
         return box;
@@ -97,6 +98,7 @@ public static class SettingsBoxFactory
         var box = node.AddComponent<SettingsBoxToggle>();
         box.toggleType = type;
         box.toggleButton = look;
+        box.lockNote = LockNote(node, width - 170f);
         Configure(box, titleKey, infoKey, appliedForNewGame, info);
         node.SetActive(true);
         return box;
@@ -149,6 +151,19 @@ public static class SettingsBoxFactory
         irt.AnchoredPosition = new Vector2(width, -6f);
         if (ThemedUI.LabelOf(info) is { } l) l.FontSize = 36f;
         return info;
+    }
+
+    // Why the box is locked, at the header's right end before the info button; hidden until needed.
+    static Label LockNote(Node box, float headerWidth)
+    {
+        var note = ThemedUI.Text(box, "Lock Note", "", UIStyle.MIN_TEXT_SIZE, UIStyle.TextMuted, TextAnchor.MiddleRight);
+        var rt = note.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0f);
+        rt.Pivot = new Vector2(1f, 0f);
+        rt.AnchoredPosition = new Vector2(headerWidth - 96f, 0f);
+        rt.SizeDelta = new Vector2(headerWidth * 0.5f, HEADER_HEIGHT);
+        note.Node.SetActive(false);
+        return note;
     }
 
     static void Configure(SettingsBox box, string titleKey, string infoKey, bool appliedForNewGame, Button info)

@@ -12,12 +12,18 @@ public sealed class SettingsBoxToggle : SettingsBox
 
     public static event Action? OnAutoBearOffButtonSettingsChanged;
     public static event Action? OnHintButtonSettingsChanged;
+    // One switch can follow another: Fair Dice is on, and fixed, while Standard Rules is.
+    static event Action? OnAnyToggled;
 
     static SettingsBoxToggle() => EngineReset.Register(() =>
     {
         OnAutoBearOffButtonSettingsChanged = null;
         OnHintButtonSettingsChanged = null;
+        OnAnyToggled = null;
     });
+
+    /// <summary>The switch shows its value but cannot be changed: Fair Dice under the standard rules.</summary>
+    public bool IsLocked => toggleType == ToggleType.FairDice && GDManager.SavedAppData.savedMatchSettings.standardRules;
 
     protected override void Awake()
     {
@@ -27,20 +33,27 @@ public sealed class SettingsBoxToggle : SettingsBox
 
     protected override void OnEnable()
     {
-        if (!_listening) { _listening = true; LocalizationManager.LanguageChanged += Refresh; }
+        if (!_listening) { _listening = true; LocalizationManager.LanguageChanged += Refresh; OnAnyToggled += Refresh; }
         Refresh();
     }
 
     protected override void OnDisable()
     {
-        if (_listening) { _listening = false; LocalizationManager.LanguageChanged -= Refresh; }
+        if (_listening) { _listening = false; LocalizationManager.LanguageChanged -= Refresh; OnAnyToggled -= Refresh; }
     }
 
-    public void Refresh() => toggleButton?.Show(StoredValue);
+    public void Refresh()
+    {
+        toggleButton?.Show(StoredValue);
+        if (toggleButton?.Button is { } button) button.Interactable = !IsLocked;
+        ShowLock(IsLocked ? "settings.locked.standard_rules" : null);
+    }
 
     public void I_TogglePressed()
     {
+        if (IsLocked) return;
         StoredValue = !StoredValue;
+        OnAnyToggled?.Invoke();
         if (toggleType == ToggleType.AutoBearOffButton) OnAutoBearOffButtonSettingsChanged?.Invoke();
         if (toggleType == ToggleType.HintButton) OnHintButtonSettingsChanged?.Invoke();
         Refresh();
@@ -60,6 +73,7 @@ public sealed class SettingsBoxToggle : SettingsBox
                 ToggleType.AutoBearOffButton => data.autoBearOffButtonEnabled,
                 ToggleType.HintButton => data.hintButtonEnabled,
                 ToggleType.AutoApply => data.autoApplyEnabled,
+                ToggleType.FairDice => data.savedMatchSettings.IsFairDice,
                 _ => false,
             };
         }
@@ -74,6 +88,7 @@ public sealed class SettingsBoxToggle : SettingsBox
                 case ToggleType.AutoBearOffButton: data.autoBearOffButtonEnabled = value; break;
                 case ToggleType.HintButton: data.hintButtonEnabled = value; break;
                 case ToggleType.AutoApply: data.autoApplyEnabled = value; break;
+                case ToggleType.FairDice: data.savedMatchSettings.fairDice = value; break;
             }
         }
     }

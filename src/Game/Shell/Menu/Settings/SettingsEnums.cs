@@ -19,4 +19,5 @@ public enum ToggleType
     HintButton = 4,
     StandardRules = 5,
     AutoApply = 6,
+    FairDice = 7,
 }
