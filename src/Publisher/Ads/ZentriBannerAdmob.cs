@@ -37,11 +37,28 @@ public sealed class ZentriBannerAdmob : ZentriBanner
         VeskSDKLog.Info("Banner refresh config found in remote config", LogCategory.SDK);
         VeskSDKLog.Info("Banner refresh default refresh rate: " + refresh.DefaultRefreshRateInSeconds.ToString(CultureInfo.InvariantCulture), LogCategory.SDK);
         VeskSDKLog.Info("Banner refresh ads buffer size: " + refresh.AdsBufferSize.ToString(CultureInfo.InvariantCulture), LogCategory.SDK);
-        bool adaptive = !(ZentriSdk.Instance?.SdkSettings?.DISABLE_ADAPTIVE_BANNER ?? false);
-        VeskSDKLog.Info(adaptive ? "Banner View created => Adaptive banner enabled" : "Banner View created => Adaptive banner disabled", LogCategory.SDK);
-        _view = _network.CreateBanner(AdUnit, Paid);
+        BufferSize = refresh.AdsBufferSize;
+        DefaultRefreshSeconds = refresh.DefaultRefreshRateInSeconds;
+        RefreshRates.Clear();
+        // A later entry for the same source replaces the earlier one.
+        foreach (var rate in refresh.adSourceRefreshRatesInSeconds ?? new()) RefreshRates[rate.adSourceId ?? ""] = rate.refreshRate;
+        IsAdaptive = !(ZentriSdk.Instance?.SdkSettings?.DISABLE_ADAPTIVE_BANNER ?? false);
+        VeskSDKLog.Info(IsAdaptive ? "Banner View created => Adaptive banner enabled" : "Banner View created => Adaptive banner disabled", LogCategory.SDK);
+        _view = _network.CreateBanner(AdUnit, Paid, BufferSize, RefreshSeconds,
+            IsAdaptive ? SimulatedBannerView.Size : SimulatedBannerView.FixedSize, AdmobRequest.Extras());
         return true;
     }
+
+    /// <summary>The refresh settings the view was created with: ads kept loaded, the default rate and the rate per ad source.</summary>
+    public int BufferSize { get; private set; }
+    public int DefaultRefreshSeconds { get; private set; }
+    public Dictionary<string, int> RefreshRates { get; } = new(StringComparer.Ordinal);
+    /// <summary>The adaptive size (in this landscape window the 728 wide leaderboard strip) rather than the fixed 320 x 50.</summary>
+    public bool IsAdaptive { get; private set; }
+
+    /// <summary>Seconds the banner <paramref name="ad"/> stays on screen: its source's rate, else the default.</summary>
+    public float RefreshSeconds(SimulatedAd ad) =>
+        RefreshRates.TryGetValue(ad.AdSourceId, out int seconds) ? seconds : DefaultRefreshSeconds;
 
     void Paid(SimulatedAd ad)
     {

@@ -55,8 +55,11 @@ public sealed class ZentriBannerApplovin : ZentriBanner
 
     void InitializeAdProvider()
     {
-        _view = _network.CreateBanner(AdUnit, ad => ZentriMonetizationEvent.OnApplovinAdRevenuePaid("default", ad.Revenue, ad.NetworkName, "BANNER", ad.Unit));
-        if (ZentriSdk.Instance?.SdkSettings?.DISABLE_ADAPTIVE_BANNER ?? false)
+        bool fixedSize = ZentriSdk.Instance?.SdkSettings?.DISABLE_ADAPTIVE_BANNER ?? false;
+        // MAX refreshes its banner by its own clock, one banner at a time.
+        _view = _network.CreateBanner(AdUnit, ad => ZentriMonetizationEvent.OnApplovinAdRevenuePaid("default", ad.Revenue, ad.NetworkName, "BANNER", ad.Unit),
+            1, _ => _network.Settings.bannerRefreshSeconds, fixedSize ? SimulatedBannerView.FixedSize : SimulatedBannerView.Size);
+        if (fixedSize)
         {
             ExtraParameters["adaptive_banner"] = "false";
             VeskSDKLog.Info("Banner Adaptive banner disabled", LogCategory.SDK);

@@ -26,7 +26,7 @@ public sealed class ZentriInterstitialAdmob : ZentriInterstitial
     {
         VeskSDKLog.Info("Init interstitial ad provider " + AmazonAdUnit, LogCategory.SDK);
         VeskSDKLog.Info("Preloading interstitial ad.", LogCategory.SDK);
-        _preload.Preload(AdUnit, AdUnit, AdUnitType.INTERSTITIAL, BUFFER_SIZE, AdmobPreloadLog.Preloaded(_preload), AdmobPreloadLog.Failed, AdmobPreloadLog.Exhausted);
+        _preload.Preload(AdUnit, AdUnit, AdUnitType.INTERSTITIAL, BUFFER_SIZE, AdmobPreloadLog.Preloaded(_preload), AdmobPreloadLog.Failed, AdmobPreloadLog.Exhausted, AdmobRequest.Extras());
     }
 
     public override bool IsInterstitialReady() => _preload.IsAdAvailable(AdUnit);

@@ -24,7 +24,7 @@ public sealed class ZentriRewardedAdmob : ZentriRewarded
     {
         VeskSDKLog.Info("Init rewarded ad provider " + AmazonAdUnit, LogCategory.SDK);
         VeskSDKLog.Info("Preloading rewarded ad.", LogCategory.SDK);
-        _preload.Preload(AdUnit, AdUnit, AdUnitType.REWARDED, ZentriInterstitialAdmob.BUFFER_SIZE, AdmobPreloadLog.Preloaded(_preload), AdmobPreloadLog.Failed, AdmobPreloadLog.Exhausted);
+        _preload.Preload(AdUnit, AdUnit, AdUnitType.REWARDED, ZentriInterstitialAdmob.BUFFER_SIZE, AdmobPreloadLog.Preloaded(_preload), AdmobPreloadLog.Failed, AdmobPreloadLog.Exhausted, AdmobRequest.Extras());
     }
 
     public override bool IsRewardedReady() => _preload.IsAdAvailable(AdUnit);

@@ -27,8 +27,10 @@ public sealed class AdNetworkSettings
     public float countdownSeconds = 5f;
     /// <summary>0 or more: a full-screen ad closes by itself this many seconds after its countdown (unattended runs); below 0 it waits for the player.</summary>
     public float autoCloseSeconds = -1f;
-    /// <summary>Seconds between two banner impressions while it is shown.</summary>
+    /// <summary>Seconds a MAX banner stays on screen before the next one replaces it (AdMob banners follow the remote refresh settings).</summary>
     public float bannerRefreshSeconds = 30f;
+    /// <summary>The ad sources that fill requests (AdMob ad-source ids); one is picked per fill. Empty: none named.</summary>
+    public List<string> adSourceIds = new();
     /// <summary>The ad-source name reported with each impression.</summary>
     public string networkName = "SimulatedExchange";
     /// <summary>0 picks a new seed each run.</summary>

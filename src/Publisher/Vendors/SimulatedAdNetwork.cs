@@ -9,7 +9,13 @@ namespace Backgammon.Publisher.Vendors;
 /// </summary>
 public sealed class SimulatedAdNetwork
 {
+    /// <summary>How many of the latest requests <see cref="Requests"/> keeps.</summary>
+    public const int MAX_KEPT_REQUESTS = 100;
+
     readonly Random _random;
+
+    /// <summary>The latest load requests, oldest first.</summary>
+    public Queue<SimulatedAdRequest> Requests { get; } = new();
 
     public SimulatedAdNetwork(AdNetworkSettings settings)
     {
@@ -29,12 +35,16 @@ public sealed class SimulatedAdNetwork
 
     /// <summary>Answers after the latency: an ad, or a failure from the configured codes.</summary>
     /// <summary>With a <paramref name="floor"/>, only a bid at or above it fills.</summary>
-    public void Load(string unit, AdUnitType format, Action<SimulatedAd> onLoaded, Action<AdNetworkFailure> onFailed, double? floor = null)
+    /// <summary><paramref name="extras"/> are the request's extra parameters (kept in <see cref="Requests"/>).</summary>
+    public void Load(string unit, AdUnitType format, Action<SimulatedAd> onLoaded, Action<AdNetworkFailure> onFailed, double? floor = null,
+        IReadOnlyDictionary<string, string>? extras = null)
     {
+        Requests.Enqueue(new SimulatedAdRequest(unit, format, floor, extras ?? new Dictionary<string, string>()));
+        while (Requests.Count > MAX_KEPT_REQUESTS) Requests.Dequeue();
         void Answer()
         {
             double revenue = NextRevenue(format);
-            if (Fills() && (floor == null || revenue >= floor)) onLoaded(new SimulatedAd(unit, format, revenue, Settings.networkName));
+            if (Fills() && (floor == null || revenue >= floor)) onLoaded(new SimulatedAd(unit, format, revenue, Settings.networkName, NextAdSource()));
             else onFailed(NextFailure());
         }
         After(Settings.loadLatencySeconds, Answer);
@@ -59,15 +69,23 @@ public sealed class SimulatedAdNetwork
             callbacks.DisplayFailed?.Invoke(new AdNetworkFailure { code = "AD_ALREADY_SHOWING", message = "Another ad is on screen" });
             return;
         }
-        SimulatedFullScreenAd.Open(ad, placement, Settings, callbacks, () => Impressions++);
+        SimulatedFullScreenAd.Open(ad, placement, Settings, callbacks, CountImpression);
     }
 
-    public SimulatedBannerView CreateBanner(string unit, Action<SimulatedAd> onPaid) => SimulatedBannerView.Create(unit, this, onPaid);
+    /// <summary>
+    /// A banner strip that keeps <paramref name="bufferSize"/> banners loaded and shows each for
+    /// <paramref name="refreshSeconds"/> of its own ad on screen; <paramref name="size"/> in canvas units.
+    /// </summary>
+    public SimulatedBannerView CreateBanner(string unit, Action<SimulatedAd> onPaid, int bufferSize, Func<SimulatedAd, float> refreshSeconds,
+        System.Numerics.Vector2 size, IReadOnlyDictionary<string, string>? requestExtras = null) =>
+        SimulatedBannerView.Create(unit, this, onPaid, bufferSize, refreshSeconds, size, requestExtras);
 
-    internal SimulatedAd NextBannerImpression(string unit)
+    internal void CountImpression() => Impressions++;
+
+    string NextAdSource()
     {
-        Impressions++;
-        return new SimulatedAd(unit, AdUnitType.BANNER, NextRevenue(AdUnitType.BANNER), Settings.networkName);
+        var sources = Settings.adSourceIds;
+        return sources is { Count: > 0 } ? sources[_random.Next(sources.Count)] : "";
     }
 
     bool Fills() => Settings.fill && _random.NextDouble() < Math.Clamp(Settings.fillRate, 0d, 1d);

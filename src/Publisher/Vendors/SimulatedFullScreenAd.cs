@@ -8,7 +8,8 @@ namespace Backgammon.Publisher.Vendors;
 /// <summary>
 /// A simulated interstitial or rewarded ad: a full-screen overlay above every screen with a
 /// countdown, then a close button. A rewarded ad pays out when its countdown ends; closing it
-/// earlier forfeits the reward.
+/// earlier forfeits the reward. The impression, the displayed report and the revenue come with the
+/// first frame on which it was drawn; one closed before that was never seen and pays nothing.
 /// </summary>
 public sealed class SimulatedFullScreenAd : Component
 {
@@ -27,12 +28,22 @@ public sealed class SimulatedFullScreenAd : Component
     float _elapsed;
     bool _rewardPaid;
     bool _closed;
+    bool _seen;
+    Action _onImpression = null!;
 
     /// <summary>The overlay on screen, or null.</summary>
     public static SimulatedFullScreenAd? Current { get; private set; }
 
     public SimulatedAd Ad => _ad;
     public bool CanClose => _close.Node.ActiveSelf;
+
+    /// <summary>Drawn at least once: its impression counted.</summary>
+    public bool WasSeen => _seen;
+
+    /// <summary>The frame of its impression, or -1 before it was drawn.</summary>
+    public int ImpressionFrame { get; private set; } = -1;
+
+    internal bool IsOnScreen => !_closed && !IsDestroyed && Node.ActiveInHierarchy;
 
     static SimulatedFullScreenAd() => EngineReset.Register(() => Current = null);
 
@@ -60,10 +71,9 @@ public sealed class SimulatedFullScreenAd : Component
         view._countdown = countdown;
         view._close = close;
         close.OnClick.AddListener(view.Close);
+        view._onImpression = onImpression;
         Current = view;
-        onImpression();
-        callbacks.Displayed?.Invoke();
-        callbacks.Paid?.Invoke(ad);
+        AdScreenTime.Track();
         view.Refresh();
         return view;
     }
@@ -79,8 +89,21 @@ public sealed class SimulatedFullScreenAd : Component
         return label;
     }
 
+    /// <summary>The end of a frame on which the ad was drawn.</summary>
+    internal void FrameSeen(int frame)
+    {
+        if (_seen || _closed) return;
+        _seen = true;
+        ImpressionFrame = frame;
+        _onImpression();
+        _callbacks.Displayed?.Invoke();
+        _callbacks.Paid?.Invoke(_ad);
+    }
+
     protected override void Update()
     {
+        // The countdown runs from the first frame the player saw.
+        if (!_seen) return;
         _elapsed += Time.UnscaledDeltaTime;
         Refresh();
         if (_settings.autoCloseSeconds >= 0f && _elapsed >= Math.Max(0f, _settings.countdownSeconds) + _settings.autoCloseSeconds) Close();

@@ -17,6 +17,7 @@ public sealed class SimulatedPreloadService
         public required Action<string> Preloaded { get; init; }
         public required Action<string, AdNetworkFailure> Failed { get; init; }
         public required Action<string> Exhausted { get; init; }
+        public IReadOnlyDictionary<string, string>? Extras { get; init; }
         public Queue<SimulatedAd> Ads { get; } = new();
         public int InFlight { get; set; }
         public bool Destroyed { get; set; }
@@ -28,10 +29,11 @@ public sealed class SimulatedPreloadService
     public SimulatedPreloadService(SimulatedAdNetwork network) => _network = network;
 
     public void Preload(string preloadId, string unit, AdUnitType format, int bufferSize,
-        Action<string> preloaded, Action<string, AdNetworkFailure> failed, Action<string> exhausted)
+        Action<string> preloaded, Action<string, AdNetworkFailure> failed, Action<string> exhausted,
+        IReadOnlyDictionary<string, string>? requestExtras = null)
     {
         if (_buffers.TryGetValue(preloadId, out var old)) old.Destroyed = true;
-        var buffer = new Buffer { Unit = unit, Format = format, Size = Math.Max(1, bufferSize), Preloaded = preloaded, Failed = failed, Exhausted = exhausted };
+        var buffer = new Buffer { Unit = unit, Format = format, Size = Math.Max(1, bufferSize), Preloaded = preloaded, Failed = failed, Exhausted = exhausted, Extras = requestExtras };
         _buffers[preloadId] = buffer;
         Fill(preloadId, buffer);
     }
@@ -76,7 +78,7 @@ public sealed class SimulatedPreloadService
                     if (buffer.Destroyed) return;
                     buffer.Failed(id, failure);
                     SimulatedAdNetwork.After(RETRY_SECONDS, () => Fill(id, buffer));
-                });
+                }, extras: buffer.Extras);
         }
     }
 }

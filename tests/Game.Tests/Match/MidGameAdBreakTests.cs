@@ -206,6 +206,55 @@ public class MidGameAdBreakTests
     }
 
     [Fact]
+    public void Banner_impressions_fall_only_on_frames_in_which_the_banner_was_drawn()
+    {
+        var network = new AdNetworkSettings { loadLatencySeconds = 0f, countdownSeconds = 0f, autoCloseSeconds = 0f, seed = 3, bannerRefreshSeconds = 2f };
+        using var screen = OpenScreen(BREAK_AFTER_A_MINUTE, network: network);
+        var view = ((ZentriBannerApplovin)ZentriSdk.Instance!.Provider!.ZentriBanner!).View!;
+        // What came while the screen opened is left out: only frames watched here count.
+        int first = view.ImpressionFrames.Count;
+        var drawn = new HashSet<int>();
+        var hiddenFrames = new List<int>();
+        void Run(float seconds)
+        {
+            for (int i = 0; i < (int)(seconds * 60f); i++)
+            {
+                screen.Host.Step(1);
+                if (view.Strip.ActiveInHierarchy) drawn.Add(Time.FrameCount);
+                else hiddenFrames.Add(Time.FrameCount);
+            }
+        }
+        void CloseAll() => screen.Host.RunUntil(() =>
+        {
+            foreach (var popup in PopUp.OpenPopups.ToList())
+                if (popup.IsAppeared && !popup.IsClosing) popup.ClosePopup();
+            return PopUp.OpenPopups.Count == 0;
+        }, 600, "the popups to close");
+
+        Run(5f);
+        for (int round = 0; round < 3; round++)
+        {
+            screen.Host.PressBack();
+            screen.Host.RunUntil(() => PopUp.OpenPopups.Any(p => p.IsAppeared), 120, "a popup on screen");
+            int during = view.ImpressionFrames.Count;
+            Run(7f);
+            Assert.Equal(during, view.ImpressionFrames.Count);
+            CloseAll();
+            Run(3f);
+        }
+
+        var watched = view.ImpressionFrames.Skip(first).ToList();
+        Assert.NotEmpty(hiddenFrames);
+        Assert.True(watched.Count >= 3, "the banner refreshed while it was on screen");
+        Assert.All(watched, f => Assert.Contains(f, drawn));
+        // At most one per full refresh period on screen (and one more for the banner on the strip when watching began).
+        Assert.InRange(watched.Count, 1, 1 + (int)(drawn.Count / 60f / network.bannerRefreshSeconds));
+        int written = JsonLines.Read("publisher_analytics.jsonl").Count(l => l.GetProperty("kind").GetString() == "event"
+            && l.GetProperty("name").GetString() == "ad_impression" && l.GetProperty("parameters").GetProperty("ad_format").GetString() == "BANNER");
+        Assert.Equal(view.ImpressionFrames.Count, written);
+    }
+
+    [Fact]
     public void The_banner_shows_on_the_game_screen_and_not_over_the_menu()
     {
         using var screen = OpenScreen(BREAK_AFTER_A_MINUTE);

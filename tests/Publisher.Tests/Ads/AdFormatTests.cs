@@ -136,6 +136,7 @@ public class AdFormatTests
         Assert.True(ZentriSdk.ShowInterstitial("game_over", true));
         CloseFullScreenAd(env);
         ZentriSdk.ShowBanner(true);
+        env.Host.Step(1);
 
         var impressions = JsonLines.Read("publisher_analytics.jsonl")
             .Where(l => l.GetProperty("kind").GetString() == "event" && l.GetProperty("name").GetString() == "ad_impression")

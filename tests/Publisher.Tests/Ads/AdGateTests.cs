@@ -37,6 +37,7 @@ public class AdGateTests
         Assert.False(ZentriSdk.ShowInterstitial("default", false));
         Assert.False(env.Logged(LogType.Log, "Capping in progress"));
         Assert.True(ZentriSdk.ShowInterstitial("default", true));
+        env.Host.Step(1);
         Assert.Equal(1, Shown(sdk));
 
         env.Host.RunUntil(() => env.Logged(LogType.Log, "First session ad cooldown ended"), 4000, "the first-session delay");
