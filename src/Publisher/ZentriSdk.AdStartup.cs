@@ -59,12 +59,28 @@ public sealed partial class ZentriSdk
         return mediation;
     }
 
-    // The pre-bid service has no stand-in yet: only its configuration is checked and logged.
+    /// <summary>The pre-bid service, started before the ads (with an empty app id it stays off and every pre-bid fails).</summary>
+    public SimulatedPreBidService Amazon { get; } = new();
+
     void StartAmazon()
     {
         VeskSDKLog.Info("Initializing Amazon SDK", LogCategory.SDK);
-        bool hasId = !string.IsNullOrEmpty(SdkData!.ANDROID_AMAZON_APP_ID);
+        string appId = SdkData!.ANDROID_AMAZON_APP_ID ?? "";
+        bool hasId = appId.Length > 0;
         if (!hasId) VeskSDKLog.Warning("Amazon App ID is empty, Amazon SDK won't be initialized", LogCategory.SDK);
-        if (SdkSettings!.AMAZON_TEST_MODE_ENABLED && hasId) VeskSDKLog.Info("Enabling amazon debug logging", LogCategory.SDK);
+        else Amazon.Initialize(appId);
+        if (SdkSettings!.AMAZON_TEST_MODE_ENABLED)
+        {
+            if (!hasId) return;
+            VeskSDKLog.Info("Enabling amazon debug logging", LogCategory.SDK);
+            Amazon.SetTestingAndLogging(true);
+        }
+        else
+        {
+            // The mediation's verbose logging is off outside test mode.
+            if (!hasId) return;
+            Amazon.SetTestingAndLogging(false);
+        }
+        Amazon.UseGeolocation(true);
     }
 }

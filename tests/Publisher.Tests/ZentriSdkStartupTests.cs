@@ -45,9 +45,13 @@ public class ZentriSdkStartupTests
         Assert.Equal("APPLOVIN", properties["sdk_mediation"]);
         Assert.Equal("20261224", properties["kirro_first_open_day"]);
         Assert.Contains(JsonLines.Read("publisher_attribution.jsonl"), l => l.GetProperty("kind").GetString() == "start");
-        // The missing remote document is a warning, never an error.
-        Assert.True(env.Logged(LogType.Warning, "Fetch failed: "));
-        Assert.DoesNotContain(env.Log, l => l.Type == LogType.Error);
+        // An ordinary first launch is quiet: no remote document yet is normal, the shipped data names
+        // every unit and pre-bid slot the default configuration asks for, and the pre-bids run.
+        env.Host.Step(10);
+        Assert.DoesNotContain(env.Log, l => l.Type is LogType.Error or LogType.Warning or LogType.Exception);
+        Assert.True(sdk.Amazon.IsInitialized);
+        Assert.Equal(3, sdk.Amazon.Bids.Count);
+        Assert.Equal("Initialized successfully", ZentriSdk.ZentriInterstitial!.AmazonStatus);
     }
 
     [Fact]

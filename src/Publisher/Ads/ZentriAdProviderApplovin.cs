@@ -10,7 +10,7 @@ public sealed class ZentriAdProviderApplovin : ZentriAdProvider
         : base(strategy, data, settings)
     {
         Network = network;
-        PreBid = new SimulatedPreBidService(network);
+        PreBid = ZentriSdk.Instance?.Amazon ?? new SimulatedPreBidService();
         Insights = new SimulatedInsightService(network.Settings);
         UserId = ZentriSdk.FirebaseUserId;
         DynamicFloor.DynamicBiddingManager.LoadConfigFromJson(ZentriSdk.RemoteConfigData?.DynamicBiddingFloorConfig);
@@ -81,11 +81,11 @@ public sealed class ZentriAdProviderApplovin : ZentriAdProvider
         var position = Enum.TryParse<MaxBannerPosition>(ZentriSdkSettings.BANNER_POSITION_APPLOVIN, true, out var p) ? p : MaxBannerPosition.BottomCenter;
         LoadFormats("⚠️ ",
             (unit, amazon) => Dynamic(AdUnitType.INTERSTITIAL) is { Length: > 0 } d
-                ? new DynamicFloor.ZentriInterstitialApplovinDynamicFloor(AdStrategy, unit, amazon, d, Network, Insights)
+                ? new DynamicFloor.ZentriInterstitialApplovinDynamicFloor(AdStrategy, unit, amazon, d, Network, Insights, PreBid)
                 : new ZentriInterstitialApplovin(AdStrategy, unit, amazon, Network, PreBid),
             (unit, amazon) => new ZentriBannerApplovin(unit, amazon, Network, PreBid), position,
             (unit, amazon) => Dynamic(AdUnitType.REWARDED) is { Length: > 0 } d
-                ? new DynamicFloor.ZentriRewardedApplovinDynamicFloor(AdStrategy, unit, amazon, d, Network, Insights)
+                ? new DynamicFloor.ZentriRewardedApplovinDynamicFloor(AdStrategy, unit, amazon, d, Network, Insights, PreBid)
                 : new ZentriRewardedApplovin(AdStrategy, unit, amazon, Network, PreBid));
     }
 

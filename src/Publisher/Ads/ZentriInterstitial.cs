@@ -4,28 +4,17 @@ namespace Backgammon.Publisher.Ads;
 /// An interstitial format. <see cref="ShowAd"/> applies the remote gate, then hands over to the
 /// format; a closed ad opens the next capping window.
 /// </summary>
-public abstract class ZentriInterstitial
+public abstract class ZentriInterstitial : ZentriFullScreenFormat
 {
     protected ZentriInterstitial(ZentriAdStrategy strategy, string adUnit, string amazonAdUnit)
+        : base(strategy, adUnit, amazonAdUnit, AdUnitType.INTERSTITIAL, FullScreenTexts.Interstitial)
     {
-        Strategy = strategy;
-        AdUnit = adUnit;
-        AmazonAdUnit = amazonAdUnit;
     }
-
-    public ZentriAdStrategy Strategy { get; }
-    public string AdUnit { get; }
-    public string AmazonAdUnit { get; }
-    public int RetryCount { get; protected set; }
-    public bool IsDestroyed { get; protected set; }
 
     /// <summary>A loaded ad is waiting.</summary>
     public bool IsReady => IsInterstitialReady();
 
     public abstract bool IsInterstitialReady();
-    public abstract void InitializeAd();
-    public abstract void LoadAd();
-    public abstract void DestroyAd();
 
     /// <summary>Shows what is loaded; <paramref name="success"/> hears whether it was shown and closed.</summary>
     protected abstract bool Present(string placement, Action<bool>? success);

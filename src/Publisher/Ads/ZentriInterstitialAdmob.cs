@@ -63,19 +63,7 @@ public sealed class ZentriInterstitialAdmob : ZentriInterstitial
         return true;
     }
 
-    void Paid(SimulatedAd ad)
-    {
-        try
-        {
-            long micros = (long)Math.Round(ad.Revenue * 1_000_000d);
-            VeskSDKLog.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Interstitial ad received a paid event: {0} {1}", micros, "USD"), LogCategory.SDK);
-            ZentriMonetizationEvent.OnAdmobAdRevenuePaid(_placement, micros, "USD", ad.NetworkName, AdUnitType.INTERSTITIAL, ad.Unit);
-        }
-        catch (Exception e)
-        {
-            VeskSDKLog.Warning("Error processing AdPaid event: " + e.Message, LogCategory.SDK);
-        }
-    }
+    void Paid(SimulatedAd ad) => ReportAdmobPaid(_placement, ad);
 
     void Closed()
     {

@@ -48,9 +48,7 @@ public sealed class ZentriRewardedAdmob : ZentriRewarded
             callback?.Invoke(false);
             return false;
         }
-        ClosedCallback = callback;
-        RewardEarned = false;
-        DoNotResetCooldown = doNotResetInterstitialCooldown;
+        BeginShow(doNotResetInterstitialCooldown, callback);
         VeskSDKLog.Info("Showing rewarded ad.", LogCategory.SDK);
         ZentriAdEvent.RaiseRewardedAdDisplay();
         ShownCount++;
@@ -68,37 +66,22 @@ public sealed class ZentriRewardedAdmob : ZentriRewarded
         return true;
     }
 
-    void Paid(SimulatedAd ad)
-    {
-        try
-        {
-            long micros = (long)Math.Round(ad.Revenue * 1_000_000d);
-            VeskSDKLog.Info(string.Format(CultureInfo.InvariantCulture, "Rewarded ad received a paid event: {0} {1}", micros, "USD"), LogCategory.SDK);
-            ZentriMonetizationEvent.OnAdmobAdRevenuePaid(_placement, micros, "USD", ad.NetworkName, AdUnitType.REWARDED, ad.Unit);
-        }
-        catch (Exception e)
-        {
-            VeskSDKLog.Warning("Error processing AdPaid event: " + e.Message, LogCategory.SDK);
-        }
-    }
+    void Paid(SimulatedAd ad) => ReportAdmobPaid(_placement, ad);
 
     void Closed()
     {
         bool rewarded = RewardEarned;
         ZentriAdEvent.RaiseRewardedAdHidden(rewarded);
         VeskSDKLog.Info("Rewarded ad hidden", LogCategory.SDK);
-        var callback = ClosedCallback;
-        ClosedCallback = null;
-        callback?.Invoke(rewarded);
+        CallBack(rewarded);
+        // AdMob opens a capping window on every close, rewarded or not.
         if (!DoNotResetCooldown) Strategy.StartCapping();
     }
 
     void DisplayFailed(AdNetworkFailure failure)
     {
         RewardEarned = false;
-        var callback = ClosedCallback;
-        ClosedCallback = null;
-        callback?.Invoke(false);
+        CallBack(false);
         VeskSDKLog.Error("Rewarded ad failed to display: " + failure.message, LogCategory.SDK);
     }
 }

@@ -15,8 +15,6 @@ public sealed class ZentriRewardedApplovin : ZentriRewarded
 
     readonly SimulatedAdNetwork _network;
     readonly SimulatedPreBidService _preBid;
-    SimulatedAd? _loaded;
-    bool _loading;
     string _placement = "";
 
     public ZentriRewardedApplovin(ZentriAdStrategy strategy, string adUnit, string amazonAdUnit, SimulatedAdNetwork network, SimulatedPreBidService preBid)
@@ -26,71 +24,23 @@ public sealed class ZentriRewardedApplovin : ZentriRewarded
         _preBid = preBid;
     }
 
-    public string AmazonStatus { get; private set; } = "Not Initialized";
-
     public override void InitializeAd()
     {
         RetryCount = 0;
-        if (string.IsNullOrEmpty(AmazonAdUnit))
-        {
-            VeskSDKLog.Warning("Skipping Amazon Rewarded initialization because the ad unit id is empty", LogCategory.SDK);
-            AmazonStatus = "No Ad Unit provided";
-            LoadAd();
-            return;
-        }
-        VeskSDKLog.Info("Rewarded initializing Amazon rewarded", LogCategory.SDK);
-        _preBid.Request(AmazonAdUnit, "video", VIDEO_WIDTH, VIDEO_HEIGHT,
-            _ =>
-            {
-                LoadAd();
-                AmazonStatus = "Initialized successfully";
-                VeskSDKLog.Info("Rewarded Amazon rewarded initialized", LogCategory.SDK);
-            },
-            message =>
-            {
-                LoadAd();
-                AmazonStatus = message;
-                VeskSDKLog.Warning("Rewarded Amazon rewarded failed to initialize => " + message, LogCategory.SDK);
-            });
+        RunAmazonStep(_preBid, LoadAd);
     }
 
-    public override bool IsRewardedReady() => _loaded != null;
+    public override bool IsRewardedReady() => HasLoadedAd;
 
-    public override void LoadAd()
-    {
-        if (_loading || _loaded != null || IsDestroyed) return;
-        _loading = true;
-        VeskSDKLog.Info("Rewarded Loading...", LogCategory.SDK);
-        _network.Load(AdUnit, AdUnitType.REWARDED, Loaded, LoadFailed);
-    }
-
-    void Loaded(SimulatedAd ad)
-    {
-        _loading = false;
-        _loaded = ad;
-        RetryCount = 0;
-        VeskSDKLog.Info("Rewarded loaded, ready to show to the player", LogCategory.SDK);
-    }
-
-    void LoadFailed(AdNetworkFailure failure)
-    {
-        _loading = false;
-        RetryCount++;
-        double delay = ApplovinRetry.DelaySeconds(RetryCount);
-        VeskSDKLog.Warning("Rewarded failed to load, retrying ... => " + AdUnit + " " + failure.code + " " + failure.message, LogCategory.SDK);
-        SimulatedAdNetwork.After((float)delay, LoadAd);
-    }
+    public override void LoadAd() => LoadOne(_network);
 
     public override void DestroyAd() => throw new NotSupportedException("Destroying a MAX rewarded ad is not supported.");
 
     public override bool ShowAd(string placement, bool doNotResetInterstitialCooldown, ZentriAdProvider.OnAdClosedCallback? callback)
     {
-        ClosedCallback = callback;
-        RewardEarned = false;
-        DoNotResetCooldown = doNotResetInterstitialCooldown;
-        var ad = _loaded;
+        BeginShow(doNotResetInterstitialCooldown, callback);
+        var ad = TakeLoadedAd();
         if (ad == null) return false;
-        _loaded = null;
         _placement = placement;
         ShownCount++;
         _network.ShowFullScreen(ad, placement, new SimulatedFullScreenCallbacks
@@ -112,14 +62,9 @@ public sealed class ZentriRewardedApplovin : ZentriRewarded
     {
         bool rewarded = RewardEarned;
         ZentriAdEvent.RaiseRewardedAdHidden(rewarded);
-        var callback = ClosedCallback;
-        ClosedCallback = null;
-        if (rewarded)
-        {
-            callback?.Invoke(true);
-            if (!DoNotResetCooldown) Strategy.StartCapping();
-        }
-        else callback?.Invoke(false);
+        CallBack(rewarded);
+        // MAX opens a capping window only for a reward earned.
+        if (rewarded && !DoNotResetCooldown) Strategy.StartCapping();
         VeskSDKLog.Info("Rewarded seen by the player with success status => " + (rewarded ? "True" : "False") + ", preloading next ad...", LogCategory.SDK);
         LoadAd();
     }

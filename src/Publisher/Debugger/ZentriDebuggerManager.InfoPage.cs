@@ -59,8 +59,8 @@ public sealed partial class ZentriDebuggerManager
         }
         Header(list, "Amazon");
         TextRow(list, "Amazon Banner Init Status", (ZentriSdk.ZentriBanner as ZentriBannerApplovin)?.AmazonStatus ?? "Not Initialized");
-        TextRow(list, "Amazon Inter Init Status", (ZentriSdk.ZentriInterstitial as ZentriInterstitialApplovin)?.AmazonStatus ?? "Not Initialized");
-        TextRow(list, "Amazon Rewarded Init Status", (ZentriSdk.ZentriRewarded as ZentriRewardedApplovin)?.AmazonStatus ?? "Not Initialized");
+        TextRow(list, "Amazon Inter Init Status", ZentriSdk.ZentriInterstitial?.AmazonStatus ?? "Not Initialized");
+        TextRow(list, "Amazon Rewarded Init Status", ZentriSdk.ZentriRewarded?.AmazonStatus ?? "Not Initialized");
         TextRow(list, "Amazon Mrec Init Status", "Not Initialized");
         Header(list, "Firebase");
         TextRow(list, "FirebaseUserId", ZentriSdk.FirebaseUserId);

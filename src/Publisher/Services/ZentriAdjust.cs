@@ -24,7 +24,7 @@ public sealed class ZentriAdjust
     {
         VeskSDKLog.Info("Initialize Adjust SDK", LogCategory.SDK);
         if (string.IsNullOrEmpty(_data.ADJUST_TOKEN))
-            VeskSDKLog.Warning("The attribution app token is empty (set " + ZentriSdkData.ADJUST_TOKEN_VARIABLE + "); only the local service records this run", LogCategory.SDK);
+            VeskSDKLog.Info("The attribution app token is empty (set " + ZentriSdkData.ADJUST_TOKEN_VARIABLE + "); only the local service records this run", LogCategory.SDK);
         bool sandbox = _settings.ADJUST_ENVIRONMENT == AdjustEnvironment.Sandbox;
         Service.AttributionChanged += OnAdjustAttribution;
         Service.Start(new AttributionConfig(_data.ADJUST_TOKEN, _settings.ADJUST_ENVIRONMENT.ToString(), userId, SendInBackground: true, VerboseLog: sandbox));

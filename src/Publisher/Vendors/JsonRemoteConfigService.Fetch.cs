@@ -21,7 +21,18 @@ public sealed partial class JsonRemoteConfigService
         string text;
         try
         {
-            text = await ReadDocumentAsync();
+            // No document in the data folder is the ordinary case (nothing set remotely): the defaults
+            // stay, and nothing is cached, so a document written later counts at the next start.
+            if (!_settings.networkAvailable || !string.IsNullOrWhiteSpace(_settings.sourceUrl) || File.Exists(RemoteConfigServiceSettings.InDataFolder(_settings.sourceFile)))
+                text = await ReadDocumentAsync();
+            else
+            {
+                Debug.Log("Remote config service: no remote document (" + _settings.sourceFile + "); the shipped defaults apply");
+                _fetched = new Dictionary<string, string>(StringComparer.Ordinal);
+                LastFetchStatus = LastFetchStatus.Success;
+                LastFetchFailureReason = FetchFailureReason.None;
+                return;
+            }
         }
         catch
         {

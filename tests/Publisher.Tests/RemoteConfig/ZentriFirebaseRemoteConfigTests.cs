@@ -36,10 +36,31 @@ public class ZentriFirebaseRemoteConfigTests
         Assert.Single(outcomes);
     }
 
+    [Fact]
+    public void No_remote_document_is_an_ordinary_fetch_that_keeps_the_defaults_and_caches_nothing()
+    {
+        using var env = new PublisherTestEnvironment();
+        Install(env);
+
+        var (component, status) = Run(env);
+
+        Assert.Equal(LastFetchStatus.Success, status);
+        Assert.True(component.Initialized);
+        Assert.True(ZentriSdk.RemoteConfigData!.ShowBanner);
+        // (This test's own assets folder has no logger settings: that warning is not the fetch's.)
+        Assert.DoesNotContain(env.Log, l => l.Type is LogType.Warning or LogType.Error && !l.Message.Contains("LoggerSettings", StringComparison.Ordinal));
+
+        // Nothing was cached as fetched: a document written later counts at the next start.
+        WriteDocument(env, """{ "show_banner": false }""");
+        env.Restart();
+        Install(env);
+        Run(env);
+        Assert.False(ZentriSdk.RemoteConfigData!.ShowBanner);
+    }
+
     public static TheoryData<string, Action<PublisherTestEnvironment, RemoteConfigServiceSettings>, LogType, string> FailingSources => new()
     {
         { "no network", (env, s) => s.networkAvailable = false, LogType.Warning, "Network error: Please check your internet connection. Exception: network unavailable" },
-        { "missing document", (env, s) => { }, LogType.Warning, "Fetch failed: " },
         { "garbage", (env, s) => WriteDocument(env, "<html>oops</html>"), LogType.Warning, "fetch was unsuccessful\nLastFetchStatus: Failure" },
         { "an array", (env, s) => WriteDocument(env, "[1, 2]"), LogType.Warning, "fetch was unsuccessful\nLastFetchStatus: Failure" },
         { "set-up fails", (env, s) => s.setupSucceeds = false, LogType.Warning, "Setting up remote config... failed" },

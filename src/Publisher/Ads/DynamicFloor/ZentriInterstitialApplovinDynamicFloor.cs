@@ -8,19 +8,27 @@ namespace Backgammon.Publisher.Ads.DynamicFloor;
 public sealed class ZentriInterstitialApplovinDynamicFloor : ZentriInterstitial
 {
     readonly SimulatedAdNetwork _network;
+    readonly SimulatedPreBidService _preBid;
     string _placement = "";
 
-    public ZentriInterstitialApplovinDynamicFloor(ZentriAdStrategy strategy, string adUnit, string amazonAdUnit, string dynamicAdUnit, SimulatedAdNetwork network, SimulatedInsightService insights)
+    public ZentriInterstitialApplovinDynamicFloor(ZentriAdStrategy strategy, string adUnit, string amazonAdUnit, string dynamicAdUnit, SimulatedAdNetwork network, SimulatedInsightService insights,
+        SimulatedPreBidService preBid)
         : base(strategy, adUnit, amazonAdUnit)
     {
         _network = network;
+        _preBid = preBid;
         Loader = new DynamicFloorLoader(AdUnitType.INTERSTITIAL, adUnit, dynamicAdUnit, network, insights);
         Loader.Loaded += () => VeskSDKLog.Info("Interstitial successfully loaded, ready to show.", LogCategory.SDK);
     }
 
     public DynamicFloorLoader Loader { get; }
 
-    public override void InitializeAd() => LoadAd();
+    /// <summary>The pre-bid for the default unit, then both loads.</summary>
+    public override void InitializeAd() => RunAmazonStep(_preBid, () =>
+    {
+        VeskSDKLog.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Is executed on main thread  : {0}", Engine.MainThread.IsMainThread), LogCategory.SDK);
+        LoadAd();
+    });
 
     public override bool IsInterstitialReady() => Loader.IsDefaultReady;
 

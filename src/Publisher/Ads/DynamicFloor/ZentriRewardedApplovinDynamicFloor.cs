@@ -8,19 +8,23 @@ namespace Backgammon.Publisher.Ads.DynamicFloor;
 public sealed class ZentriRewardedApplovinDynamicFloor : ZentriRewarded
 {
     readonly SimulatedAdNetwork _network;
+    readonly SimulatedPreBidService _preBid;
     string _placement = "";
 
-    public ZentriRewardedApplovinDynamicFloor(ZentriAdStrategy strategy, string adUnit, string amazonAdUnit, string dynamicAdUnit, SimulatedAdNetwork network, SimulatedInsightService insights)
+    public ZentriRewardedApplovinDynamicFloor(ZentriAdStrategy strategy, string adUnit, string amazonAdUnit, string dynamicAdUnit, SimulatedAdNetwork network, SimulatedInsightService insights,
+        SimulatedPreBidService preBid)
         : base(strategy, adUnit, amazonAdUnit)
     {
         _network = network;
+        _preBid = preBid;
         Loader = new DynamicFloorLoader(AdUnitType.REWARDED, adUnit, dynamicAdUnit, network, insights);
         Loader.Loaded += () => VeskSDKLog.Info("Rewarded loaded, ready to show to the player", LogCategory.SDK);
     }
 
     public DynamicFloorLoader Loader { get; }
 
-    public override void InitializeAd() => LoadAd();
+    /// <summary>The video pre-bid for the default unit, then both loads.</summary>
+    public override void InitializeAd() => RunAmazonStep(_preBid, LoadAd);
 
     public override bool IsRewardedReady() => Loader.IsDefaultReady || Loader.IsDynamicReady;
 
@@ -34,9 +38,7 @@ public sealed class ZentriRewardedApplovinDynamicFloor : ZentriRewarded
 
     public override bool ShowAd(string placement, bool doNotResetInterstitialCooldown, ZentriAdProvider.OnAdClosedCallback? callback)
     {
-        ClosedCallback = callback;
-        RewardEarned = false;
-        DoNotResetCooldown = doNotResetInterstitialCooldown;
+        BeginShow(doNotResetInterstitialCooldown, callback);
         _placement = placement;
         return Loader.TryShow(Show, "Rewarded");
     }
@@ -71,9 +73,7 @@ public sealed class ZentriRewardedApplovinDynamicFloor : ZentriRewarded
     {
         bool rewarded = RewardEarned;
         ZentriAdEvent.RaiseRewardedAdHidden(rewarded);
-        var callback = ClosedCallback;
-        ClosedCallback = null;
-        callback?.Invoke(rewarded);
+        CallBack(rewarded);
         if (rewarded && !DoNotResetCooldown) Strategy.StartCapping();
         VeskSDKLog.Info("Rewarded seen by the player with success status => " + (rewarded ? "True" : "False") + ", preloading next ad...", LogCategory.SDK);
         LoadAd();
