@@ -7,7 +7,7 @@ namespace Backgammon.App.Tests;
 public class PublisherProcessTests
 {
     [Theory]
-    [InlineData("missing", "Fetch failed: ")]
+    [InlineData("missing", null)]
     [InlineData("garbage", "fetch was unsuccessful")]
     [InlineData("hanging", "Network error: Please check your internet connection. Exception: fetch timeout")]
     [InlineData("answering", null)]
@@ -39,6 +39,12 @@ public class PublisherProcessTests
         Assert.Contains("\"vesk_app_start\"", analytics);
         Assert.Contains("\"sdk_mediation\"", analytics);
         if (warning != null) Assert.Contains(warning, run.Error);
+        else if (source == "missing")
+        {
+            // No remote document yet is the ordinary first run: the terminal holds the start line alone.
+            Assert.True(run.Error.Trim().Length == 0, run.Error);
+            Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
         else Assert.Contains("\"capping\": \"45\"", File.ReadAllText(temp.File("remote_config_cache.json")));
     }
 }

@@ -100,16 +100,13 @@ public sealed class ZentriAdTestScene : Component
         return page;
     }
 
-    static void SendCoinGained()
+    internal static void SendCoinGained()
     {
         int amount = GameRandom.Range(1, 100);
         ZentriSdk.Instance?.Firebase?.LogEvent("coin_gained", new Dictionary<string, object?> { ["coin_amount"] = amount, ["coin_source"] = "end_game" });
         var adjust = ZentriSdk.Instance?.Adjust;
-        if (adjust != null)
-        {
-            adjust.AddGlobalCallbackParameter("coin_amount", amount.ToString(CultureInfo.InvariantCulture));
-            adjust.TrackEvent(COIN_EVENT_TOKEN);
-        }
+        // The amount belongs to this event only, not to every later one.
+        adjust?.TrackEvent(COIN_EVENT_TOKEN, new Dictionary<string, string> { ["coin_amount"] = amount.ToString(CultureInfo.InvariantCulture) });
         VeskSDKLog.Info("coin_gained event sent", LogCategory.SDK);
     }
 

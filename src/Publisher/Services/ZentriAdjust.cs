@@ -31,7 +31,7 @@ public sealed class ZentriAdjust
         _ = Service.IsEnabled;
     }
 
-    public void TrackEvent(string token) => Service.TrackEvent(token);
+    public void TrackEvent(string token, IReadOnlyDictionary<string, string>? callbackParameters = null) => Service.TrackEvent(token, callbackParameters);
 
     /// <summary>The attribution service reported the install's source: a non-organic one sets the attribution user property.</summary>
     public static void OnAdjustAttribution(AttributionInfo attribution)

@@ -5,7 +5,8 @@ public interface IAttributionService
 {
     void Start(AttributionConfig config);
     void AddGlobalCallbackParameter(string key, string value);
-    void TrackEvent(string eventToken);
+    /// <summary>One event; <paramref name="callbackParameters"/> belong to this event alone, over the global ones.</summary>
+    void TrackEvent(string eventToken, IReadOnlyDictionary<string, string>? callbackParameters = null);
     void TrackAdRevenue(AdRevenue revenue);
     bool IsEnabled { get; }
     /// <summary>Where the install came from, once the service knows (on the game thread).</summary>

@@ -44,13 +44,17 @@ public sealed class JsonLinesAttribution : IAttributionService
 
     public void AddGlobalCallbackParameter(string key, string value) => _globalParameters[key] = value;
 
-    public void TrackEvent(string eventToken) =>
+    public void TrackEvent(string eventToken, IReadOnlyDictionary<string, string>? callbackParameters = null)
+    {
+        var parameters = new Dictionary<string, string>(_globalParameters);
+        if (callbackParameters != null) foreach (var (key, value) in callbackParameters) parameters[key] = value;
         JsonLines.Append(_settings.eventsFile, new Dictionary<string, object?>
         {
             ["kind"] = "event",
             ["token"] = eventToken,
-            ["callbackParameters"] = new Dictionary<string, string>(_globalParameters),
+            ["callbackParameters"] = parameters,
         });
+    }
 
     public void TrackAdRevenue(AdRevenue revenue) =>
         JsonLines.Append(_settings.eventsFile, new Dictionary<string, object?>
