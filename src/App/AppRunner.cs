@@ -46,7 +46,7 @@ public static class AppRunner
             return EXIT_USAGE;
         }
         Debug.AddSink(new ConsoleLogSink());
-        using var signals = new QuitOnSignals(() => MainThread.Post(Application.Quit), Backgammon.Game.Shell.SavingManager.SaveAll,
+        using var signals = new QuitOnSignals(() => MainThread.Post(Application.Quit), Backgammon.Game.Shell.Data.SavingManager.SaveAll,
             Environment.Exit, QuitOnSignals.DEFAULT_GRACE).Register();
         using var fileLog = new FileLogSink();
         Debug.AddSink(fileLog);

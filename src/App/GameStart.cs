@@ -1,7 +1,8 @@
 using Backgammon.App.Demo;
 using Backgammon.Engine.Platform;
 using Backgammon.Game;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Scenes;
 
 namespace Backgammon.App;
 

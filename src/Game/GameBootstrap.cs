@@ -1,8 +1,9 @@
 using Backgammon.Game.AI;
-using Backgammon.Game.BoardViews;
+using Backgammon.Game.BoardViews.Dev;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Scenes;
 
 namespace Backgammon.Game;
 

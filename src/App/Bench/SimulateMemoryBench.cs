@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Backgammon.Engine;
 using Backgammon.Game.Match;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
 
 namespace Backgammon.App.Bench;
 

@@ -5,7 +5,8 @@ using Backgammon.Game.AI;
 using Backgammon.Game.AI.Expert;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
 using Debug = Backgammon.Engine.Debug;
 
 namespace Backgammon.App.Bench;

@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
 
 namespace Backgammon.Game.AI;
 

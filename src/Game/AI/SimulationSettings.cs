@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json.Serialization;
 using Backgammon.Engine;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
 
 namespace Backgammon.Game.AI;
 

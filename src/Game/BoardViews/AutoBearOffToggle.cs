@@ -1,6 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
 
 namespace Backgammon.Game.BoardViews;
 

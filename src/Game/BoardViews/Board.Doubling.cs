@@ -1,7 +1,7 @@
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.BoardViews;
 
 public partial class Board
 {

@@ -1,7 +1,6 @@
-using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.BoardViews;
 
 public partial class Board
 {

@@ -1,7 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Game.Rules;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.BoardViews;
 
 // What the keyboard needs of the board: the same gates and the same paths as a tap.
 public partial class Board

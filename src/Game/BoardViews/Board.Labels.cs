@@ -2,11 +2,10 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Tweening;
 using Backgammon.Engine.UI;
-using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.BoardViews;
 
 public partial class Board
 {

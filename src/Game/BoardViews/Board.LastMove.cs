@@ -1,11 +1,10 @@
 using System.Numerics;
 using Backgammon.Engine.Input;
 using Backgammon.Engine.Platform;
-using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Localization;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.BoardViews;
 
 public partial class Board
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
-using Backgammon.Game.BoardViews;
+using Backgammon.Game.BoardViews.Painting;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.BoardViews;
 
 public partial class Board
 {

@@ -1,8 +1,7 @@
 using Backgammon.Engine;
-using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.BoardViews;
 
 public partial class Board
 {

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Tweening;
-using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.BoardViews;
 
 public partial class Board
 {

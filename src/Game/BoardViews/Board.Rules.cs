@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Backgammon.Game.Rules;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.BoardViews;
 
 // The rule operations live in BoardRules; these keep the board's own names for them reachable.
 public partial class Board

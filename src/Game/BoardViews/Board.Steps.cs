@@ -1,9 +1,8 @@
 using System.Numerics;
 using Backgammon.Engine;
-using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.BoardViews;
 
 public partial class Board
 {

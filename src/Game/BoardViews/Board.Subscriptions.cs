@@ -1,7 +1,6 @@
-using Backgammon.Game.BoardViews;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.BoardViews;
 
 public partial class Board
 {

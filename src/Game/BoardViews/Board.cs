@@ -2,11 +2,10 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
 using Backgammon.Game.AI;
-using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
 
-namespace Backgammon.Game;
+namespace Backgammon.Game.BoardViews;
 
 /// <summary>
 /// The live board of the game screen: binds a position to its views, turns input into moves,

@@ -1,4 +1,5 @@
 using Backgammon.Engine.UI;
+using Backgammon.Game.BoardViews.Painting;
 
 namespace Backgammon.Game.BoardViews;
 

@@ -3,7 +3,9 @@ using Backgammon.Engine;
 using Backgammon.Engine.Input;
 using Backgammon.Engine.Platform;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Layout;
+using Backgammon.Game.Shell.Popups;
 
 namespace Backgammon.Game.BoardViews;
 

@@ -1,6 +1,9 @@
 using Backgammon.Engine;
+using Backgammon.Game.BoardViews.Painting;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Themes;
 
 namespace Backgammon.Game.BoardViews;
 

@@ -2,8 +2,11 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
+using Backgammon.Game.BoardViews.Painting;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Localization;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Shell.Themes.Widgets;
 
 namespace Backgammon.Game.BoardViews;
 

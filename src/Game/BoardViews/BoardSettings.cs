@@ -1,5 +1,6 @@
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Menu.Settings;
 
 namespace Backgammon.Game.BoardViews;
 

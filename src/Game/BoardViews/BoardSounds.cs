@@ -1,4 +1,4 @@
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
 
 namespace Backgammon.Game.BoardViews;
 

@@ -3,7 +3,8 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Tweening;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
 
 namespace Backgammon.Game.BoardViews;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Tweening;
 using Backgammon.Engine.UI;
-using Backgammon.Game.Shell;
+using Backgammon.Game.BoardViews.Painting;
+using Backgammon.Game.Shell.Data;
 
 namespace Backgammon.Game.BoardViews;
 

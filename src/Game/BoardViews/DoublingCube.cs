@@ -2,8 +2,9 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Tweening;
 using Backgammon.Engine.UI;
+using Backgammon.Game.BoardViews.Painting;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
 
 namespace Backgammon.Game.BoardViews;
 

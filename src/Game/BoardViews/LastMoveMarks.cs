@@ -1,7 +1,7 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Themes;
 
 namespace Backgammon.Game.BoardViews;
 

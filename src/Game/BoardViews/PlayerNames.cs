@@ -1,7 +1,7 @@
 using Backgammon.Engine.Localization;
 using Backgammon.Game.AI;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
 
 namespace Backgammon.Game.BoardViews;
 

@@ -1,7 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.BoardViews.Painting;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
 
 namespace Backgammon.Game.BoardViews;
 

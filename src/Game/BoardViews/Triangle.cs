@@ -1,6 +1,7 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.BoardViews.Painting;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.BoardViews;

@@ -2,8 +2,8 @@ using Backgammon.Engine;
 using Backgammon.Engine.Tweening;
 using Backgammon.Engine.UI;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Services;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Tutorial;
 
 namespace Backgammon.Game.BoardViews;
 

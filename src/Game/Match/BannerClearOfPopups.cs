@@ -1,5 +1,5 @@
 using Backgammon.Engine;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Popups;
 using Backgammon.Publisher;
 
 namespace Backgammon.Game.Match;

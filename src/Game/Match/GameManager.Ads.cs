@@ -1,4 +1,5 @@
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Utils;
 using Backgammon.Publisher;
 using Backgammon.Publisher.Ads;
 

@@ -1,7 +1,11 @@
 using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
+using Backgammon.Game.Match.Popups;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Audio;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Popups;
 
 namespace Backgammon.Game.Match;
 

@@ -1,7 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Game.AI;
+using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
 
 namespace Backgammon.Game.Match;
 

@@ -1,6 +1,7 @@
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Popups;
 
 namespace Backgammon.Game.Match;
 

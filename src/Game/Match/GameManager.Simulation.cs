@@ -1,7 +1,11 @@
 using Backgammon.Engine;
 using Backgammon.Game.AI;
 using Backgammon.Game.BoardViews;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Match.Popups;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Scenes;
 
 namespace Backgammon.Game.Match;
 

@@ -1,7 +1,9 @@
 using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Utils;
 using Backgammon.Publisher;
 
 namespace Backgammon.Game.Match;

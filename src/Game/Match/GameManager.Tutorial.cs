@@ -1,8 +1,9 @@
 using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Services;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Tutorial;
 
 namespace Backgammon.Game.Match;
 

@@ -1,8 +1,12 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
+using Backgammon.Game.Match.Popups;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Utils;
+using Backgammon.Game.Tutorial;
 using Backgammon.Publisher;
 
 namespace Backgammon.Game.Match;
@@ -106,7 +110,7 @@ public partial class GameManager : Component
 
         Invoke(() =>
         {
-            if (!IsTutorialFinished) GameHooks.Tutorial?.ScheduleSkipTutorial(this, Services.TutorialSettings.Instance.skipTutorialAppearsAfter);
+            if (!IsTutorialFinished) GameHooks.Tutorial?.ScheduleSkipTutorial(this, TutorialSettings.Instance.skipTutorialAppearsAfter);
             StartGame();
         }, 1f / 30f);
     }

@@ -3,8 +3,13 @@ using Backgammon.Engine;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
-using Backgammon.Game.Services;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Match.Popups;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Localization;
+using Backgammon.Game.Shell.Scenes;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Shell.Themes.Widgets;
+using Backgammon.Game.Tutorial;
 
 namespace Backgammon.Game.Match;
 

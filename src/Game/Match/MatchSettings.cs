@@ -1,5 +1,5 @@
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
 
 namespace Backgammon.Game.Match;
 

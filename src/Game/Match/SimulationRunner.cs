@@ -2,7 +2,8 @@ using System.Text.RegularExpressions;
 using Backgammon.Engine;
 using Backgammon.Game.AI;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
 
 namespace Backgammon.Game.Match;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Backgammon.Game.AI;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
 
 namespace Backgammon.Game.Match;
 

@@ -1,4 +1,3 @@
-
 namespace Backgammon.Game.Rules;
 
 public static partial class BoardRules

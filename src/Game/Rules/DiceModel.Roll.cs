@@ -1,6 +1,6 @@
 using System.Globalization;
 using Backgammon.Engine;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Utils;
 
 namespace Backgammon.Game.Rules;
 

@@ -3,9 +3,10 @@ using Backgammon.Engine.Tweening;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Menu.Settings;
 using Backgammon.Game.Tests.Match;
-using Backgammon.Game.Tests.Shell;
+using Backgammon.Game.Tests.Shell.Config;
 
 namespace Backgammon.Game.Tests.BoardViews;
 

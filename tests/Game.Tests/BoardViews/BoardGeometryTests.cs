@@ -1,5 +1,5 @@
 using Backgammon.Engine.Platform;
-using Backgammon.Game.BoardViews;
+using Backgammon.Game.BoardViews.Painting;
 
 namespace Backgammon.Game.Tests.BoardViews;
 

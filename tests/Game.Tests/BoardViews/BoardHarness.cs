@@ -3,7 +3,8 @@ using Backgammon.Engine.Hosting;
 using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
 
 namespace Backgammon.Game.Tests.BoardViews;
 

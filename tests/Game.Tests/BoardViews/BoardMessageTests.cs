@@ -78,7 +78,7 @@ public class BoardMessageTests
             c.boardSettings.customMsg_NoValidMoves_Player = "message.no_valid_moves_player";
             c.boardSettings.customMsg_NoValidMoves_Opponent = "message.no_valid_moves_opponent";
         });
-        Backgammon.Game.Shell.GDManager.GameType = gameType;
+        Backgammon.Game.Shell.Data.GDManager.GameType = gameType;
         h.Board.ShowBoardMessage(MessageType.NoValidMoves, (PlayerType)player, null);
         var expected = gameType == GameType.PlayerVsAI
             ? Backgammon.Engine.Localization.LocalizationManager.Get(expectedKey)

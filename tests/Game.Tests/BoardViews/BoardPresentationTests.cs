@@ -1,7 +1,11 @@
 using System.Numerics;
 using Backgammon.Game.BoardViews;
+using Backgammon.Game.BoardViews.Painting;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Shell.Themes.Widgets;
 using static Backgammon.Game.Tests.BoardViews.BoardHarness;
 
 namespace Backgammon.Game.Tests.BoardViews;

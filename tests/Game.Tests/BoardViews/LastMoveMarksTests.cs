@@ -1,4 +1,5 @@
 using Backgammon.Engine.Platform;
+using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Tests.Match;
 

@@ -1,6 +1,7 @@
 using Backgammon.Engine;
-using Backgammon.Game.BoardViews;
-using Backgammon.Game.Shell;
+using Backgammon.Game.BoardViews.Painting;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Shell.Themes.Widgets;
 
 namespace Backgammon.Game.Tests.BoardViews;
 

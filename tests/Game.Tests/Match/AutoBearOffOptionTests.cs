@@ -1,7 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Menu.Settings;
 using static Backgammon.Game.Tests.Match.CubeFlowTests;
 using static Backgammon.Game.Tests.Rules.Positions;
 

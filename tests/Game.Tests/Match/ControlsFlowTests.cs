@@ -5,7 +5,8 @@ using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Popups;
 using static Backgammon.Game.Tests.Match.CubeFlowTests;
 using static Backgammon.Game.Tests.Rules.Positions;
 

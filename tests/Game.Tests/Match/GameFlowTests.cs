@@ -1,6 +1,7 @@
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
 
 namespace Backgammon.Game.Tests.Match;
 

@@ -1,9 +1,13 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
 using Backgammon.Engine.UI;
+using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Scenes;
 
 namespace Backgammon.Game.Tests.Match;
 
@@ -31,7 +35,7 @@ internal sealed class GameScreenDriver : IDisposable
         ShellScenes.Install();
         GameScene.Install();
         GDManager.GameType = gameType;
-        if (!inLesson) GDManager.SavedAppData.tutorialPhase = Backgammon.Game.Services.Phase.v3_Finished;
+        if (!inLesson) GDManager.SavedAppData.tutorialPhase = Backgammon.Game.Tutorial.Phase.v3_Finished;
         beforeLoad?.Invoke();
         LoadGameScene();
     }

@@ -1,7 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Game.AI;
-using Backgammon.Game.Shell;
-using Backgammon.Game.Tests.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Tests.Shell.Config;
 
 namespace Backgammon.Game.Tests.Match;
 

@@ -1,8 +1,10 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
-using Backgammon.Game.Match;
+using Backgammon.Game.Match.Popups;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Localization;
 using static Backgammon.Game.Tests.Rules.Positions;
 
 namespace Backgammon.Game.Tests.Match;

@@ -1,7 +1,8 @@
 using Backgammon.Engine.Localization;
 using Backgammon.Game.Match;
+using Backgammon.Game.Match.Popups;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Tests.Shell;
+using Backgammon.Game.Tests.Shell.Config;
 
 namespace Backgammon.Game.Tests.Match;
 

@@ -1,7 +1,7 @@
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
-using Backgammon.Game.Tests.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Tests.Shell.Config;
 using static Backgammon.Game.Tests.Rules.Positions;
 
 namespace Backgammon.Game.Tests.Match;

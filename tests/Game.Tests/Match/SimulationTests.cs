@@ -1,6 +1,6 @@
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
 using static Backgammon.Game.Tests.Rules.Positions;
 
 namespace Backgammon.Game.Tests.Match;

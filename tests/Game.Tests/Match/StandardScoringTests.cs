@@ -1,7 +1,7 @@
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Services;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Tutorial;
 using static Backgammon.Game.Tests.Rules.Positions;
 
 namespace Backgammon.Game.Tests.Match;

@@ -2,8 +2,12 @@ using Backgammon.Engine.UI;
 using Backgammon.Game.AI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
+using Backgammon.Game.Match.Popups;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Scenes;
 using static Backgammon.Game.Tests.Match.CubeFlowTests;
 using static Backgammon.Game.Tests.Rules.Positions;
 

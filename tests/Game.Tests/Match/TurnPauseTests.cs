@@ -14,7 +14,7 @@ public class TurnPauseTests
     const float PAUSE_AFTER_AI = 200f;
     const int PAUSE_FRAMES = 120;
 
-    static Action<Backgammon.Game.Shell.GameConfig> LongPauseAfterAI => config =>
+    static Action<Backgammon.Game.Shell.Config.GameConfig> LongPauseAfterAI => config =>
     {
         Options(7, cube: false)(config);
         config.boardSettings.playPauseAfterAI = PAUSE_AFTER_AI;

@@ -1,8 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
 
-namespace Backgammon.Game.BoardViews;
+namespace Backgammon.Game.BoardViews.Dev;
 
 /// <summary>A tiny turn loop for the board test scene: roll, move, undo, apply, next side.</summary>
 public sealed class BoardTestDriver : Component

@@ -3,9 +3,12 @@ using Backgammon.Engine;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Scenes;
+using Backgammon.Game.Shell.Themes.Widgets;
 
-namespace Backgammon.Game.BoardViews;
+namespace Backgammon.Game.BoardViews.Dev;
 
 /// <summary>
 /// A development scene: a saved position on the board, moved by a person with any control type, with a

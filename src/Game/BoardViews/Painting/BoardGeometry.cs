@@ -1,7 +1,7 @@
 using System.Numerics;
 using Backgammon.Engine.Platform;
 
-namespace Backgammon.Game.BoardViews;
+namespace Backgammon.Game.BoardViews.Painting;
 
 /// <summary>
 /// Where everything sits on the board picture, for a board drawn into any rectangle.

@@ -2,7 +2,7 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Platform;
 
-namespace Backgammon.Game.BoardViews;
+namespace Backgammon.Game.BoardViews.Painting;
 
 /// <summary>Draws the empty board: frame, felt, points, bar and trays.</summary>
 public static class BoardPainter

@@ -2,7 +2,7 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Platform;
 
-namespace Backgammon.Game.BoardViews;
+namespace Backgammon.Game.BoardViews.Painting;
 
 /// <summary>Draws checkers seen from above (on points and the bar) and edge-on (in a tray).</summary>
 public static class CheckerPainter

@@ -2,7 +2,7 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Platform;
 
-namespace Backgammon.Game.BoardViews;
+namespace Backgammon.Game.BoardViews.Painting;
 
 /// <summary>Draws dice faces and the doubling cube.</summary>
 public static class DicePainter

@@ -1,6 +1,6 @@
 using Backgammon.Engine;
 
-namespace Backgammon.Game.BoardViews;
+namespace Backgammon.Game.BoardViews.Painting;
 
 /// <summary>Colours of a board picture.</summary>
 public sealed record BoardPalette(

@@ -1,6 +1,6 @@
 using Backgammon.Engine;
 
-namespace Backgammon.Game.BoardViews;
+namespace Backgammon.Game.BoardViews.Painting;
 
 /// <summary>Small colour arithmetic for the painters.</summary>
 public static class Shade

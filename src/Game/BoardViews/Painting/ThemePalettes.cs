@@ -1,6 +1,6 @@
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Themes;
 
-namespace Backgammon.Game.BoardViews;
+namespace Backgammon.Game.BoardViews.Painting;
 
 /// <summary>
 /// The palettes behind the theme names of the theme settings: the one place that says which

@@ -1,8 +1,10 @@
 using Backgammon.Engine;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Localization;
+using Backgammon.Game.Shell.Popups;
 
-namespace Backgammon.Game.Match;
+namespace Backgammon.Game.Match.Popups;
 
 /// <summary>The doubling question, addressed to the player who must answer.</summary>
 public sealed class DoublingRequestPopup : Component

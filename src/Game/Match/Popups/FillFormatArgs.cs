@@ -1,9 +1,10 @@
 using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Localization;
 
-namespace Backgammon.Game.Match;
+namespace Backgammon.Game.Match.Popups;
 
 /// <summary>Fills the end-of-game message: the texts for the person or the computer, or the winner's name.</summary>
 public sealed class FillFormatArgs : Component

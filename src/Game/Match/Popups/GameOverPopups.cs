@@ -1,9 +1,12 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Localization;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Shell.Themes.Widgets;
 
-namespace Backgammon.Game.Match;
+namespace Backgammon.Game.Match.Popups;
 
 /// <summary>The end-of-round and end-of-match popups, built in code and registered by name.</summary>
 public static class GameOverPopups

@@ -4,9 +4,13 @@ using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match.Record;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Localization;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Shell.Themes.Widgets;
 
-namespace Backgammon.Game.Match;
+namespace Backgammon.Game.Match.Popups;
 
 /// <summary>
 /// The "save the match file" and "copy the position ID" buttons of the pause and result popups,

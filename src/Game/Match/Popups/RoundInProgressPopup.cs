@@ -1,9 +1,11 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Localization;
 
-namespace Backgammon.Game.Match;
+namespace Backgammon.Game.Match.Popups;
 
 /// <summary>The match so far: each side's checker with its score, and the points needed to win.</summary>
 public sealed class RoundInProgressPopup : Component

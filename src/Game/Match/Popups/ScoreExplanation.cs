@@ -1,8 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Localization;
 
-namespace Backgammon.Game.Match;
+namespace Backgammon.Game.Match.Popups;
 
 /// <summary>The result popup's lines saying why the game scored what it did.</summary>
 public sealed class ScoreExplanation : Component

@@ -1,8 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
 
-namespace Backgammon.Game.Match;
+namespace Backgammon.Game.Match.Popups;
 
 /// <summary>Writes the match score "a : b" into the label it sits on.</summary>
 public sealed class ScoreFiller : Component

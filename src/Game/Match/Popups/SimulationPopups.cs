@@ -1,9 +1,10 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Themes.Widgets;
 
-namespace Backgammon.Game.Match;
+namespace Backgammon.Game.Match.Popups;
 
 /// <summary>The AI-versus-AI series on screen: a progress popup with a Stop button, then the results.</summary>
 public static class SimulationPopups

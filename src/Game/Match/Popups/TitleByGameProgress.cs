@@ -1,7 +1,8 @@
 using Backgammon.Engine;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Localization;
 
-namespace Backgammon.Game.Match;
+namespace Backgammon.Game.Match.Popups;
 
 /// <summary>"New game" at the start of a match, "new round" once either side has scored.</summary>
 public sealed class TitleByGameProgress : Component

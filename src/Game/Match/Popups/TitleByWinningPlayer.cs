@@ -1,8 +1,9 @@
 using Backgammon.Engine;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Localization;
 
-namespace Backgammon.Game.Match;
+namespace Backgammon.Game.Match.Popups;
 
 /// <summary>The result title: a loss to the computer, or congratulations.</summary>
 public sealed class TitleByWinningPlayer : Component

@@ -2,8 +2,9 @@ using System.Collections;
 using Backgammon.Engine;
 using Backgammon.Engine.Audio;
 using Backgammon.Engine.Tweening;
+using Backgammon.Game.Shell.Config;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Audio;
 
 public partial class GSManager
 {

@@ -1,7 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Audio;
+using Backgammon.Game.Shell.Config;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Audio;
 
 public partial class GSManager
 {

@@ -1,7 +1,10 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Audio;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Singletons;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Audio;
 
 /// <summary>
 /// The sound manager: short effects from a pool of players, with per-effect rules against

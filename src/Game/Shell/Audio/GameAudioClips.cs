@@ -1,7 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Audio;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Audio;
 
 /// <summary>
 /// The audio clips by name. The game's own sounds and music are synthesised on first use and

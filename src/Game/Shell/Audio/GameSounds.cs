@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Audio;
 
 /// <summary>
 /// The game's sound effects, made in code: short, soft and quiet (peaks well below full scale).

@@ -1,7 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Config;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Audio;
 
 /// <summary>Plays the menu click when its button is clicked.</summary>
 public sealed class MenuClickSound : Component

@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Audio;
 
 /// <summary>
 /// Calm background tracks made in code: slow pads, a soft bass and a gentle arpeggio over a

@@ -1,8 +1,10 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Localization;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Localization;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Audio;
 
 /// <summary>The effects and music volume sliders with their labels.</summary>
 public sealed class SfxMusicSliders : Component

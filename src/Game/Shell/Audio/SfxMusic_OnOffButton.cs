@@ -1,7 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Config;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Audio;
 
 /// <summary>A button that switches effects, music or both off and back on at their default volumes.</summary>
 public sealed class SfxMusic_OnOffButton : Component

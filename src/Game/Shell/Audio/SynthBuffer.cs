@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Audio;
 
 /// <summary>
 /// A mono sample buffer that notes and noise bursts are added into. Every note has a soft attack

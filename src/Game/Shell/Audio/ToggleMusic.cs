@@ -1,4 +1,6 @@
-namespace Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+
+namespace Backgammon.Game.Shell.Audio;
 
 /// <summary>A switch for the music: on sets the default volume and plays, off sets 0 and stops.</summary>
 public sealed class ToggleMusic : ToggleSounds

@@ -1,7 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Config;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Audio;
 
 /// <summary>A switch for the sound effects: on sets the default volume, off sets 0.</summary>
 public class ToggleSounds : Component

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Config;
 
 public enum AppPhase
 {

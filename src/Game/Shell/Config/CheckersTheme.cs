@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Backgammon.Engine;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Config;
 
 /// <summary>The look of both players' checkers in one theme. Pictures are given by name.</summary>
 public partial class CheckersTheme

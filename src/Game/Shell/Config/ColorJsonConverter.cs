@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Backgammon.Engine;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Config;
 
 /// <summary>
 /// Reads a colour of a settings asset written as "#RRGGBB" / "#RRGGBBAA" (or a colour name),

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Backgammon.Engine;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Config;
 
 /// <summary>The look of the dice and the doubling cube in one theme. Faces are given by name.</summary>
 public partial class DieTheme

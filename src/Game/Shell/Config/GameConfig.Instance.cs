@@ -1,7 +1,9 @@
 using Backgammon.Engine;
 using Backgammon.Game.AI;
+using Backgammon.Game.Rating;
+using Backgammon.Game.Shell.Data;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Config;
 
 public partial class GameConfig
 {
@@ -73,7 +75,7 @@ public partial class GameConfig
         themeSettings.Initialize();
         matchSettings.Initialize();
         tutorialSettings.Initialize();
-        if (ratingEnabled) Services.RateManager.Instance?.Initialize();
+        if (ratingEnabled) RateManager.Instance?.Initialize();
     }
 
     // The opponent's settings keep their own static access; make it this configuration's assets.

@@ -3,10 +3,12 @@ using System.Text.Json.Serialization;
 using Backgammon.Engine;
 using Backgammon.Game.AI;
 using Backgammon.Game.BoardViews;
+using Backgammon.Game.Leaderboards;
 using Backgammon.Game.Match;
-using Backgammon.Game.Services;
+using Backgammon.Game.Rating;
+using Backgammon.Game.Tutorial;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Config;
 
 /// <summary>
 /// The root configuration asset ("GameConfig" in the resources). Every settings asset hangs

@@ -1,4 +1,6 @@
-namespace Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Singletons;
+
+namespace Backgammon.Game.Shell.Config;
 
 /// <summary>The game's start-up, run once by the executable before the first scene opens.</summary>
 public static class GameStartup

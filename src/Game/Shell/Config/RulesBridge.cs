@@ -2,9 +2,10 @@ using Backgammon.Engine;
 using Backgammon.Game.AI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Services;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Tutorial;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Config;
 
 /// <summary>Points the rules at the saved data and the settings of the running game.</summary>
 internal static class RulesBridge

@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Config;
 
 /// <summary>The music track of one scene.</summary>
 public class SceneMusicCombo

@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Config;
 
 /// <summary>One sound effect and the rule that keeps it from piling up.</summary>
 public partial class SoundEffect

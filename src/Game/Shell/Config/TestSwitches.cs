@@ -1,7 +1,7 @@
 using System.Reflection;
 using Backgammon.Engine;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Config;
 
 /// <summary>Cuts the marked test switches back according to the kind of build.</summary>
 public static class TestSwitches

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Backgammon.Engine;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Config;
 
 /// <summary>
 /// Board, checker and dice themes, the highlight colours and the shared texts of the look.

@@ -1,8 +1,10 @@
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
-using AppData = Backgammon.Game.Shell.GDManager.AppData;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Menu.Settings;
+using AppData = Backgammon.Game.Shell.Data.GDManager.AppData;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Data;
 
 /// <summary>What a stored "_App Settings" record must keep to be used as it is.</summary>
 public static class AppDataRules

@@ -1,4 +1,6 @@
-namespace Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+
+namespace Backgammon.Game.Shell.Data;
 
 /// <summary>What a stored "_Audio Settings" record must keep: two volumes from 0 to 1.</summary>
 public static class AudioDataRules

@@ -1,4 +1,6 @@
-namespace Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+
+namespace Backgammon.Game.Shell.Data;
 
 /// <summary>The player's two volumes, saved under "_Audio Settings".</summary>
 public class AudioSavingData

@@ -1,6 +1,8 @@
 using Backgammon.Engine;
+using Backgammon.Game.Shell.Localization;
+using Backgammon.Game.Shell.Popups;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Data;
 
 /// <summary>
 /// Tells the player, once a run, that the data folder cannot be written and so nothing will be

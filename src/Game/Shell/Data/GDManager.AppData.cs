@@ -1,8 +1,11 @@
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Services;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Menu.Settings;
+using Backgammon.Game.Statistics;
+using Backgammon.Game.Tutorial;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Data;
 
 public partial class GDManager
 {

@@ -2,9 +2,10 @@ using Backgammon.Engine;
 using Backgammon.Game.AI;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Services;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Tutorial;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Data;
 
 public partial class GDManager
 {

@@ -1,7 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Localization;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Data;
 
 public partial class GDManager
 {

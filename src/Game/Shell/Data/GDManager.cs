@@ -1,7 +1,10 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Input;
+using Backgammon.Game.Analytics;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Singletons;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Data;
 
 /// <summary>
 /// The application-data manager: owns the saved app data and the run-wide settings applied
@@ -31,7 +34,7 @@ public partial class GDManager : MySingleton<GDManager>
         var config = GameConfig.Instance;
         var appSettings = AppSettings.Instance;
 
-        Services.NoctivManager.Initialize();
+        NoctivManager.Initialize();
         Application.TargetFrameRate = config.gameFrameRate;
         Input.MultiTouchEnabled = config.multiTouch;
         Debug.LogEnabled = appSettings.IsDevelopmentMode;

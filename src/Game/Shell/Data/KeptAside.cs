@@ -1,7 +1,8 @@
 using System.Globalization;
 using Backgammon.Engine;
+using Backgammon.Game.Shell.Utils;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Data;
 
 /// <summary>
 /// Stored text the game will not use is written to a file beside the store before anything

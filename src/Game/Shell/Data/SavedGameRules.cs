@@ -1,7 +1,7 @@
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Data;
 
 /// <summary>
 /// The rules a stored game and its match score must keep to be played on. Each rule is one

@@ -1,7 +1,7 @@
 using System.Text;
 using Backgammon.Engine;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Data;
 
 /// <summary>
 /// What all saved records share: the byte scrambling helpers and one save of every live

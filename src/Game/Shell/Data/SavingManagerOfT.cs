@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Backgammon.Engine;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Data;
 
 /// <summary>
 /// Holds one saved record in memory and keeps it in the stored preferences as indented JSON

@@ -2,7 +2,7 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Layout;
 
 /// <summary>
 /// Keeps a background drawn for the reference size wholly visible across its width: on a screen

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Backgammon.Engine;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Layout;
 
 /// <summary>At the end of its first frame, takes the reference's size (plus an offset, capped) as its own width and/or height.</summary>
 public sealed class AdjustSizeByRefObject : Component

@@ -1,7 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Layout;
 
 /// <summary>On a layout group: spreads its children evenly by raising the spacing when there is room.</summary>
 public sealed class AutoLayoutSpacing : Component

@@ -1,7 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Layout;
 
 /// <summary>
 /// Dims a button's content with it: while the button is not interactable its child graphics take

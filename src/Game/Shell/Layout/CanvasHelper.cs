@@ -1,7 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Layout;
 
 /// <summary>
 /// On the root canvas: watches the orientation, resolution, safe area and canvas scale each

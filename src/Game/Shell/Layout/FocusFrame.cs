@@ -3,7 +3,7 @@ using Backgammon.Engine;
 using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Layout;
 
 /// <summary>The keyboard focus frame: a bright ring inside a dark one, so it reads on every theme's colours.</summary>
 public static class FocusFrame

@@ -2,7 +2,7 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Layout;
 
 /// <summary>On a full-screen rectangle: insets it to the screen's safe area on the chosen sides.</summary>
 public sealed class SafeAreaHelper : Component

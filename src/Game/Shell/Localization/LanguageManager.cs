@@ -2,8 +2,11 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Localization;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Shell.Themes.Widgets;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Localization;
 
 /// <summary>The language popup: one button per available language; a press switches and closes.</summary>
 public sealed class LanguageManager : Component

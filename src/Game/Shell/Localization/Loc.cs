@@ -1,6 +1,6 @@
 using Backgammon.Engine.Localization;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Localization;
 
 /// <summary>Short access to localised texts: <c>Loc.Get("menu.title")</c>.</summary>
 public static class Loc

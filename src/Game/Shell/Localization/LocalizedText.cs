@@ -2,7 +2,7 @@ using Backgammon.Engine;
 using Backgammon.Engine.Localization;
 using Backgammon.Engine.UI;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Localization;
 
 /// <summary>
 /// Keeps a label's text in the current language: the text of <see cref="Key"/> with

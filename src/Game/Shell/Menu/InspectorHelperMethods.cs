@@ -1,7 +1,13 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Rating;
+using Backgammon.Game.Shell.Audio;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Scenes;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu;
 
 /// <summary>Small actions that buttons of the menu, the game and the popups are bound to.</summary>
 public static class InspectorHelperMethods
@@ -47,7 +53,7 @@ public static class InspectorHelperMethods
     /// <summary>The app data and the rating prompt's bookkeeping start over.</summary>
     public static void ResetProgress()
     {
-        Services.RateManager.Instance?.ResetProgress();
+        RateManager.Instance?.ResetProgress();
         GDManager.ResetProgress();
     }
 

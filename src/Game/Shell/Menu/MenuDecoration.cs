@@ -1,8 +1,10 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Shell.Themes.Widgets;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu;
 
 /// <summary>The menu's quiet backdrop: a row of faint board points rising from the bottom edge.</summary>
 public static class MenuDecoration

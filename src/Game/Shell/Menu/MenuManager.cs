@@ -1,8 +1,11 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
 using Backgammon.Game.Rules;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Scenes;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu;
 
 /// <summary>The menu screen: the three game types and the back key's quit question.</summary>
 public sealed class MenuManager : Component

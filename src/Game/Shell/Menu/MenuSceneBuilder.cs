@@ -2,8 +2,13 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Scenes;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Shell.Themes.Widgets;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu;
 
 /// <summary>Builds the menu screen: title and game types on the left, the options panel on the right.</summary>
 public static class MenuSceneBuilder

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Audio;
+using Backgammon.Game.Shell.Menu.Settings;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Shell.Themes.Widgets;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu;
 
 /// <summary>
 /// The match and play options with the sound volumes, in two columns: used by the menu and by

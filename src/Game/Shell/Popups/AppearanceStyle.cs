@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Popups;
 
 /// <summary>How a popup appears or disappears.</summary>
 public enum AppearanceStyle

@@ -1,7 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Popups;
 
 /// <summary>On a button inside a popup: a click records <see cref="buttonID"/> as the popup's answer and closes it.</summary>
 public sealed class ClosePopupWithButtonId : Component

@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Popups;
 
 /// <summary>Like <see cref="FixScrollInPopup"/>, for inertia alone.</summary>
 public sealed class DisableScrollInertiaUntilPopupShown : FixScrollInPopup

@@ -1,7 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Popups;
 
 /// <summary>
 /// On a scroll area inside a popup: unrestricted and without inertia while the popup animates in,

@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Popups;
 
 /// <summary>A component on a popup that hears every popup's life stages (see <see cref="PopupManager"/>).</summary>
 public interface IPopup

@@ -3,8 +3,10 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Input;
 using Backgammon.Engine.Tweening;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Utils;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Popups;
 
 public partial class PopUp
 {

@@ -3,8 +3,11 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Tweening;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Audio;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Utils;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Popups;
 
 public partial class PopUp
 {

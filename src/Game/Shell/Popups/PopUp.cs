@@ -1,8 +1,10 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Tweening;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Utils;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Popups;
 
 /// <summary>
 /// Drives a dialog: animates it in and out (in real time, so it works while the game is paused),

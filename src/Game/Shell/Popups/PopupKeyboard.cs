@@ -4,8 +4,10 @@ using Backgammon.Engine.Input;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
+using Backgammon.Game.Shell.Layout;
+using Backgammon.Game.Shell.Scenes;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Popups;
 
 /// <summary>
 /// Answers a popup by keyboard: Tab and Shift+Tab (or the up and down arrows) walk a focus frame over

@@ -1,6 +1,6 @@
 using Backgammon.Engine;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Popups;
 
 /// <summary>
 /// Keeps the <see cref="IPopup"/> components that sit on popups and forwards every stage of a

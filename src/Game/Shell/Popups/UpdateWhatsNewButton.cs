@@ -1,7 +1,9 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Singletons;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Popups;
 
 /// <summary>
 /// The version button of development builds: shows the version and, when this build's version

@@ -1,8 +1,9 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Tweening;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Config;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Popups;
 
 /// <summary>The busy indicator: a spinning ring over the screen. At most one exists.</summary>
 public sealed class WaitingCircle : Component

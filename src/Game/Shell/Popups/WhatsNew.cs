@@ -1,7 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Singletons;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Popups;
 
 /// <summary>The development build's change-log popup.</summary>
 public sealed class WhatsNew : Component

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Menu;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Shell.Themes.Widgets;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Scenes;
 
 /// <summary>
 /// The game scene. Its content (board and game controller) is made by <see cref="Build"/>, which

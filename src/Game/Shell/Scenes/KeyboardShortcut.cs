@@ -2,8 +2,9 @@ using Backgammon.Engine;
 using Backgammon.Engine.Input;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Popups;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Scenes;
 
 /// <summary>
 /// Clicks its button when <see cref="key"/> is pressed, while the button is shown and

@@ -3,7 +3,7 @@ using Backgammon.Publisher;
 using Backgammon.Publisher.RemoteConfig;
 using Backgammon.Publisher.Services;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Scenes;
 
 /// <summary>
 /// Places the publisher facade in the first scene the game opens. The facade starts itself

@@ -1,8 +1,9 @@
 using Backgammon.Engine;
 using Backgammon.Game.Match;
-using Backgammon.Game.Services;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Tutorial;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Scenes;
 
 /// <summary>
 /// Points where the shell calls into parts of the game built elsewhere (match flow, tutorial,

@@ -1,8 +1,14 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
+using Backgammon.Game.Leaderboards;
+using Backgammon.Game.Shell.Audio;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Menu;
+using Backgammon.Game.Shell.Popups;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Scenes;
 
 /// <summary>Registers the shell's scenes and popup templates, and the screens' shared back-key behaviour.</summary>
 public static class ShellScenes
@@ -21,7 +27,7 @@ public static class ShellScenes
     public static void Install()
     {
         PopupTemplates.RegisterAll();
-        Services.GKManager.Install();
+        GKManager.Install();
         var config = GameConfig.Instance;
         var menu = string.IsNullOrEmpty(config.scene_Menu) ? DEFAULT_MENU_SCENE : config.scene_Menu;
         var game = string.IsNullOrEmpty(config.scene_Game) ? DEFAULT_GAME_SCENE : config.scene_Game;

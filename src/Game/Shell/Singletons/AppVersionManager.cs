@@ -1,6 +1,8 @@
 using Backgammon.Engine;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Singletons;
 
 /// <summary>The version of this build and the version that last wrote the saved data.</summary>
 public static class AppVersionManager

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Backgammon.Engine;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Singletons;
 
 /// <summary>
 /// Collects the log of a run into an HTML page, written when the data manager shuts down to

@@ -1,6 +1,6 @@
 using Backgammon.Engine;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Singletons;
 
 /// <summary>
 /// Base of the long-lived services. The instance is found (or created on its own node) on

@@ -1,7 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Themes;
 
 /// <summary>
 /// Colours and sizes of the interface (reference units of the 2048 x 1152 canvas). The colours

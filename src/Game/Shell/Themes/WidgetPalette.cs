@@ -1,6 +1,7 @@
 using Backgammon.Engine;
+using Backgammon.Game.Shell.Themes.Widgets;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Themes;
 
 /// <summary>
 /// The colours of the widgets and of the screens behind them; each board theme brings its own,

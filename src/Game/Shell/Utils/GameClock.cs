@@ -1,6 +1,6 @@
 using Backgammon.Engine;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Utils;
 
 /// <summary>
 /// Calendar time for the game (install dates, backup stamps): the engine's <see cref="CalendarClock"/>,

@@ -1,4 +1,6 @@
-namespace Backgammon.Game.Shell;
+using Backgammon.Game.Leaderboards;
+
+namespace Backgammon.Game.Shell.Utils;
 
 /// <summary>Fixed values of the online leaderboards.</summary>
 public static partial class MyDef
@@ -12,7 +14,7 @@ public static partial class MyDef
     public const float LDB_REQUEST_DELAY = 0.35f;
     public const int LDB_LIMIT_TO_TOP_SCORES = 100;
     public const bool LDB_SHOW_ZERO_SCORES = false;
-    public const Services.GKManager.LoggingMode LDB_LOGGING_MODE = Services.GKManager.LoggingMode.Errors;
+    public const GKManager.LoggingMode LDB_LOGGING_MODE = GKManager.LoggingMode.Errors;
     public const string LDB_LOGGING_PREFIX = "GK Manager";
     /// <summary>Longest name the server stores.</summary>
     public const int LDB_MAX_NAME_LENGTH = 32;

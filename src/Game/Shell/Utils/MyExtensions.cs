@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Utils;
 
 /// <summary>Extension helpers shared by the whole game (dates, lists, enums, texts).</summary>
 public static partial class MyExtensions

@@ -1,6 +1,6 @@
 using Backgammon.Engine;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Utils;
 
 public static partial class MyUtil
 {

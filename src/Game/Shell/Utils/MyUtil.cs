@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Utils;
 
 /// <summary>Small helpers shared by the whole game: time and number formatting, pausing.</summary>
 public static partial class MyUtil

@@ -1,9 +1,12 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Audio;
 using Backgammon.Engine.UI;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Audio;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Localization;
+using Backgammon.Game.Tests.Shell.Popups;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Audio;
 
 [Collection("Statics")]
 public class MusicTests

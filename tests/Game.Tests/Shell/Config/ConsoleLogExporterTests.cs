@@ -1,7 +1,7 @@
 using Backgammon.Engine;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Singletons;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Config;
 
 [Collection("Statics")]
 public class ConsoleLogExporterTests

@@ -1,10 +1,13 @@
 using Backgammon.Engine;
 using Backgammon.Game.AI;
 using Backgammon.Game.BoardViews;
-using Backgammon.Game.Services;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Rating;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Singletons;
+using Backgammon.Game.Tutorial;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Config;
 
 [Collection("Statics")]
 public class GameConfigLoadingTests

@@ -1,8 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Singletons;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Config;
 
 public sealed class ProbeSingleton : MySingleton<ProbeSingleton>
 {

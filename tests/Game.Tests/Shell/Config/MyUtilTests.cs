@@ -1,8 +1,8 @@
 using Backgammon.Engine;
-using Backgammon.Game.Shell;
-using static Backgammon.Game.Shell.MyUtil;
+using Backgammon.Game.Shell.Utils;
+using static Backgammon.Game.Shell.Utils.MyUtil;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Config;
 
 public class MyUtilTests
 {

@@ -1,8 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Config;
 
 /// <summary>
 /// A clean run for shell tests: fresh statics, an empty data folder of its own, a captured

@@ -1,8 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using Backgammon.Engine;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Config;
 
 [Collection("Statics")]
 public class TestSwitchGatingTests
@@ -105,7 +106,7 @@ public class TestSwitchGatingTests
         config.Initialize();
 
         Assert.False(config.tutorialSettings.testSkipTutorial);
-        Assert.NotEqual(Backgammon.Game.Services.Phase.v3_Finished, GDManager.TutorialPhase);
+        Assert.NotEqual(Backgammon.Game.Tutorial.Phase.v3_Finished, GDManager.TutorialPhase);
     }
 
     [Theory]

@@ -2,10 +2,13 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Backgammon.Engine;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
-using AppData = Backgammon.Game.Shell.GDManager.AppData;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Utils;
+using Backgammon.Game.Tests.Shell.Config;
+using AppData = Backgammon.Game.Shell.Data.GDManager.AppData;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Data;
 
 [Collection("Statics")]
 public class AppDataStorageTests
@@ -105,7 +108,7 @@ public class AppDataStorageTests
 
         var data = GDManager.SavedAppData;
 
-        Assert.Equal(Backgammon.Game.Services.Phase.v3_PlayerIsFreeToPlay, data.tutorialPhase);
+        Assert.Equal(Backgammon.Game.Tutorial.Phase.v3_PlayerIsFreeToPlay, data.tutorialPhase);
         Assert.Equal(4, data.playerStatistics.gamesWon);
         Assert.Equal(0, data.playerStatistics.gamesPlayed);
         Assert.Equal(5, data.savedMatchSettings.aiLevel);
@@ -184,7 +187,7 @@ public class AppDataStorageTests
 
         var data = GDManager.SavedAppData;
 
-        Assert.Equal(Backgammon.Game.Services.Phase.v3_Start, data.tutorialPhase);
+        Assert.Equal(Backgammon.Game.Tutorial.Phase.v3_Start, data.tutorialPhase);
         string kept = Path.Combine(env.DataFolder, "App Settings.kept-20310506-070809.json");
         Assert.Equal(text, File.ReadAllText(kept));
         Assert.Equal(text, PlayerPrefs.GetString(KEY));
@@ -211,7 +214,7 @@ public class AppDataStorageTests
 
         var data = GDManager.SavedAppData;
 
-        Assert.Equal(Backgammon.Game.Services.Phase.v3_Start, data.tutorialPhase);
+        Assert.Equal(Backgammon.Game.Tutorial.Phase.v3_Start, data.tutorialPhase);
         Assert.Equal(new AppData().theme_Dice, data.theme_Dice);
         Assert.Equal(0, data.playerStatistics.gamesPlayed);
         Assert.Equal("Ada", data.ldb_playerName);

@@ -1,8 +1,12 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Localization;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Tests.Shell.Menu;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Data;
 
 /// <summary>A data folder the game cannot write: the player is told once, with the folder, and the game goes on.</summary>
 [Collection("Statics")]

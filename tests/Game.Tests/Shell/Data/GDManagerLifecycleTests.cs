@@ -1,7 +1,9 @@
 using Backgammon.Engine;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Tests.Shell.Config;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Data;
 
 [Collection("Statics")]
 public class GDManagerLifecycleTests

@@ -1,11 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Backgammon.Engine;
+using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Tests.Match;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Data;
 
 /// <summary>
 /// The game screen opened on a store holding bad or hostile values: it opens within a few frames,
@@ -191,7 +192,7 @@ public class HostileStoreTests
         var record = new JsonObject
         {
             ["ldb_playerName"] = "Ada",
-            ["tutorialPhase"] = (int)Backgammon.Game.Services.Phase.v3_Finished,
+            ["tutorialPhase"] = (int)Backgammon.Game.Tutorial.Phase.v3_Finished,
             ["playerStatistics"] = new JsonObject { ["gamesWon"] = 7 },
             ["score_PlayerVsAI"] = new JsonObject { ["doubleCubeValue"] = 2, ["doubleCubeOwner"] = 2 },
             ["currentMatchSettings_PlayerVsAI"] = new JsonObject { ["winningGameScore"] = 5, ["aiLevel"] = 3 },

@@ -1,12 +1,14 @@
 using System.Text.Json;
 using Backgammon.Engine;
 using Backgammon.Game.Match;
+using Backgammon.Game.Match.Popups;
 using Backgammon.Game.Match.Record;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Tests.Rules;
+using Backgammon.Game.Tests.Shell.Config;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Data;
 
 [Collection("Statics")]
 public class MatchExtrasStorageTests

@@ -1,9 +1,12 @@
 using Backgammon.Engine;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Services;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Singletons;
+using Backgammon.Game.Tests.Shell.Config;
+using Backgammon.Game.Tutorial;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Data;
 
 [Collection("Statics")]
 public class StartupMigrationTests

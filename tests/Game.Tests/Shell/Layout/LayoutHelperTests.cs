@@ -1,9 +1,12 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Platform;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Layout;
+using Backgammon.Game.Shell.Scenes;
+using Backgammon.Game.Shell.Themes.Widgets;
+using Backgammon.Game.Tests.Shell.Popups;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Layout;
 
 [Collection("Statics")]
 public class LayoutHelperTests

@@ -2,9 +2,14 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Backgammon.Engine.Localization;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Localization;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Themes.Widgets;
+using Backgammon.Game.Tests.Shell.Popups;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Localization;
 
 [Collection("Statics")]
 public class StringTableTests

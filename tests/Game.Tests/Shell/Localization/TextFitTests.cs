@@ -4,10 +4,15 @@ using Backgammon.Engine.Localization;
 using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
+using Backgammon.Game.Match.Popups;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Tests.Shell.Menu;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Localization;
 
 /// <summary>
 /// Every text of the menu, the game screen and the popups fits its box in every language, at the

@@ -1,9 +1,11 @@
 using Backgammon.Engine;
-using Backgammon.Game.BoardViews;
+using Backgammon.Game.BoardViews.Painting;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Tests.Shell.Popups;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Localization;
 
 [Collection("Statics")]
 public class ThemeSettingsTests

@@ -1,7 +1,9 @@
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Menu;
+using Backgammon.Game.Tests.Shell.Popups;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Menu;
 
 [Collection("Statics")]
 public class MenuStartTests

@@ -1,9 +1,15 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Localization;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Menu;
+using Backgammon.Game.Shell.Menu.Settings;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Scenes;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Tests.Shell.Popups;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Menu;
 
 [Collection("Statics")]
 public class SettingsBoxTests
@@ -158,7 +164,7 @@ public class NextGameOptionTests
 
         Assert.Equal(0, GDManager.Score.score_player1);
         Assert.Equal(4, GDManager.CurrentMatchSettings.aiLevel);
-        Assert.Equal(Backgammon.Game.Services.TutorialSettings.LAST_TUTORIAL_PHASE, (int)GDManager.TutorialPhase);
+        Assert.Equal(Backgammon.Game.Tutorial.TutorialSettings.LAST_TUTORIAL_PHASE, (int)GDManager.TutorialPhase);
     }
 
     [Fact]

@@ -3,9 +3,11 @@ using Backgammon.Engine.Hosting;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Audio;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Popups;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Menu;
 
 /// <summary>The shell as the game starts it: shipped configuration, both scenes, the real templates.</summary>
 [Collection("Statics")]

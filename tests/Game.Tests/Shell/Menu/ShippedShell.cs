@@ -1,7 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
+using Backgammon.Game.Tests.Shell.Popups;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Menu;
 
 /// <summary>The shell as the game starts it: shipped configuration and assets, the menu open, a data folder of its own.</summary>
 internal sealed class ShippedShell : IDisposable

@@ -1,7 +1,8 @@
 using Backgammon.Engine;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Utils;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Popups;
 
 [Collection("Statics")]
 public class AlertAndWaitingCircleTests

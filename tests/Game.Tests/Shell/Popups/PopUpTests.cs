@@ -1,7 +1,9 @@
 using Backgammon.Engine;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Menu;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Themes.Widgets;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Popups;
 
 [Collection("Statics")]
 public class PopUpTests

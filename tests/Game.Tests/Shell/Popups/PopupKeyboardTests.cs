@@ -2,7 +2,8 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Themes.Widgets;
 
 namespace Backgammon.Game.Tests.Shell.Popups;
 

@@ -1,8 +1,10 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Input;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Scenes;
+using Backgammon.Game.Shell.Utils;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Popups;
 
 [Collection("Statics")]
 public class SceneChangeTests

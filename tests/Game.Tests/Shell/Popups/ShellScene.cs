@@ -1,9 +1,13 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
-using Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Menu.Settings;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Scenes;
 
-namespace Backgammon.Game.Tests.Shell;
+namespace Backgammon.Game.Tests.Shell.Popups;
 
 /// <summary>
 /// A headless engine with the shell's templates, a root canvas, a data folder of its own and the

@@ -1,4 +1,6 @@
-namespace Backgammon.Game.Shell;
+using Backgammon.Game.Shell.Data;
+
+namespace Backgammon.Game.Shell.Menu.Settings;
 
 /// <summary>The player's animation speed choice and what it multiplies the board's timings by.</summary>
 public static class AnimationSpeeds

@@ -1,6 +1,8 @@
 using Backgammon.Engine;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Popups;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu.Settings;
 
 /// <summary>
 /// Common part of every settings box: its title, the explanation its info button shows, and

@@ -1,7 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Themes;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu.Settings;
 
 /// <summary>The look of a choice button: shaped by its place in the row, coloured by whether it is the current choice.</summary>
 public class SettingsBoxButton : Component

@@ -3,8 +3,11 @@ using Backgammon.Engine.Localization;
 using Backgammon.Game.AI;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Localization;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu.Settings;
 
 /// <summary>A row of mutually exclusive choice buttons writing one saved option.</summary>
 public sealed partial class SettingsBoxEnum : SettingsBox

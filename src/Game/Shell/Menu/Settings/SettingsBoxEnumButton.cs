@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu.Settings;
 
 /// <summary>One choice of a row of buttons.</summary>
 public sealed class SettingsBoxEnumButton : SettingsBoxButton

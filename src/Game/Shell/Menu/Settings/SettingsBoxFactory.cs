@@ -1,8 +1,11 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Audio;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Shell.Themes.Widgets;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu.Settings;
 
 /// <summary>Builds the settings boxes and the choice-button template in the game's look.</summary>
 public static class SettingsBoxFactory

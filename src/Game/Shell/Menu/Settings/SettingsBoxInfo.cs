@@ -1,8 +1,9 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Localization;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu.Settings;
 
 /// <summary>The info popup of a settings box: its title, explanation and, for next-game options, a notice.</summary>
 public sealed class SettingsBoxInfo : Component

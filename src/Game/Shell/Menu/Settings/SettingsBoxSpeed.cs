@@ -1,7 +1,9 @@
 using Backgammon.Engine.Localization;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Localization;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu.Settings;
 
 /// <summary>One button showing the animation speed; each press steps to the next speed.</summary>
 public sealed class SettingsBoxSpeed : SettingsBox

@@ -1,7 +1,8 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Localization;
+using Backgammon.Game.Shell.Data;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu.Settings;
 
 /// <summary>An on/off switch writing one saved option.</summary>
 public sealed class SettingsBoxToggle : SettingsBox

@@ -1,7 +1,9 @@
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Localization;
+using Backgammon.Game.Shell.Themes;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu.Settings;
 
 /// <summary>The look of an on/off switch: selected colour and its icon when on, unselected colour without it when off.</summary>
 public sealed class SettingsBoxToggleButton : Component

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
-using Backgammon.Game.BoardViews;
+using Backgammon.Game.BoardViews.Painting;
+using Backgammon.Game.Shell.Config;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Menu.Settings;
 
 /// <summary>Small pictures of the themes: a bit of board, two checkers or a die, in the theme's colours.</summary>
 public static class ThemeSwatch

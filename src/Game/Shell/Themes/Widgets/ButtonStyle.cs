@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Themes.Widgets;
 
 /// <summary>The look of a themed button.</summary>
 public enum ButtonStyle

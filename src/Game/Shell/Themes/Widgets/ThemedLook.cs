@@ -1,6 +1,7 @@
 using Backgammon.Engine;
+using Backgammon.Game.Shell.Data;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Themes.Widgets;
 
 /// <summary>
 /// Paints a widget from the widget palette of the chosen board theme, now and again whenever

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
-using Backgammon.Game.BoardViews;
+using Backgammon.Game.BoardViews.Painting;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Themes.Widgets;
 
 /// <summary>The game screen's kinds of button: panel buttons, round buttons with a word, and two-faced toggles.</summary>
 public static partial class ThemedUI

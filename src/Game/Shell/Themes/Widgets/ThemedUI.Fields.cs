@@ -1,8 +1,9 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Localization;
 
-namespace Backgammon.Game.Shell;
+namespace Backgammon.Game.Shell.Themes.Widgets;
 
 public static partial class ThemedUI
 {

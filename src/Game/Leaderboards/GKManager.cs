@@ -1,0 +1,106 @@
+using System.Security.Cryptography;
+using System.Text;
+using Backgammon.Engine;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Menu;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Singletons;
+using Backgammon.Game.Shell.Utils;
+
+namespace Backgammon.Game.Leaderboards;
+
+/// <summary>
+/// The online leaderboards' client: the player's leaderboard identity, the boards, and the
+/// requests to the leaderboard service. Lives for the run. Requests are only sent when the
+/// settings give an http(s) address and every code; otherwise nothing leaves the machine.
+/// </summary>
+public partial class GKManager : MySingleton<GKManager>
+{
+    static List<Leaderboard> _allLeaderboards = new();
+    static string? _unavailableReason = "the leaderboards are not installed";
+
+    static GKManager() => EngineReset.Register(() =>
+    {
+        _allLeaderboards = new List<Leaderboard>();
+        _unavailableReason = "the leaderboards are not installed";
+        Transport = DefaultTransport;
+    });
+
+    public float lastWebRequestTime;
+    public LoggingMode loggingMode = MyDef.LDB_LOGGING_MODE;
+    public string loggingPrefix = MyDef.LDB_LOGGING_PREFIX;
+
+    /// <summary>The boards, in the order they are shown.</summary>
+    public static IReadOnlyList<Leaderboard> AllLeaderboards => _allLeaderboards;
+
+    /// <summary>True when the settings allow requests.</summary>
+    public static bool IsAvailable => _unavailableReason == null;
+
+    /// <summary>
+    /// Reads the settings (the environment over the asset), makes the boards, registers the
+    /// popups and gives the menu its leaderboard button.
+    /// </summary>
+    public static void Install()
+    {
+        var settings = LeaderboardSettings.Instance;
+        settings.ApplyEnvironment();
+        _allLeaderboards = CreateLeaderboards(settings);
+        _unavailableReason = settings.Problem();
+        if (_unavailableReason != null)
+            Debug.Log("<b>[" + MyDef.LDB_LOGGING_PREFIX + "]</b> Online leaderboards are off: " + _unavailableReason);
+        LeaderboardTemplates.RegisterAll();
+        InspectorHelperMethods.ShowAllLeaderboardsAction = () => Instance?.ShowAllLeaderboards();
+    }
+
+    /// <summary>Uses these boards and takes requests (tests and tools that bring their own server).</summary>
+    internal static void UseLeaderboards(List<Leaderboard> boards, string? unavailableReason = null)
+    {
+        _allLeaderboards = boards;
+        _unavailableReason = unavailableReason;
+    }
+
+    protected override void OnInitialized() => lastWebRequestTime = Time.RealtimeSinceStartup;
+
+    /// <summary>A player is signed in exactly when a player name is saved.</summary>
+    public bool Authenticated => !string.IsNullOrEmpty(GDManager.SavedAppData.ldb_playerName);
+
+    public static string PlayerName => GDManager.SavedAppData.ldb_playerName ?? "";
+
+    public void AuthenticatePlayer() => PopUp.ShowPopup(GameConfig.Instance.popup_PlayerName);
+
+    /// <summary>Forgets the identity on this machine; the entries stay on the server.</summary>
+    public void UnAuthenticatePlayer()
+    {
+        GDManager.SavedAppData.ldb_playerName = "";
+        GDManager.SavedAppData.ldb_secretCode = "";
+        GDManager.SaveNow();
+    }
+
+    /// <summary>Signs in as <paramref name="name"/> and registers on the first board with a value of 0.</summary>
+    public void SetNewPlayer(string name, string password)
+    {
+        GDManager.SavedAppData.ldb_playerName = name;
+        GDManager.SavedAppData.ldb_secretCode = Sha1Hex(password);
+        GDManager.SaveNow();
+        if (_allLeaderboards.Count > 0) SubmitScore(0, _allLeaderboards[0], null);
+    }
+
+    public static Leaderboard? LeaderboardWithId(int id) => _allLeaderboards.FirstOrDefault(b => b.id == id);
+
+    /// <summary>40 lower-case hexadecimal digits of the SHA-1 of the text's UTF-8 bytes.</summary>
+    public static string Sha1Hex(string text) =>
+        Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes(text ?? "")));
+
+    /// <summary>A letter, a digit or one of <see cref="MyDef.LDB_ALLOWED_CHARACTERS"/>.</summary>
+    public static bool IsAllowedNameCharacter(char c) => char.IsLetterOrDigit(c) || MyDef.LDB_ALLOWED_CHARACTERS.IndexOf(c) >= 0;
+
+    /// <summary>Null when the name may be sent; else the reason, fit for an alert.</summary>
+    public static string? NameProblem(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return "Invalid username...";
+        if (name.Contains("error ", StringComparison.OrdinalIgnoreCase)) return "Invalid username...";
+        if (name.Length > MyDef.LDB_MAX_NAME_LENGTH || !name.All(IsAllowedNameCharacter)) return "Invalid username...";
+        return null;
+    }
+}

@@ -1,0 +1,77 @@
+using Backgammon.Engine;
+using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Localization;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Utils;
+
+namespace Backgammon.Game.Leaderboards;
+
+/// <summary>One board's list, best first: up to 100 entries with a positive value, the signed-in row tinted.</summary>
+public sealed class SingleLeaderboard : Component
+{
+    public static readonly Color SIGNED_IN_ROW = new(0.87058824f, 1f, 0.85882354f, 1f);
+
+    public GKManager.Leaderboard? leaderboard;
+    public Label? title;
+    public Node? cellsParent;
+
+    PopUp? _popup;
+
+    /// <summary>The rows shown, in order (the empty-list row counts as none).</summary>
+    public int CellCount { get; private set; }
+
+    /// <summary>True once the answer is in and the rows are built.</summary>
+    public bool IsFilled { get; private set; }
+
+    protected override void Start()
+    {
+        _popup = GetComponent<PopUp>();
+        var manager = GKManager.Instance;
+        if (leaderboard == null || manager == null) return;
+        if (title != null)
+        {
+            if (title.GetComponent<LocalizedText>() is { } localized) localized.Key = "";
+            title.Text = LeaderboardTemplates.TitleOf(leaderboard);
+        }
+        WaitingCircle.Show();
+        manager.GetScores(leaderboard, OnScores);
+    }
+
+    void OnScores(WebResponse response)
+    {
+        WaitingCircle.Hide();
+        if (IsDestroyed || leaderboard == null) return;
+        if (response.error)
+        {
+            Alert.ShowAlert(Loc.Get("leaderboard.error"), MyDef.LDB_CONNECTION_ERROR_MESSAGE, callback: _ => Close());
+            return;
+        }
+        Fill(response.scoresList);
+    }
+
+    void Fill(List<Score> scores)
+    {
+        if (cellsParent == null || leaderboard == null) return;
+        string me = GKManager.PlayerName;
+        int shown = 0;
+        foreach (var entry in scores)
+        {
+            if (shown >= MyDef.LDB_LIMIT_TO_TOP_SCORES) break;
+            if (!MyDef.LDB_SHOW_ZERO_SCORES && leaderboard.ValueOf(entry) <= 0) continue;
+            shown++;
+            string value = leaderboard.type == GKManager.LeaderboardType.Integers
+                ? MyUtil.ConvertIntToStringWithCommas(entry.score)
+                : MyUtil.ConvertSecondsToString(entry.seconds, leaderboard.timeFormat);
+            bool mine = me.Length > 0 && entry.playerName == me;
+            LeaderboardTemplates.ScoreCell(cellsParent, shown + ".", entry.playerName, value, mine ? SIGNED_IN_ROW : null);
+        }
+        if (shown == 0) LeaderboardTemplates.EmptyCell(cellsParent);
+        CellCount = shown;
+        IsFilled = true;
+    }
+
+    void Close()
+    {
+        if (_popup != null && !_popup.IsDestroyed) _popup.ClosePopup();
+    }
+}

@@ -1,0 +1,60 @@
+using Backgammon.Engine;
+using Backgammon.Game.Analytics;
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Match;
+using Backgammon.Game.Rating;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Statistics;
+using Backgammon.Game.Tutorial;
+
+namespace Backgammon.Game;
+
+/// <summary>Connects the tutorial, the statistics and the rating prompt to the game screen and the menu.</summary>
+public static class PlayerServices
+{
+    static PlayerServices() => EngineReset.Register(() => Tracking = new TrackingManagerTracking());
+
+    public static IPlayerTracking Tracking { get; set; } = new TrackingManagerTracking();
+
+    public static void Install()
+    {
+        GameHooks.Tutorial = new TutorialFlow();
+        GameHooks.Services = new PlayerServicesHooks();
+        StatisticsPopup.RegisterTemplates();
+        DiceStatisticsPopup.RegisterTemplates();
+        RatingPopup.RegisterTemplates();
+        TutorialScreens.RegisterTemplates();
+        Board.TutorialAllowsAIDouble = () => TutorialSettings.IsFinished || TutorialSettings.IsConditionMet_AICanProposeDouble;
+        Board.ReenterTipDue = player =>
+        {
+            if (player != PlayerType.Player_1 || !TutorialSettings.IsConditionMet_ShowTooltipReenterChecker) return false;
+            GDManager.SavedAppData.isTooltipShown_ReenterYourCheckerFirst = true;
+            return true;
+        };
+    }
+}
+
+/// <summary>The game screen's reports, passed to the statistics, analytics and the rating prompt.</summary>
+public sealed class PlayerServicesHooks : IGameServicesHooks
+{
+    public void TrackGAEvent(string eventName) => PlayerServices.Tracking.TrackGAEvent(eventName);
+    public void TrackTutorialEvent(string eventName) => PlayerServices.Tracking.TrackTutorialEvent(eventName);
+
+    public void IncreaseGamePlayed(bool isWon, bool isByDecliningDoublingCube) =>
+        StatisticsManager.IncreaseGamePlayed(isWon, isByDecliningDoublingCube);
+
+    public void PlayerStats_IncreaseGamesPlayed(bool isWon) => StatisticsManager.PlayerStats_IncreaseGamesPlayed(isWon);
+
+    public void PlayerStats_IncreaseRoundsPlayed(bool isWon, int cubeValue) =>
+        StatisticsManager.PlayerStats_IncreaseRoundsPlayed(isWon, cubeValue);
+
+    public void RecordDiceRoll(PlayerType player, int die1, int die2, bool isOpening) =>
+        StatisticsManager.RecordDiceRoll(player, die1, die2, isOpening);
+
+    public void ShowRatingPopup(Action onDone)
+    {
+        if (RateManager.Instance is { } rating) rating.ShowRatingPopup(onDone);
+        else onDone();
+    }
+}

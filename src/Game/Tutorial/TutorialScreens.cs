@@ -1,0 +1,124 @@
+using System.Numerics;
+using Backgammon.Engine;
+using Backgammon.Engine.UI;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Scenes;
+using Backgammon.Game.Shell.Themes;
+using Backgammon.Game.Shell.Themes.Widgets;
+
+namespace Backgammon.Game.Tutorial;
+
+/// <summary>
+/// The lesson's screens, built in code and registered by name: a short text on a card, with the
+/// moving hand or an arrow showing what to do. They never take a touch meant for the board.
+/// </summary>
+public static partial class TutorialScreens
+{
+    public const string PREFIX = "Tutorial_";
+    public const string SKIP_BUTTON = "Tutorial_SkipButton";
+
+    // Cards sit high in the right half of the board: clear of the lesson's checkers on the left,
+    // of the dice and the board messages in the middle, and of the computer's stack on 19.
+    static readonly Vector2 _cardAt = new(1590f, 330f);
+    static readonly Vector2 _cardSize = new(560f, 150f);
+
+    /// <summary>The registered template name of a phase's screen.</summary>
+    public static string NameOf(Phase phase) => PREFIX + (int)phase;
+
+    /// <summary>Every phase the lesson shows a screen for, and its template.</summary>
+    public static IReadOnlyList<TutorialSettings.TutorialScreen> DefaultScreens { get; } = BuildDefaultList();
+
+    static List<TutorialSettings.TutorialScreen> BuildDefaultList()
+    {
+        Phase[] phases =
+        {
+            Phase.v3_Start, Phase.v3_TooltipYouRolled6Closed, Phase.v3_PlayerMoved13to7, Phase.v3_PlayerMoved8to7,
+            Phase.v3_OpponentPlayed1to10, Phase.v3_PlayerRolled3and4,
+            Phase.YouStartPlayingClosed, Phase.FirstTapFinished, Phase.FirstPawnMoveFinished, Phase.SecondTapFinished,
+            Phase.SecondPawnMoveFinished, Phase.UndoApplyButtonPressed,
+        };
+        return phases.Select(p => new TutorialSettings.TutorialScreen { phase = p, template = NameOf(p) }).ToList();
+    }
+
+    public static void RegisterTemplates()
+    {
+        Register(Phase.v3_Start, CreateObjectivePopup);
+        Register(Phase.v3_TooltipYouRolled6Closed, p => Drag(p, Phase.v3_TooltipYouRolled6Closed, 13, 7, "tutorial.drag_checker"));
+        Register(Phase.v3_PlayerMoved13to7, p => Drag(p, Phase.v3_PlayerMoved13to7, 8, 7, "tutorial.drag_checker"));
+        Register(Phase.v3_PlayerMoved8to7, p => Pointing(p, Phase.v3_PlayerMoved8to7, TutorialPointer.Target.ApplyButton, 0, "tutorial.tap_apply", _cardAt));
+        Register(Phase.v3_OpponentPlayed1to10, p => Pointing(p, Phase.v3_OpponentPlayed1to10, TutorialPointer.Target.RollButton, 0, "tutorial.tap_roll", _cardAt));
+        Register(Phase.v3_PlayerRolled3and4, p => Drag(p, Phase.v3_PlayerRolled3and4, 13, 10, "tutorial.hit"));
+        // The older lesson is played by taps: an arrow at the checker, then at its point.
+        Register(Phase.YouStartPlayingClosed, p => Pointing(p, Phase.YouStartPlayingClosed, TutorialPointer.Target.Point, 13, "tutorial.tap_checker", _cardAt));
+        Register(Phase.FirstTapFinished, p => Pointing(p, Phase.FirstTapFinished, TutorialPointer.Target.Point, 7, "tutorial.tap_point", _cardAt));
+        Register(Phase.FirstPawnMoveFinished, p => Pointing(p, Phase.FirstPawnMoveFinished, TutorialPointer.Target.Point, 8, "tutorial.tap_checker", _cardAt));
+        Register(Phase.SecondTapFinished, p => Pointing(p, Phase.SecondTapFinished, TutorialPointer.Target.Point, 7, "tutorial.tap_point", _cardAt));
+        Register(Phase.SecondPawnMoveFinished, p => Pointing(p, Phase.SecondPawnMoveFinished, TutorialPointer.Target.ApplyButton, 0, "tutorial.tap_apply", _cardAt));
+        Register(Phase.UndoApplyButtonPressed, p => Pointing(p, Phase.UndoApplyButtonPressed, TutorialPointer.Target.RollButton, 0, "tutorial.tap_roll", _cardAt));
+        Templates.Register(SKIP_BUTTON, CreateSkipButton);
+    }
+
+    static void Register(Phase phase, Func<Node?, Node> factory) => Templates.Register(NameOf(phase), factory);
+
+    static Node CreateObjectivePopup(Node? parent)
+    {
+        var parts = PopupBuilder.Create(parent, NameOf(Phase.v3_Start), new Vector2(1160f, 600f), "tutorial.objective.title", "tutorial.objective.message");
+        parts.Popup.closeOnAndroidBackButton = false;
+        var ok = PopupBuilder.AddButton(parts, "tutorial.objective.button", PopUp.PressedButtonID.Ok, ButtonStyle.Primary, 380f);
+        KeyboardShortcut.Add(ok, Backgammon.Engine.Platform.Key.Enter);
+        return parts.Root;
+    }
+
+    static Node Drag(Node? parent, Phase phase, int from, int to, string key)
+    {
+        var root = Root(parent, phase);
+        // With tap-to-move the hand still shows the way, but the words say tap.
+        if (key == "tutorial.drag_checker" && GDManager.ControlType == GameControlType.TapToMove) key = "tutorial.tap_checker";
+        Card(root, key, _cardAt);
+        MovingHand(root, from, to);
+        return root;
+    }
+
+    static Node Pointing(Node? parent, Phase phase, TutorialPointer.Target target, int point, string key, Vector2 cardAt)
+    {
+        var root = Root(parent, phase);
+        Card(root, key, cardAt);
+        var arrow = Arrow(root);
+        var pointer = arrow.AddComponent<TutorialPointer>();
+        pointer.target = target;
+        pointer.point = point;
+        return root;
+    }
+
+    static Node Root(Node? parent, Phase phase)
+    {
+        var root = new Node(NameOf(phase), parent);
+        root.RectTransform.Stretch();
+        return root;
+    }
+
+    static void Card(Node root, string key, Vector2 at)
+    {
+        var holder = new Node("Card", root);
+        var rt = holder.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0f);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = at;
+        rt.SizeDelta = _cardSize;
+        var panel = ThemedUI.Panel(holder, "Panel", _cardSize, null, UIStyle.Panel.WithAlpha(0.96f));
+        panel.RaycastTarget = false;
+        foreach (var image in holder.GetComponentsInChildren<Image>()) image.RaycastTarget = false;
+        var accent = UI.CreateImage(panel.Node, "Accent", UIStyle.Accent, ImageShape.RoundedRectangle, 4f, new Vector2(10f, _cardSize.Y - 40f));
+        accent.RaycastTarget = false;
+        var art = accent.RectTransform;
+        art.AnchorMin = art.AnchorMax = new Vector2(0f, 0.5f);
+        art.AnchoredPosition = new Vector2(30f, 0f);
+        var text = ThemedUI.Text(panel.Node, "Text", key, UIStyle.BODY_SIZE, UIStyle.Text, TextAnchor.Center, true);
+        text.RaycastTarget = false;
+        text.RectTransform.Stretch();
+        text.RectTransform.SizeDelta = new Vector2(-100f, -24f);
+        text.RectTransform.AnchoredPosition = new Vector2(14f, 0f);
+    }
+}
