@@ -1,5 +1,4 @@
 using Backgammon.Publisher.Logging;
-using Backgammon.Publisher.Services;
 using Backgammon.Publisher.Vendors;
 
 namespace Backgammon.Publisher.Ads;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Backgammon.Publisher.Logging;
-using Backgammon.Publisher.Services;
 using Backgammon.Publisher.Vendors;
 
 namespace Backgammon.Publisher.Ads;
