@@ -5,6 +5,7 @@ using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Statistics;
 using Backgammon.Game.Tests.Match;
 using Backgammon.Game.Tutorial;
 

@@ -1,5 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Localization;
 using Backgammon.Game.Shell.Popups;
 
 namespace Backgammon.Game.Shell.Menu.Settings;
