@@ -127,14 +127,12 @@ public partial class Board
         if (to >= 1 && to <= 24 && IsLegalPlayerToTriangleMove(_boardModel, p, to))
         {
             _aiMoveRetried = false;
-            RecordComputerStep(p, from, to, checker);
             LiftForComputer(checker);
             Triangle_OnCheckerDroppedToTriangle(checker, triangles[to - 1]);
         }
         else if (IsLegalPlayerBearOffMove(p, to) && GetBearOff(p) is { } tray)
         {
             _aiMoveRetried = false;
-            RecordComputerStep(p, from, to, checker);
             LiftForComputer(checker);
             BearOff_OnCheckerDroppedToBearOff(checker, tray);
         }

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Backgammon.Engine.Input;
 using Backgammon.Engine.Platform;
+using Backgammon.Game.Match.Record;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Localization;
 
@@ -12,61 +12,73 @@ public partial class Board
     public const Key LAST_MOVE_KEY = Key.L;
 
     public LastMoveMarks? lastMoveMarks;
-    readonly List<(int from, int to)> _lastComputerSteps = new();
-    // Where each moving checker stood when it left: the exact slot, which the stack no longer shows.
-    readonly List<Vector2> _lastComputerStarts = new();
-    (int die1, int die2) _lastComputerDice;
+    TurnRecord? _lastComputerTurn;
+    readonly List<LastMoveMarks.Spot> _lastComputerSpots = new();
 
-    /// <summary>The steps (from, to) of the computer's last turn against the person.</summary>
-    public IReadOnlyList<(int from, int to)> LastComputerSteps => _lastComputerSteps;
-    public (int die1, int die2) LastComputerDice => _lastComputerDice;
+    /// <summary>The computer's last turn as the match record keeps it; null before its first.</summary>
+    public TurnRecord? LastComputerTurn => _lastComputerTurn;
 
-    static bool IsComputerTurnAgainstPerson(PlayerType player) =>
-        !IsSimulation && player == PlayerType.Player_2 && RulesContext.CurrentGameType() == GameType.PlayerVsAI;
-
-    // A new roll: the computer's starts its record afresh; the person's puts the marks away.
+    // Any new roll puts the marks away; L brings them back.
     void OnTurnRolled(PlayerType roller, DiceModel dice)
     {
-        if (IsComputerTurnAgainstPerson(roller))
-        {
-            _lastComputerSteps.Clear();
-            _lastComputerStarts.Clear();
-            _lastComputerDice = (dice.die_1, dice.die_2);
-            lastMoveMarks?.Hide();
-        }
-        else if (roller == PlayerType.Player_1)
-        {
-            lastMoveMarks?.Hide();
-        }
+        if (!IsSimulation) lastMoveMarks?.Hide();
     }
 
-    void RecordComputerStep(PlayerType player, int from, int to, BoardViews.Checker checker)
+    /// <summary>
+    /// Marks a finished computer turn on the board as it now stands: an outline on the empty place
+    /// each checker left and a ring round each checker where it ended, with the turn written out.
+    /// </summary>
+    public void MarkComputerTurn(TurnRecord turn)
     {
-        if (!IsComputerTurnAgainstPerson(player)) return;
-        _lastComputerSteps.Add((from, to));
-        _lastComputerStarts.Add(checker.RectTransform.Position);
+        if (IsSimulation || _boardModel == null) return;
+        _lastComputerTurn = turn;
+        _lastComputerSpots.Clear();
+        var player = (PlayerType)turn.player;
+        var left = new Dictionary<int, int>();
+        var arrived = new Dictionary<int, int>();
+        foreach (var (from, to) in MoveNotation.Ways(turn))
+        {
+            left[from] = left.GetValueOrDefault(from) + 1;
+            arrived[to] = arrived.GetValueOrDefault(to) + 1;
+        }
+        foreach (var (position, count) in left)
+            if (StackAt(position, player) is { } box)
+            {
+                // The stack as it was before they left: the empty slots above what remains.
+                int remaining = box.checkers.Count, before = remaining + count;
+                for (int k = 0; k < count; k++) _lastComputerSpots.Add(Spot(box, remaining + k, before, LastMoveMarks.SpotKind.Left));
+            }
+        foreach (var (position, count) in arrived)
+            if (StackAt(position, player) is { } box)
+            {
+                bool tray = position == GetBearOffPosition(player);
+                int n = box.checkers.Count;
+                for (int k = 0; k < count && n - 1 - k >= 0; k++)
+                    _lastComputerSpots.Add(Spot(box, n - 1 - k, n, tray ? LastMoveMarks.SpotKind.Tray : LastMoveMarks.SpotKind.Arrived));
+            }
         ShowLastComputerMove();
     }
 
-    // Once a computer checker has landed, its mark moves onto it.
-    void RefreshLastMoveMarks(PlayerType player)
+    LastMoveMarks.Spot Spot(VerticalBox box, int slot, int of, LastMoveMarks.SpotKind kind)
     {
-        if (IsComputerTurnAgainstPerson(player) && lastMoveMarks is { IsShown: true }) ShowLastComputerMove();
+        var local = kind == LastMoveMarks.SpotKind.Tray ? LocalSlotFor(box, slot, of) : box.LocalSlot(slot, of);
+        var size = kind == LastMoveMarks.SpotKind.Tray ? CheckerSize_Side : CheckerSize_Face;
+        return new LastMoveMarks.Spot(box.RectTransform.TransformPoint(local), size, kind);
+    }
+
+    VerticalBox? StackAt(int position, PlayerType player)
+    {
+        if (PointView(position) is { } point) return point.VerticalBox;
+        if (position == GetBarPosition(player)) return GetBar(player)?.VerticalBox;
+        if (position == GetBearOffPosition(player)) return GetBearOff(player)?.VerticalBox;
+        return null;
     }
 
     /// <summary>Marks the computer's last turn on the board (nothing when it has not moved yet).</summary>
     public void ShowLastComputerMove()
     {
-        if (lastMoveMarks == null || _lastComputerSteps.Count == 0) return;
-        var steps = new List<(Vector2, Vector2)>(_lastComputerSteps.Count);
-        for (int i = 0; i < _lastComputerSteps.Count; i++)
-        {
-            var (from, to) = _lastComputerSteps[i];
-            var start = i < _lastComputerStarts.Count ? _lastComputerStarts[i] : MarkPosition(from, PlayerType.Player_2);
-            steps.Add((start, MarkPosition(to, PlayerType.Player_2)));
-        }
-        var (d1, d2) = _lastComputerDice;
-        lastMoveMarks.Show(steps, Loc.Get("game.last_move", d1, d2));
+        if (lastMoveMarks == null || _lastComputerTurn == null || _lastComputerSpots.Count == 0) return;
+        lastMoveMarks.Show(_lastComputerSpots, Loc.Get("game.last_move", MoveNotation.Turn(_lastComputerTurn)));
     }
 
     /// <summary>The key shows the marks again, or puts them away when shown.</summary>
@@ -75,14 +87,5 @@ public partial class Board
         if (!Input.GetKeyDown(LAST_MOVE_KEY) || lastMoveMarks == null) return;
         if (lastMoveMarks.IsShown) lastMoveMarks.Hide();
         else ShowLastComputerMove();
-    }
-
-    Vector2 MarkPosition(int position, PlayerType player)
-    {
-        if (PointView(position) is { } point)
-            return (point.VerticalBox.LastChecker?.RectTransform ?? point.RectTransform).Position;
-        if (position == GetBarPosition(player) && GetBar(player) is { } bar) return bar.RectTransform.Position;
-        if (GetBearOff(player) is { } tray) return tray.RectTransform.Position;
-        return Vector2.Zero;
     }
 }

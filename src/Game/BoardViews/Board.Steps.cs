@@ -115,7 +115,6 @@ public partial class Board
 
         void Arrived()
         {
-            RefreshLastMoveMarks(p);
             OnMoveCheckerFinished?.Invoke(_boardModel);
             Invoke(() =>
             {

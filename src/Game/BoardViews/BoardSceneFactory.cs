@@ -87,7 +87,7 @@ public static class BoardSceneFactory
         board.buttonRollDice = TurnButton(board.middleBoxes[0], "ButtonRollDice", "game.roll", Board.RaiseRollPressed);
         board.buttonDouble = TurnButton(board.middleBoxes[1], "ButtonDouble", "game.double", Board.RaiseDoublePressed);
 
-        board.lastMoveMarks = LastMoveMarksLayer(boardNode, g);
+        board.lastMoveMarks = LastMoveMarksLayer(boardNode, root);
         board.movingParentBottom = Layer(boardNode, "MovingParentBottom");
         board.movingParentTop = Layer(boardNode, "MovingParentTop");
 
@@ -116,13 +116,15 @@ public static class BoardSceneFactory
         return n;
     }
 
-    static LastMoveMarks LastMoveMarksLayer(Node boardNode, BoardGeometry g)
+    // The words go in the side column under the computer's panel, where no checker or card can be.
+    static LastMoveMarks LastMoveMarksLayer(Node boardNode, Node root)
     {
         var layer = Layer(boardNode, "LastMoveMarks");
         layer.SetActive(false);
         var marks = layer.AddComponent<LastMoveMarks>();
-        var pillNode = new Node("Last Move Dice", layer);
-        ViewLayout.Place(pillNode, new RectF(g.Bar.Center.X - 260, g.Bar.Center.Y - 150, 520, 56));
+        var pillNode = new Node("Last Move Dice", root);
+        ViewLayout.Place(pillNode, new RectF(24, 40 + PANEL_HEIGHT + 10, 372, 92));
+        pillNode.SetActive(false);
         var pill = pillNode.AddComponent<PillLabel>();
         pill.FontSize = UIStyle.MIN_TEXT_SIZE;
         pill.Bold = true;

@@ -1,18 +1,22 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
-using Backgammon.Game.Shell.Themes;
 
 namespace Backgammon.Game.BoardViews;
 
 /// <summary>
-/// Numbered marks of the computer's last turn: a ring where each step left and a dot where it
-/// arrived, and a pill naming the dice it played. Never takes the pointer.
+/// The marks of the computer's last turn: a light outline on each empty place a checker left, a
+/// ring round each checker where it ended (its own colour stays in view), and a pill with the
+/// turn written out. Never takes the pointer.
 /// </summary>
 public sealed class LastMoveMarks : Component
 {
-    const float MARK_SIZE = 64f;
     static readonly Color _markColor = Color.FromHex("#E8B54A");
+
+    public enum SpotKind { Left, Arrived, Tray }
+
+    /// <summary>One mark: its centre and the size of the checker it marks, in world units.</summary>
+    public readonly record struct Spot(Vector2 At, Vector2 Size, SpotKind Kind);
 
     public PillLabel? diceLabel;
     readonly List<Node> _marks = new();
@@ -20,25 +24,24 @@ public sealed class LastMoveMarks : Component
     public bool IsShown => Node.ActiveSelf && _marks.Count > 0;
     public int MarkCount => _marks.Count;
 
-    /// <summary>Marks every step (from, to as world positions) and names the dice.</summary>
-    public void Show(IReadOnlyList<(Vector2 from, Vector2 to)> steps, string diceText)
+    public void Show(IReadOnlyList<Spot> spots, string text)
     {
         Clear();
-        for (int i = 0; i < steps.Count; i++)
-        {
-            _marks.Add(Mark("From " + (i + 1), steps[i].from, ImageShape.Ring, i + 1));
-            _marks.Add(Mark("To " + (i + 1), steps[i].to, ImageShape.Circle, i + 1));
-        }
+        foreach (var spot in spots) _marks.Add(Mark(spot));
         if (diceLabel != null)
         {
-            diceLabel.Text = diceText;
-            diceLabel.Node.SetActive(steps.Count > 0);
+            diceLabel.Text = text;
+            diceLabel.Node.SetActive(spots.Count > 0);
             diceLabel.Node.SetAsLastSibling();
         }
-        Node.SetActive(steps.Count > 0);
+        Node.SetActive(spots.Count > 0);
     }
 
-    public void Hide() => Node.SetActive(false);
+    public void Hide()
+    {
+        Node.SetActive(false);
+        diceLabel?.Node.SetActive(false);
+    }
 
     void Clear()
     {
@@ -46,17 +49,29 @@ public sealed class LastMoveMarks : Component
         _marks.Clear();
     }
 
-    Node Mark(string name, Vector2 at, ImageShape shape, int number)
+    Node Mark(Spot spot)
     {
-        var image = UI.CreateImage(Node, name, _markColor.WithAlpha(shape == ImageShape.Ring ? 0.95f : 0.85f), shape, 0f,
-            new Vector2(MARK_SIZE, MARK_SIZE));
+        Image image;
+        switch (spot.Kind)
+        {
+            case SpotKind.Left:
+                // Just inside the slot, so it never reaches a neighbour's ring.
+                image = UI.CreateImage(Node, "Left", _markColor.WithAlpha(0.18f), ImageShape.Circle, 0f, spot.Size * 0.86f);
+                image.OutlineColor = _markColor.WithAlpha(0.95f);
+                image.OutlineThickness = 4f;
+                break;
+            case SpotKind.Tray:
+                image = UI.CreateImage(Node, "Arrived", Color.Clear, ImageShape.RoundedRectangle, 0f, spot.Size + new Vector2(8f, 6f));
+                image.OutlineColor = _markColor;
+                image.OutlineThickness = 5f;
+                break;
+            default:
+                image = UI.CreateImage(Node, "Arrived", _markColor, ImageShape.Ring, 0f, spot.Size * 1.04f);
+                image.RingThickness = 6f;
+                break;
+        }
         image.RaycastTarget = false;
-        image.RingThickness = 9f;
-        image.RectTransform.Position = at;
-        var label = UI.CreateLabel(image.Node, "Step", number.ToString(), UIStyle.MIN_TEXT_SIZE, TextAnchor.Center,
-            shape == ImageShape.Ring ? _markColor : UIStyle.Text);
-        label.Bold = true;
-        label.RaycastTarget = false;
+        image.RectTransform.Position = spot.At;
         return image.Node;
     }
 }

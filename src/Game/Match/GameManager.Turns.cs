@@ -52,6 +52,7 @@ public partial class GameManager
                 break;
 
             default:
+                if (game.currentPlayer == PlayerType.Player_1) MarkComputersLastTurn();
                 StartTurn();
                 break;
         }
@@ -282,6 +283,7 @@ public partial class GameManager
         float pause = IsAITurn && !board.IsAutoBearOffStarted ? BoardSettings.Instance.playPauseAfterAI * Speed : 0f;
         board.ClearPendingAIMoves();
         RecordTurn();
+        if (CurrentPlayer == PlayerType.Player_2) MarkComputersLastTurn();
         SwitchPlayer();
         SavedGameModel.gameState = GameState.CurrentPlayerFinished;
         GDManager.SaveNow();

@@ -1,5 +1,6 @@
 using Backgammon.Engine.Platform;
 using Backgammon.Game.BoardViews;
+using Backgammon.Game.Match.Record;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Tests.Match;
 
@@ -12,21 +13,39 @@ public class LastMoveMarksTests
         GameScreenDriver.Game.currentPlayer == PlayerType.Player_1 && screen.Board.buttonRollDice is { } roll
         && roll.Node.ActiveInHierarchy && roll.Interactable;
 
+    static List<System.Numerics.Vector2> MarkPlaces(Board board) =>
+        board.lastMoveMarks!.Node.Children.Where(n => n.Name is "Left" or "Arrived").Select(n => n.RectTransform.Position).ToList();
+
     [Fact]
-    public void Marks_show_the_computers_turn_until_the_person_rolls_and_the_key_shows_them_again()
+    public void The_computers_finished_turn_is_marked_and_written_out_until_the_person_rolls_and_survives_a_resume()
     {
         using var screen = new GameScreenDriver(GameType.PlayerVsAI, seed: 4);
-        screen.PlayUntil(() => screen.Board.LastComputerSteps.Count > 0 && PersonToRoll(screen), 20000,
+        // While the computer is still moving nothing is marked yet.
+        screen.PlayUntil(() => GameScreenDriver.Game.currentPlayer == PlayerType.Player_2 && screen.Board.IsMoveInProgress, 20000,
+            "a computer checker on its way");
+        Assert.False(screen.Board.lastMoveMarks!.IsShown);
+        screen.PlayUntil(() => screen.Board.LastComputerTurn != null && PersonToRoll(screen), 20000,
             "the person's roll after a computer turn");
 
         var board = screen.Board;
         var marks = board.lastMoveMarks!;
+        var turn = board.LastComputerTurn!;
         Assert.True(marks.IsShown);
-        Assert.Equal(2 * board.LastComputerSteps.Count, marks.MarkCount);
-        var (d1, d2) = board.LastComputerDice;
-        Assert.Contains(d1 + "–" + d2, marks.diceLabel!.Text);
-        int expectedSteps = d1 == d2 ? 4 : 2;
-        Assert.InRange(board.LastComputerSteps.Count, 1, expectedSteps);
+        Assert.Equal("Computer played " + MoveNotation.Turn(turn) + " (L)", marks.diceLabel!.Text);
+        Assert.Equal(2 * MoveNotation.Ways(turn).Count, marks.MarkCount);
+        var places = MarkPlaces(board);
+        for (int i = 0; i < places.Count; i++)
+            for (int j = i + 1; j < places.Count; j++)
+                Assert.True(System.Numerics.Vector2.Distance(places[i], places[j]) > 1f, "two marks on one place");
+
+        // Quit and come back: the same marks and words.
+        screen.LoadGameScene();
+        screen.PlayUntil(() => PersonToRoll(screen), 600, "the resumed game's roll");
+        board = screen.Board;
+        marks = board.lastMoveMarks!;
+        Assert.True(marks.IsShown);
+        Assert.Equal("Computer played " + MoveNotation.Turn(turn) + " (L)", marks.diceLabel!.Text);
+        Assert.Equal(places, MarkPlaces(board));
 
         screen.Host.Tap(board.buttonRollDice!.Node);
         screen.PlayUntil(() => !PersonToRoll(screen), 600, "the person's roll");
@@ -45,7 +64,7 @@ public class LastMoveMarksTests
     {
         using var screen = new GameScreenDriver(GameType.PlayerVsPlayer, seed: 4);
         screen.PlayUntil(() => screen.MovesPlayed >= 6, 20000, "six moves");
-        Assert.Empty(screen.Board.LastComputerSteps);
+        Assert.Null(screen.Board.LastComputerTurn);
         Assert.False(screen.Board.lastMoveMarks!.IsShown);
     }
 }

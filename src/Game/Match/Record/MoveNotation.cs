@@ -41,8 +41,32 @@ public static class MoveNotation
         return (playedHigh ? high : low).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Each checker's way (start, end) in board numbering, as the notation writes them, repeats apart.</summary>
+    public static List<(int from, int to)> Ways(TurnRecord turn) =>
+        Chains(turn).Select(c => (MatchFile.Side(turn.player, c.From), MatchFile.Side(turn.player, c.To))).ToList();
+
     /// <summary>The checkers' ways, largest starting point first: "24/20(2) 13/9(2)".</summary>
     public static string Moves(TurnRecord turn)
+    {
+        var groups = Chains(turn)
+            .GroupBy(c => c.Key)
+            .Select(g => (chain: g.First(), count: g.Count(), hit: g.Any(c => c.Points[^1].hit)))
+            .OrderByDescending(g => g.chain.From).ThenByDescending(g => g.chain.To);
+        var text = new StringBuilder();
+        foreach (var (chain, count, hit) in groups)
+        {
+            if (text.Length > 0) text.Append(' ');
+            text.Append(Point(chain.From));
+            for (int i = 0; i < chain.Points.Count - 1; i++)
+                if (chain.Points[i].hit) text.Append('/').Append(Point(chain.Points[i].to)).Append('*');
+            text.Append('/').Append(Point(chain.To));
+            if (hit) text.Append('*');
+            if (count > 1) text.Append('(').Append(count.ToString(CultureInfo.InvariantCulture)).Append(')');
+        }
+        return text.ToString();
+    }
+
+    static List<Chain> Chains(TurnRecord turn)
     {
         var chains = new List<Chain>();
         foreach (var step in Steps(turn))
@@ -67,23 +91,7 @@ public static class MoveNotation
                 break;
             }
         }
-
-        var groups = chains
-            .GroupBy(c => c.Key)
-            .Select(g => (chain: g.First(), count: g.Count(), hit: g.Any(c => c.Points[^1].hit)))
-            .OrderByDescending(g => g.chain.From).ThenByDescending(g => g.chain.To);
-        var text = new StringBuilder();
-        foreach (var (chain, count, hit) in groups)
-        {
-            if (text.Length > 0) text.Append(' ');
-            text.Append(Point(chain.From));
-            for (int i = 0; i < chain.Points.Count - 1; i++)
-                if (chain.Points[i].hit) text.Append('/').Append(Point(chain.Points[i].to)).Append('*');
-            text.Append('/').Append(Point(chain.To));
-            if (hit) text.Append('*');
-            if (count > 1) text.Append('(').Append(count.ToString(CultureInfo.InvariantCulture)).Append(')');
-        }
-        return text.ToString();
+        return chains;
     }
 
     static List<StepRecord> Steps(TurnRecord turn) =>
