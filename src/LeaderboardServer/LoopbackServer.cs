@@ -1,3 +1,5 @@
+using Backgammon.Ranking;
+
 namespace Backgammon.LeaderboardServer;
 
 /// <summary>
@@ -17,11 +19,15 @@ public sealed class LoopbackServer : IAsyncDisposable
     /// <summary>"http://127.0.0.1:PORT", without a trailing slash.</summary>
     public string Address { get; }
 
-    public ILeaderboardStore Store => _app.Services.GetRequiredService<ILeaderboardStore>();
+    public IBoardStore Store => _app.Services.GetRequiredService<IBoardStore>();
 
-    public static async Task<LoopbackServer> StartAsync(Action<LeaderboardOptions> configure, string? postgresConnection = null)
+    public BoardService Service => _app.Services.GetRequiredService<BoardService>();
+
+    public ConnectionGate Gate => _app.Services.GetRequiredService<ConnectionGate>();
+
+    public static async Task<LoopbackServer> StartAsync(Action<LeaderboardOptions> configure, string? postgresConnection = null, params string[] extraArgs)
     {
-        string[] args = ["--urls=http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning"];
+        string[] args = ["--urls=http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning", .. extraArgs];
         var app = LeaderboardApp.Create(args, configure, postgresConnection);
         try
         {
