@@ -29,7 +29,7 @@ public static class BoardKeepRules
         };
     }
 
-    /// <summary>True when the entry's value ranks before <paramref name="other"/>'s on this board.</summary>
+    /// <summary>True when higher values rank first on a board that keeps this.</summary>
     public static bool HigherFirst(BoardKeep keep) => keep != BoardKeep.Lowest;
 
     /// <summary>The order a board ranks its entries in.</summary>

@@ -87,7 +87,8 @@ public partial class GKManager
             callback?.Invoke(false);
             return;
         }
-        string url = Base + "/lb/" + Escape(leaderboard.privateCode) + "/delete/" + Escape(player);
+        // The secret after the name: the board lets only the name's owner remove it.
+        string url = Base + "/lb/" + Escape(leaderboard.privateCode) + "/delete/" + Escape(player) + "/" + Escape(GDManager.SavedAppData.ldb_secretCode ?? "");
         StartCoroutine(Request(url, MyDef.LDB_CONNECTION_TIMEOUT, answer =>
         {
             if (answer.IsGood)
@@ -136,6 +137,32 @@ public partial class GKManager
             });
         }
     }
+
+    /// <summary>
+    /// Claims <paramref name="player"/> with the hash of <paramref name="password"/> on the first
+    /// board by writing 0 to it: the board takes it when the name is free or already this
+    /// password's, and answers "error name is taken" otherwise. The callback gets the answer's
+    /// error text, or null on success.
+    /// </summary>
+    public void ClaimName(string player, string password, Action<string?> callback)
+    {
+        if (!IsAvailable || _allLeaderboards.Count == 0)
+        {
+            callback(NOT_SET_UP);
+            return;
+        }
+        var board = _allLeaderboards[0];
+        string url = Base + "/lb/" + Escape(board.privateCode) + "/add/" + Escape(player) + "/0/0/" + Escape(Sha1Hex(password));
+        StartCoroutine(Request(url, MyDef.LDB_CONNECTION_TIMEOUT, answer =>
+        {
+            if (answer.IsGood) callback(null);
+            else if (answer.IsErrorResponse) callback(answer.ErrorText);
+            else callback(MyDef.LDB_CONNECTION_ERROR_MESSAGE);
+        }));
+    }
+
+    /// <summary>The refusal a board gives a name that belongs to another password.</summary>
+    public const string NAME_TAKEN_ANSWER = "error name is taken";
 
     void SendAdd(Leaderboard leaderboard, string player, int value)
     {

@@ -3,8 +3,9 @@ namespace Backgammon.Game.Leaderboards;
 public partial class GKManager
 {
     /// <summary>
-    /// Sends a score to an <see cref="LeaderboardType.Integers"/> board when it beats the
-    /// player's entry there (or there is none). Nothing happens when no one is signed in.
+    /// Sends points to an <see cref="LeaderboardType.Integers"/> board. The board keeps the
+    /// running total, so the points of each result are sent once, as they are earned. Nothing
+    /// happens when no one is signed in.
     /// </summary>
     public void SubmitScore(int score, Leaderboard leaderboard, string? differentPlayer)
     {
@@ -14,29 +15,18 @@ public partial class GKManager
             return;
         }
         if (!Authenticated || !IsAvailable) return;
-        string player = differentPlayer ?? PlayerName;
-        GetSingleScore(player, leaderboard, response =>
+        if (score < 0)
         {
-            var previous = response.error ? null : response.scoresArray?.FirstOrDefault();
-            if (previous == null)
-            {
-                LogInfo("Player didn't have previous score on server");
-                SendAdd(leaderboard, player, score);
-                return;
-            }
-            int p = previous.score;
-            LogInfo("Player has previous score: " + p);
-            bool better = p <= 0
-                || (leaderboard.sorting == LeaderboardSorting.HighToLow && p < score)
-                || (leaderboard.sorting == LeaderboardSorting.LowToHigh && score > 0 && score < p);
-            if (better) SendAdd(leaderboard, player, score);
-            else LogError("Didn't submit score " + score + ", as it's worse than web score " + p);
-        });
+            LogError("Didn't submit score " + score + ", as it is below 0");
+            return;
+        }
+        SendAdd(leaderboard, differentPlayer ?? PlayerName, score);
     }
 
     /// <summary>
     /// Sends a time in seconds to an <see cref="LeaderboardType.ElapsedTime"/> board, in
-    /// hundredths rounded to even, when it beats the player's entry there (or there is none).
+    /// hundredths rounded to even. The board keeps the player's best, so a slower time sent
+    /// later leaves it as it was.
     /// </summary>
     public void SubmitTime(float time, Leaderboard leaderboard, string? differentPlayer)
     {
@@ -46,30 +36,12 @@ public partial class GKManager
             return;
         }
         if (!Authenticated || !IsAvailable) return;
-        if (!float.IsFinite(time) || time < 0f || time * 100.0 > int.MaxValue)
+        if (!float.IsFinite(time) || time <= 0f || time * 100.0 > int.MaxValue)
         {
             LogError("Didn't submit time " + time + ", as it is not a time");
             return;
         }
-        int hundredths = HundredthsOf(time);
-        string player = differentPlayer ?? PlayerName;
-        GetSingleScore(player, leaderboard, response =>
-        {
-            var previous = response.error ? null : response.scoresArray?.FirstOrDefault();
-            if (previous == null)
-            {
-                LogInfo("Player didn't have previous time on server");
-                SendAdd(leaderboard, player, hundredths);
-                return;
-            }
-            float s = previous.seconds;
-            LogInfo("Player has previous time: " + s);
-            bool better = s <= 0f
-                || (leaderboard.sorting == LeaderboardSorting.LowToHigh && s > time && time > 0f)
-                || (leaderboard.sorting == LeaderboardSorting.HighToLow && s < time);
-            if (better) SendAdd(leaderboard, player, hundredths);
-            else LogError("Didn't submit time " + time + ", as it's worse than web time " + s);
-        });
+        SendAdd(leaderboard, differentPlayer ?? PlayerName, HundredthsOf(time));
     }
 
     /// <summary>Seconds as hundredths, halves to the even neighbour (10.125 s is 1012).</summary>

@@ -77,13 +77,15 @@ public partial class GKManager : MySingleton<GKManager>
         GDManager.SaveNow();
     }
 
-    /// <summary>Signs in as <paramref name="name"/> and registers on the first board with a value of 0.</summary>
+    /// <summary>
+    /// Signs in as <paramref name="name"/>, whose claim the board has already taken (the write
+    /// of 0 the player-name popup sends).
+    /// </summary>
     public void SetNewPlayer(string name, string password)
     {
         GDManager.SavedAppData.ldb_playerName = name;
         GDManager.SavedAppData.ldb_secretCode = Sha1Hex(password);
         GDManager.SaveNow();
-        if (_allLeaderboards.Count > 0) SubmitScore(0, _allLeaderboards[0], null);
     }
 
     public static Leaderboard? LeaderboardWithId(int id) => _allLeaderboards.FirstOrDefault(b => b.id == id);

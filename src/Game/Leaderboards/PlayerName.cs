@@ -9,7 +9,7 @@ namespace Backgammon.Game.Leaderboards;
 /// <summary>
 /// Sign-up and login: a name and a password. A new name is registered; a known one signs in
 /// only with the password it was registered with. The password itself never leaves this popup:
-/// only its SHA-1 is kept and sent.
+/// only its SHA-1 is kept and sent, and the board keeps only a salted hash of that.
 /// </summary>
 public sealed class PlayerName : Component
 {
@@ -80,21 +80,30 @@ public sealed class PlayerName : Component
             Alert.ShowAlert(Loc.Get("leaderboard.error"), response.errorText ?? MyDef.LDB_CONNECTION_ERROR_MESSAGE);
             return;
         }
-        var entry = response.scoresArray?.FirstOrDefault();
-        if (entry == null)
+        // The board decides who owns the name: the write of 0 with this password's hash is
+        // taken for a free name or the owner's password, and refused for anyone else's.
+        bool known = response.scoresArray?.FirstOrDefault() != null;
+        WaitingCircle.Show();
+        manager.ClaimName(name, password, refusal =>
         {
-            SignIn(manager, name, password);
-            Alert.ShowAlert(Loc.Get("leaderboard.signup"), Loc.Get("leaderboard.signup_success"), callback: _ => Close());
-        }
-        else if (entry.shortText == GKManager.Sha1Hex(password))
-        {
-            SignIn(manager, name, password);
-            Alert.ShowAlert(Loc.Get("leaderboard.login"), Loc.Get("leaderboard.welcome_back", name), callback: _ => Close());
-        }
-        else
-        {
-            Alert.ShowAlert(Loc.Get("leaderboard.error"), Loc.Get("leaderboard.name_taken", name), callback: _ => Lock(false));
-        }
+            WaitingCircle.Hide();
+            if (IsDestroyed) return;
+            if (refusal == null)
+            {
+                SignIn(manager, name, password);
+                if (known) Alert.ShowAlert(Loc.Get("leaderboard.login"), Loc.Get("leaderboard.welcome_back", name), callback: _ => Close());
+                else Alert.ShowAlert(Loc.Get("leaderboard.signup"), Loc.Get("leaderboard.signup_success"), callback: _ => Close());
+            }
+            else if (refusal == GKManager.NAME_TAKEN_ANSWER)
+            {
+                Alert.ShowAlert(Loc.Get("leaderboard.error"), Loc.Get("leaderboard.name_taken", name), callback: _ => Lock(false));
+            }
+            else
+            {
+                Lock(false);
+                Alert.ShowAlert(Loc.Get("leaderboard.error"), refusal);
+            }
+        });
     }
 
     void SignIn(GKManager manager, string name, string password)

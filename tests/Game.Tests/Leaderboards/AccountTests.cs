@@ -61,10 +61,10 @@ public class AccountTests
     }
 
     [Theory]
-    [InlineData(50, 60, 60)]
-    [InlineData(50, 40, 50)]
+    [InlineData(50, 60, 110)]
+    [InlineData(50, 0, 50)]
     [InlineData(0, 30, 30)]
-    public void A_score_replaces_the_entry_only_when_it_is_better(int previous, int submitted, int stored)
+    public void Points_add_up_on_the_high_scores_board(int previous, int submitted, int stored)
     {
         using var scene = new LeaderboardScene();
         scene.SignInDirectly("Al", "pw");
@@ -79,11 +79,13 @@ public class AccountTests
     [Theory]
     [InlineData(2000, 10.125f, 1012)]
     [InlineData(500, 10.125f, 500)]
+    [InlineData(0, 10.125f, 1012)]
     public void A_time_replaces_the_entry_only_when_it_is_faster(int previousHundredths, float time, int stored)
     {
         using var scene = new LeaderboardScene();
         scene.SignInDirectly("Al", "pw");
         scene.Seed(scene.Boards[1], "Al", previousHundredths, GKManager.Sha1Hex("pw"));
+        // A slower time sent by another client would be no better: the board keeps the best.
 
         scene.Manager.SubmitTime(time, scene.Times, null);
         scene.Settle();

@@ -66,7 +66,7 @@ public class LeaderboardListTests
         scene.Manager.SubmitTime(10.125f, scene.Times, null);
         scene.Settle();
 
-        Assert.StartsWith("Al|0|1012|" + GKManager.Sha1Hex("pw") + "|", scene.EntryOf(scene.Boards[1], "Al"));
+        Assert.StartsWith("Al|0|1012||", scene.EntryOf(scene.Boards[1], "Al"));
         Assert.Contains(scene.Requests, r => r.url.EndsWith("/add/Al/0/1012/" + GKManager.Sha1Hex("pw")));
         WebResponse? answer = null;
         scene.Manager.GetSingleScore("Al", scene.Times, r => answer = r);

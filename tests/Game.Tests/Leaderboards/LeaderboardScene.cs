@@ -6,6 +6,7 @@ using Backgammon.Game.Shell.Popups;
 using Backgammon.Game.Shell.Utils;
 using Backgammon.Game.Tests.Shell.Popups;
 using Backgammon.LeaderboardServer;
+using Backgammon.Ranking;
 
 namespace Backgammon.Game.Tests.Leaderboards;
 
@@ -27,11 +28,14 @@ internal sealed class LeaderboardScene : IDisposable
     {
         _serverFolder = Path.Combine(Path.GetTempPath(), "bg-lb-client-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_serverFolder);
-        Boards = [NewBoard("scores"), NewBoard("times")];
+        Boards = [NewBoard("scores", BoardKeep.Total), NewBoard("times", BoardKeep.Lowest)];
         _server = Task.Run(() => LoopbackServer.StartAsync(o =>
         {
             o.Boards = Boards.ToList();
             o.SqlitePath = Path.Combine(_serverFolder, "leaderboard.db");
+            o.HashIterations = SecretHash.MIN_ITERATIONS;
+            o.WritesPerMinutePerAddress = 100_000;
+            o.NewNamesPerHourPerAddress = 100_000;
         })).GetAwaiter().GetResult();
         _http = new HttpClient { BaseAddress = new Uri(_server.Address + "/") };
 
@@ -93,6 +97,7 @@ internal sealed class LeaderboardScene : IDisposable
         return Task.Run(() => response.Content.ReadAsStringAsync()).GetAwaiter().GetResult();
     }
 
+    /// <summary>Writes past the client; <paramref name="text"/> is the secret that owns the name.</summary>
     public void Seed(BoardOptions board, string name, int value, string text = "x") =>
         Assert.Equal("OK", ServerGet($"lb/{board.PrivateCode}/add/{Uri.EscapeDataString(name)}/0/{value}/{text}"));
 
@@ -137,9 +142,10 @@ internal sealed class LeaderboardScene : IDisposable
         try { Directory.Delete(_serverFolder, recursive: true); } catch (IOException) { }
     }
 
-    static BoardOptions NewBoard(string kind) => new()
+    static BoardOptions NewBoard(string kind, BoardKeep keep) => new()
     {
         Id = kind,
+        Keep = keep,
         PrivateCode = (Guid.NewGuid().ToString("N") + Guid.NewGuid().ToString("N"))[..40] + "-" + kind[..3],
         PublicCode = Guid.NewGuid().ToString("N")[..24],
     };

@@ -40,7 +40,9 @@ public class PlayerNamePopupTests
 
         Assert.Equal("Ann Lee", GDManager.SavedAppData.ldb_playerName);
         Assert.Equal(GKManager.Sha1Hex("s3cret"), GDManager.SavedAppData.ldb_secretCode);
-        Assert.StartsWith("Ann Lee|0|0|" + GKManager.Sha1Hex("s3cret") + "|", scene.EntryOf(scene.Boards[0], "Ann Lee"));
+        Assert.StartsWith("Ann Lee|0|0||", scene.EntryOf(scene.Boards[0], "Ann Lee"));
+        // The board took the claim: another password cannot write under the name.
+        Assert.Equal("error name is taken", scene.ServerGet($"lb/{scene.Boards[0].PrivateCode}/add/ANN%20LEE/0/5/other"));
         Assert.Equal(1, authenticated);
         Assert.NotNull(scene.Shell.Host.FindComponent<AllLeaderboards>());
     }
@@ -64,7 +66,7 @@ public class PlayerNamePopupTests
         scene.Settle();
         // A refused login leaves the fields open for another try; the entry keeps its value either way.
         Assert.Equal(!signsIn, !popup.IsDestroyed && popup.nameField!.Interactable);
-        Assert.StartsWith("Bo|0|1500|" + GKManager.Sha1Hex("right horse"), scene.EntryOf(scene.Boards[0], "Bo"));
+        Assert.StartsWith("Bo|0|1500||", scene.EntryOf(scene.Boards[0], "Bo"));
     }
 
     [Theory]
