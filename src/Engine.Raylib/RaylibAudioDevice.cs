@@ -6,28 +6,57 @@ namespace Backgammon.Engine.Raylib;
 /// <summary>
 /// Sound through raylib's audio device. Each voice plays its own alias of the buffer's sound, so
 /// one buffer can sound several times at once; looping voices are restarted in <see cref="Update"/>.
-/// When no device opens, <see cref="IsAvailable"/> is false, one line is logged and every call is silent.
+/// When no device opens, or the output has no clock (it takes sound faster than it plays, as
+/// ALSA's null device does), <see cref="IsAvailable"/> is false, one line is logged and the game
+/// runs silent: voices already playing keep their time and end when their sound would have.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
+    static readonly TimeSpan _firstBlockLimit = TimeSpan.FromMilliseconds(300);
+    static readonly TimeSpan _watch = TimeSpan.FromMilliseconds(30);
+
+    public const string CLOCKLESS_MESSAGE =
+        "The sound output takes sound faster than it plays it (no sound card, or ALSA's null device); the game runs without sound.";
+
     readonly List<RaylibAudioVoice> _voices = new();
     readonly List<RaylibAudioBuffer> _buffers = new();
     readonly Stopwatch _clock = Stopwatch.StartNew();
     double _lastUpdate;
     float _masterVolume = 1f;
+    bool _open;
     bool _disposed;
 
-    public RaylibAudioDevice()
+    public RaylibAudioDevice() : this(OutputCheck.AtOpen) { }
+
+    /// <summary>When the output's clock is judged: at open (the game), at the first update, or never (tests of the voices on any output).</summary>
+    internal enum OutputCheck { AtOpen, AtUpdate, Never }
+
+    readonly OutputCheck _check;
+
+    internal RaylibAudioDevice(OutputCheck check)
     {
+        _check = check;
         RaylibLog.Apply();
         AlsaQuiet.Install();
         RL.InitAudioDevice();
-        IsAvailable = RL.IsAudioDeviceReady();
-        if (IsAvailable) AudioPacer.Attach();
-        else Debug.LogWarning("No audio device could be opened; the game runs without sound.");
+        _open = RL.IsAudioDeviceReady();
+        IsAvailable = _open;
+        if (!_open)
+        {
+            Debug.LogWarning("No audio device could be opened; the game runs without sound.");
+            return;
+        }
+        OutputClock.Attach();
+        if (check == OutputCheck.AtOpen && OutputClock.WaitForVerdict(_firstBlockLimit, _watch)) GoSilent();
     }
 
     public bool IsAvailable { get; private set; }
+
+    /// <summary>True when the device opened but its output had no clock, so the game went silent.</summary>
+    public bool IsClockless { get; private set; }
+
+    /// <summary>The thread raylib mixes on (Linux thread id), 0 when there is none or it is unknown.</summary>
+    public int MixerThreadId => _open ? OutputClock.ThreadId : 0;
 
     public float MasterVolume
     {
@@ -61,6 +90,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public void Update()
     {
+        if (_open && _check != OutputCheck.Never && OutputClock.IsClockless) GoSilent();
         double now = _clock.Elapsed.TotalSeconds;
         float delta = (float)(now - _lastUpdate);
         _lastUpdate = now;
@@ -74,6 +104,29 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
     }
 
+    /// <summary>
+    /// Closes an output without a clock: its mixer would take the sound lock all the time (or
+    /// spin a core). Voices lose their sound but keep their time; buffers stop holding samples.
+    /// </summary>
+    void GoSilent()
+    {
+        IsClockless = true;
+        Debug.LogAlways(CLOCKLESS_MESSAGE);
+        foreach (var v in _voices) v.Silence();
+        foreach (var b in _buffers) b.Unload();
+        _buffers.Clear();
+        CloseOutput();
+    }
+
+    void CloseOutput()
+    {
+        IsAvailable = false;
+        if (!_open) return;
+        _open = false;
+        OutputClock.Detach();
+        RL.CloseAudioDevice();
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
@@ -82,11 +135,6 @@ public sealed class RaylibAudioDevice : IAudioDevice
         _voices.Clear();
         foreach (var b in _buffers) b.Unload();
         _buffers.Clear();
-        if (IsAvailable)
-        {
-            AudioPacer.Detach();
-            RL.CloseAudioDevice();
-        }
-        IsAvailable = false;
+        CloseOutput();
     }
 }
