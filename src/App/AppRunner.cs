@@ -156,8 +156,8 @@ public static class AppRunner
     static void RunFrames(EngineHost host, IWindow window, int limit, bool captureLast, int? hangAt)
     {
         var desktop = window as RaylibWindow;
-        // A screenshot after N frames means N frames at the normal rate, idle or not.
-        if (desktop != null) desktop.KeepFullRate = captureLast ? () => true : () => host.IsAnimating;
+        // A run of N frames (a screenshot, a test, a script) means N frames at the normal rate, idle or not.
+        if (desktop != null) desktop.KeepFullRate = limit > 0 ? () => true : () => host.IsAnimating;
         int applied = int.MinValue;
         for (int n = 0; limit < 0 || n < limit; n++)
         {
@@ -181,6 +181,13 @@ public static class AppRunner
                 Thread.Sleep(Timeout.Infinite);
             }
             host.RunFrame();
+            if (n == 0 && desktop != null) Debug.LogAlways($"First frame shown {SinceProcessStart():F2} s after the start");
         }
+    }
+
+    static double SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 }
