@@ -99,14 +99,7 @@ public partial class Board : Component
         && !DoesPlayerHaveEatablePawns(_boardModel, PlayerType.Player_1)
         && !DoesPlayerHaveEatablePawns(_boardModel, PlayerType.Player_2);
 
-    internal static bool IsSimulation
-    {
-        get
-        {
-            try { return GDManager.IsSimulation; }
-            catch (InvalidOperationException) { return false; }
-        }
-    }
+    internal static bool IsSimulation => GDManager.IsSimulation;
 
     /// <summary>The player whose turn it is in the game in progress.</summary>
     public static PlayerType CurrentPlayer => RulesContext.CurrentGame()?.currentPlayer ?? PlayerType.None;

@@ -20,13 +20,7 @@ public sealed class Dice : Component
     public Node? boardBox, boardBox_1, boardBox_2;
     public int numOfRollingDice;
 
-    static bool IsSimulation => SafeSimulation();
-
-    static bool SafeSimulation()
-    {
-        try { return GDManager.IsSimulation; }
-        catch (InvalidOperationException) { return false; }
-    }
+    static bool IsSimulation => GDManager.IsSimulation;
 
     protected override void OnEnable() => Rules.DiceModel.OnDiePlayed += RefreshPlayedDice;
     protected override void OnDisable() => Rules.DiceModel.OnDiePlayed -= RefreshPlayedDice;

@@ -33,15 +33,7 @@ public sealed class DoublingCube : Component
         return (PlayerType.None, 1);
     }
 
-    public static bool IsEnabled
-    {
-        get
-        {
-            try { if (GDManager.IsSimulation) return true; }
-            catch (InvalidOperationException) { }
-            return IsEnabledRule();
-        }
-    }
+    public static bool IsEnabled => GDManager.IsSimulation || IsEnabledRule();
 
     /// <summary>Called by the builder once the parts are assigned.</summary>
     public void Setup()
