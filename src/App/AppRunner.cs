@@ -4,6 +4,7 @@ using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.Raylib;
+using Backgammon.Game.Shell.Layout;
 
 namespace Backgammon.App;
 
@@ -93,11 +94,19 @@ public static class AppRunner
             Title = Application.ProductName,
             IconPixels = IconPainter.Paint(WINDOW_ICON_SIZE),
             IconSize = WINDOW_ICON_SIZE,
+            // Below this the smallest text would drop under 12 pixels.
+            MinWidth = WindowLimits.MinWidth,
+            MinHeight = WindowLimits.MinHeight,
         };
         // A size asked for on the command line (tests, screenshots) wins over the remembered placement.
-        if (options.WindowSize is { } size) return window with { Width = size.Width, Height = size.Height };
+        if (options.WindowSize is { } size)
+        {
+            var (width, height) = WindowLimits.Clamp(size.Width, size.Height);
+            return window with { Width = width, Height = height };
+        }
         if (WindowPlacement.Load() is not { } last) return window;
-        return window with { Width = last.Width, Height = last.Height, Position = (last.X, last.Y), FullScreen = last.FullScreen };
+        var (w, h) = WindowLimits.Clamp(last.Width, last.Height);
+        return window with { Width = w, Height = h, Position = (last.X, last.Y), FullScreen = last.FullScreen };
     }
 
     /// <summary>Keeps the window's place for the next run; runs sized from the command line leave it alone.</summary>

@@ -54,7 +54,7 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
 
         // Escape is the game's back key, not a way out.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(480, 270);
+        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
         // The window waits for its frame rate itself (it may skip presenting a frame).
         RL.SetTargetFPS(0);
         TargetFps = options.TargetFps;

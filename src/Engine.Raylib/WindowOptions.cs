@@ -18,4 +18,7 @@ public sealed record WindowOptions
     public bool FullScreen { get; init; }
     /// <summary>Opens no audio device (benchmarks, tests that need the window only).</summary>
     public bool Silent { get; init; }
+    /// <summary>The smallest size the window may be dragged to.</summary>
+    public int MinWidth { get; init; } = 480;
+    public int MinHeight { get; init; } = 270;
 }

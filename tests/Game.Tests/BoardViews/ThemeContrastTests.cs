@@ -25,6 +25,29 @@ public class ThemeContrastTests
 
     static float Best(Color surface, params Color[] parts) => parts.Max(p => Shade.ContrastRatio(p, surface));
 
+    [Theory]
+    [InlineData("#1E5A3A", "#7B1E2B", 60f, 80f)] // red on green: far apart though equally dark
+    [InlineData("#2B2B31", "#4A4A52", 10f, 18f)] // grey on grey
+    [InlineData("#FFFFFF", "#000000", 99f, 101f)]
+    public void The_colour_difference_counts_hue_as_well_as_lightness(string a, string b, float low, float high) =>
+        Assert.InRange(Shade.ColorDifference(Color.FromHex(a), Color.FromHex(b)), low, high);
+
+    // Told apart by lightness or by hue: a delta E of 25 is a plain difference at a glance.
+    const float POINT_DIFFERENCE = 25f;
+
+    [Fact]
+    public void Every_boards_points_stand_out_from_its_felt_and_from_each_other()
+    {
+        var shortfalls = new List<string>();
+        foreach (var (board, b) in ThemePalettes.Boards)
+            foreach (var (name, a, c) in new[] { ("light points on the felt", b.PointLight, b.Felt), ("dark points on the felt", b.PointDark, b.Felt), ("light and dark points", b.PointLight, b.PointDark) })
+            {
+                float difference = Shade.ColorDifference(a, c);
+                if (difference < POINT_DIFFERENCE) shortfalls.Add($"{board}: {name} differ by {difference:0.0}");
+            }
+        Assert.True(shortfalls.Count == 0, Report(shortfalls));
+    }
+
     [Fact]
     public void Every_checker_stands_out_on_every_surface_of_every_board()
     {

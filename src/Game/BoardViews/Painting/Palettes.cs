@@ -16,7 +16,7 @@ public sealed record BoardPalette(
 
     public static readonly BoardPalette Night = new(
         Color.FromHex("#1E1E22"), Color.FromHex("#2C2C32"), Color.FromHex("#2B2B31"),
-        Color.FromHex("#8C8C94"), Color.FromHex("#4A4A52"), Color.FromHex("#1E1E22"), Color.FromHex("#C8A24A"));
+        Color.FromHex("#8C8C94"), Color.FromHex("#806030"), Color.FromHex("#1E1E22"), Color.FromHex("#C8A24A"));
 
     /// <summary>The tray's floor, a darkened frame (see the painter).</summary>
     public Color Tray => Frame.Darker(0.375f);
