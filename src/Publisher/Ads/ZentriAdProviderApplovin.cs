@@ -49,29 +49,32 @@ public sealed class ZentriAdProviderApplovin : ZentriAdProvider
             VeskSDKLog.Info("Starting Applovin SDK initialization... (directly without nefta)", LogCategory.SDK);
             return;
         }
-        // The predictor is ready at once in this build.
-        VeskSDKLog.Info("NEFTA Adapter is ready", LogCategory.SDK);
-        var units = new List<string>();
-        foreach (var type in DynamicFloor.DynamicBiddingManager.GetEnabledAdUnits())
+        Insights.Initialize(ZentriSdkData.NEFTA_ANDROID_APP_ID, () =>
         {
-            VeskSDKLog.Info("Checking dynamic bidding for ad unit type: " + type, LogCategory.SDK);
-            if (type == AdUnitType.INTERSTITIAL)
+            VeskSDKLog.Info("NEFTA Adapter is ready", LogCategory.SDK);
+            var units = new List<string>();
+            foreach (var type in DynamicFloor.DynamicBiddingManager.GetEnabledAdUnits())
             {
-                string unit = ZentriSdkData.GetDynamicInterstitialAdUnit(Mediation);
-                units.Add(unit);
-                VeskSDKLog.Info("Adding interstitial dynamic bidding ad unit: " + unit, LogCategory.SDK);
+                VeskSDKLog.Info("Checking dynamic bidding for ad unit type: " + type, LogCategory.SDK);
+                if (type == AdUnitType.INTERSTITIAL)
+                {
+                    string unit = ZentriSdkData.GetDynamicInterstitialAdUnit(Mediation);
+                    units.Add(unit);
+                    VeskSDKLog.Info("Adding interstitial dynamic bidding ad unit: " + unit, LogCategory.SDK);
+                }
+                else if (type == AdUnitType.REWARDED)
+                {
+                    string unit = ZentriSdkData.GetDynamicRewardedAdUnit(Mediation);
+                    units.Add(unit);
+                    VeskSDKLog.Info("  Adding rewarded dynamic bidding ad unit: " + unit, LogCategory.SDK);
+                }
+                else VeskSDKLog.Warning("Unsupported AdUnitType for dynamic bidding: " + type, LogCategory.SDK);
             }
-            else if (type == AdUnitType.REWARDED)
-            {
-                string unit = ZentriSdkData.GetDynamicRewardedAdUnit(Mediation);
-                units.Add(unit);
-                VeskSDKLog.Info("  Adding rewarded dynamic bidding ad unit: " + unit, LogCategory.SDK);
-            }
-            else VeskSDKLog.Warning("Unsupported AdUnitType for dynamic bidding: " + type, LogCategory.SDK);
-        }
-        DisabledB2BAdUnits = string.Join(",", units);
-        Start();
-        VeskSDKLog.Info("Starting Applovin SDK initialization... (inside nefta init callback)", LogCategory.SDK);
+            DisabledB2BAdUnits = string.Join(",", units);
+            Network.ExtraParameters[SimulatedAdNetwork.DISABLE_B2B_EXTRA] = DisabledB2BAdUnits;
+            Start();
+            VeskSDKLog.Info("Starting Applovin SDK initialization... (inside nefta init callback)", LogCategory.SDK);
+        });
     }
 
     public override void LoadAds()

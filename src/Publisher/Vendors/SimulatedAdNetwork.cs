@@ -14,6 +14,17 @@ public sealed class SimulatedAdNetwork
 
     readonly Random _random;
 
+    /// <summary>The mediation's extra parameter naming units (comma-separated) left out of the exchange's own bidding.</summary>
+    public const string DISABLE_B2B_EXTRA = "disable_b2b_ad_unit_ids";
+
+    /// <summary>The mediation's extra parameters, set before it starts.</summary>
+    public Dictionary<string, string> ExtraParameters { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>A unit whose floor the predictor sets: the exchange does not bid on it by itself, so it fills only against a floor.</summary>
+    public bool IsOutOfOwnBidding(string unit) =>
+        ExtraParameters.TryGetValue(DISABLE_B2B_EXTRA, out string? list)
+        && list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Contains(unit, StringComparer.Ordinal);
+
     /// <summary>The latest load requests, oldest first.</summary>
     public Queue<SimulatedAdRequest> Requests { get; } = new();
 
@@ -44,7 +55,8 @@ public sealed class SimulatedAdNetwork
         void Answer()
         {
             double revenue = NextRevenue(format);
-            if (Fills() && (floor == null || revenue >= floor)) onLoaded(new SimulatedAd(unit, format, revenue, Settings.networkName, NextAdSource()));
+            bool bidOn = floor != null || !IsOutOfOwnBidding(unit);
+            if (bidOn && Fills() && (floor == null || revenue >= floor)) onLoaded(new SimulatedAd(unit, format, revenue, Settings.networkName, NextAdSource()));
             else onFailed(NextFailure());
         }
         After(Settings.loadLatencySeconds, Answer);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Backgammon.Engine;
+using Backgammon.Engine.Localization;
 using Backgammon.Engine.UI;
 
 namespace Backgammon.Publisher.Vendors;
@@ -72,7 +73,7 @@ public sealed class SimulatedBannerView : Component
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
         rt.Pivot = new Vector2(0.5f, 1f);
         rt.AnchoredPosition = new Vector2(0f, -6f);
-        var tag = UI.CreateLabel(strip.Node, "Advertisement", "Advertisement", 28f, TextAnchor.TopLeft, _label);
+        var tag = UI.CreateLabel(strip.Node, "Advertisement", LocalizationManager.Get("ads.advertisement"), 28f, TextAnchor.TopLeft, _label);
         tag.RaycastTarget = false;
         tag.RectTransform.SizeDelta = new Vector2(-20f, -6f);
         var text = UI.CreateLabel(strip.Node, "Text", "", 32f, TextAnchor.Center, _text);

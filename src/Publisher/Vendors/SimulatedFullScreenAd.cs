@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Backgammon.Engine;
+using Backgammon.Engine.Localization;
 using Backgammon.Engine.UI;
 
 namespace Backgammon.Publisher.Vendors;
@@ -56,11 +57,11 @@ public sealed class SimulatedFullScreenAd : Component
         // y grows downwards: the label on top, the close button at the bottom.
         var panel = UI.CreateImage(canvas, "Panel", _panel, ImageShape.RoundedRectangle, 24f, new Vector2(1200f, 720f));
         bool rewarded = ad.Format == AdUnitType.REWARDED;
-        Text(panel.Node, "Advertisement", "Advertisement", 34f, _muted, new Vector2(0f, -300f));
-        Text(panel.Node, "Title", rewarded ? "Rewarded video" : "Interstitial", 72f, _text, new Vector2(0f, -150f));
-        Text(panel.Node, "Network", "Simulated ad from " + ad.NetworkName + (string.IsNullOrEmpty(placement) ? "" : " · " + placement), 34f, _muted, new Vector2(0f, -40f));
+        Text(panel.Node, "Advertisement", LocalizationManager.Get("ads.advertisement"), 34f, _muted, new Vector2(0f, -300f));
+        Text(panel.Node, "Title", LocalizationManager.Get(rewarded ? "ads.rewarded" : "ads.interstitial"), 72f, _text, new Vector2(0f, -150f));
+        Text(panel.Node, "Network", LocalizationManager.Get("ads.from", ad.NetworkName) + (string.IsNullOrEmpty(placement) ? "" : " · " + placement), 34f, _muted, new Vector2(0f, -40f));
         var countdown = Text(panel.Node, "Countdown", "", 40f, _text, new Vector2(0f, 80f));
-        var close = UI.CreateButton(panel.Node, "Close", "Close", new Vector2(320f, 96f), 40f);
+        var close = UI.CreateButton(panel.Node, "Close", LocalizationManager.Get("ads.close"), new Vector2(320f, 96f), 40f);
         close.RectTransform.AnchoredPosition = new Vector2(0f, 240f);
         close.Node.SetActive(false);
 
@@ -116,7 +117,7 @@ public sealed class SimulatedFullScreenAd : Component
         if (left > 0f)
         {
             string seconds = Math.Ceiling(left).ToString(CultureInfo.InvariantCulture);
-            _countdown.Text = rewarded ? "Reward in " + seconds + " s" : "You can close this ad in " + seconds + " s";
+            _countdown.Text = LocalizationManager.Get(rewarded ? "ads.reward_in" : "ads.close_in", seconds);
             return;
         }
         if (rewarded && !_rewardPaid)
@@ -124,7 +125,7 @@ public sealed class SimulatedFullScreenAd : Component
             _rewardPaid = true;
             _callbacks.RewardEarned?.Invoke();
         }
-        _countdown.Text = rewarded ? "Reward earned" : "";
+        _countdown.Text = rewarded ? LocalizationManager.Get("ads.reward_earned") : "";
         if (!_close.Node.ActiveSelf) _close.Node.SetActive(true);
     }
 

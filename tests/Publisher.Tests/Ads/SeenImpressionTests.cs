@@ -173,4 +173,31 @@ public class SeenImpressionTests
         Assert.False(fixedBanner.IsAdaptive);
         Assert.Equal(SimulatedBannerView.FixedSize, fixedBanner.View!.Strip.RectTransform.SizeDelta);
     }
+
+    [Theory]
+    [InlineData("en", "Close", "You can close this ad in 3 s")]
+    [InlineData("fr", "Fermer", "Vous pourrez fermer cette publicité dans 3 s")]
+    [InlineData("de", "Schließen", "Du kannst diese Werbung in 3 s schließen")]
+    [InlineData("es", "Cerrar", "Podrás cerrar este anuncio en 3 s")]
+    [InlineData("it", "Chiudi", "Potrai chiudere questo annuncio tra 3 s")]
+    [InlineData("pt", "Fechar", "Poderá fechar este anúncio dentro de 3 s")]
+    [InlineData("tr", "Kapat", "Bu reklamı 3 sn sonra kapatabilirsiniz")]
+    [InlineData("el", "Κλείσιμο", "Μπορείτε να κλείσετε αυτή τη διαφήμιση σε 3 δ")]
+    [InlineData("ru", "Закрыть", "Эту рекламу можно закрыть через 3 с")]
+    public void A_full_screen_ad_speaks_the_players_language(string language, string close, string countdown)
+    {
+        using var env = new PublisherTestEnvironment(repositoryAssets: true);
+        var network = InstantNetwork();
+        network.countdownSeconds = 3f;
+        network.autoCloseSeconds = -1f;
+        Start(env, Mediation.APPLOVIN, network);
+        Engine.Localization.LocalizationManager.CurrentLanguage = language;
+
+        Assert.True(ZentriSdk.ShowInterstitial("default", true));
+        env.Host.Step(1);
+        var ad = SimulatedFullScreenAd.Current!;
+        var labels = ad.Node.GetComponentsInChildren<Engine.UI.Label>(true).ToList();
+        Assert.Equal(countdown, labels.Single(l => l.Node.Name == "Countdown").Text);
+        Assert.Equal(close, ad.Node.GetComponentsInChildren<Engine.UI.Button>(true).Single().Node.GetComponentInChildren<Engine.UI.Label>(true)!.Text);
+    }
 }

@@ -54,6 +54,8 @@ public sealed class DynamicFloorLoader
 
     void Status(string text) => ZentriSdk.AppendDebugStatus(_tag + text);
 
+    int Flag => _format == AdUnitType.REWARDED ? SimulatedInsightService.REWARDED_FLAG : SimulatedInsightService.INTERSTITIAL_FLAG;
+
     public void LoadAd()
     {
         if (DynamicRequest == null)
@@ -72,8 +74,7 @@ public sealed class DynamicFloorLoader
     {
         Status("Trying to get insights for Dynamic " + _name);
         var request = DynamicRequest = new AdRequest { LoadStart = Time.RealtimeSinceStartup };
-        int flag = _format == AdUnitType.REWARDED ? SimulatedInsightService.REWARDED_FLAG : SimulatedInsightService.INTERSTITIAL_FLAG;
-        _insights.GetInsights(flag, previous, TIMEOUT_SECONDS, insight =>
+        _insights.GetInsights(Flag, previous, TIMEOUT_SECONDS, insight =>
         {
             if (DynamicRequest != request) return;
             DynamicInsight = insight;
@@ -103,6 +104,7 @@ public sealed class DynamicFloorLoader
     {
         var current = dynamic ? DynamicRequest : DefaultRequest;
         if (current == null || (request != null && request != current)) return;
+        _insights.OnExternalMediationRequestLoaded(Flag, ad);
         Status(string.Format(CultureInfo.InvariantCulture, dynamic ? "Loaded Dynamic {0} at: {1}" : "Loaded Default {0} at: {1}", ad.Unit, ad.Revenue));
         current.Revenue = ad.Revenue;
         if (dynamic)
@@ -122,6 +124,7 @@ public sealed class DynamicFloorLoader
     {
         var current = dynamic ? DynamicRequest : DefaultRequest;
         if (current == null || (request != null && request != current)) return;
+        _insights.OnExternalMediationRequestFailed(Flag, dynamic ? DynamicUnit : DefaultUnit, failure);
         if (dynamic)
         {
             Status(string.Format(CultureInfo.InvariantCulture, "Load failed Dynamic {0}: {1}", DynamicUnit, failure.message));
