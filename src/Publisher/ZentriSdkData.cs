@@ -49,4 +49,10 @@ public sealed class ZentriSdkData
     public string GetAmazonRewardedAdUnit(Mediation m) => GetAdUnit(m, AdUnitType.REWARDED, true);
     public string GetDynamicInterstitialAdUnit(Mediation m) => GetDynamicAdUnit(m, AdUnitType.INTERSTITIAL);
     public string GetDynamicRewardedAdUnit(Mediation m) => GetDynamicAdUnit(m, AdUnitType.REWARDED);
+
+    // The business unit's look-ups; nothing in the running game calls them.
+    public static string GetApplovinSdkKey(ZentriBU bu) => ZentriBusinessUnits.GetApplovinSdkKey(bu);
+    public static string GetPrivacyPolicyUrl(ZentriBU bu) => ZentriBusinessUnits.GetPrivacyPolicyUrl(bu);
+    public static string GetMaxManagementKey(ZentriBU bu) => ZentriBusinessUnits.GetMaxManagementKey(bu);
+    public static string GetAdjustApiKey() => ZentriBusinessUnits.GetAdjustApiKey();
 }
