@@ -18,6 +18,9 @@ public sealed class ZentriFirebase
 
     public bool IsInitialized { get; private set; }
 
+    /// <summary>The start failed: analytics will not become ready this run.</summary>
+    public bool HasFailed { get; private set; }
+
     /// <summary>The analytics user id; "error" or "not_set" when none could be had.</summary>
     public string UserId { get; private set; } = "not_set";
 
@@ -30,6 +33,7 @@ public sealed class ZentriFirebase
         }
         catch (Exception e)
         {
+            HasFailed = true;
             OnInitializationFailed?.Invoke(e);
             VeskSDKLog.Error("Firebase Error initializing Firebase: " + e.Message, LogCategory.SDK);
             return;
