@@ -43,6 +43,7 @@ public sealed partial class AIManager
         ClearMemo();
         _required = RulesContext.IsStandardRules() ? BoardRules.GetRequiredPlay(board, playerType) : null;
         _rejectedCandidates = 0;
+        _diceAt[0] = _dice;
         if (!Enumerate(in start, unplayed, board.dice.rolledDouble, playerType))
             return null;
         if (_candCount == 0 && _rejectedCandidates > 0)

@@ -25,6 +25,8 @@ public sealed partial class AIManager
     int _dieA, _dieB;
     RequiredPlay? _required;
     int _rejectedCandidates;
+    // The dice before each step, followed only under the standard rules (see AIDice).
+    readonly AIDice[] _diceAt = new AIDice[MAX_STEPS + 1];
 
     /// <summary>Number of candidates built by the last call, before duplicates were removed.</summary>
     internal int CandidateCount => _candCount;
@@ -55,10 +57,15 @@ public sealed partial class AIManager
     int Step(in AIPosition board, int k)
     {
         int die = DieOfStep(k);
-        if (!_logOn && board.HasContact(playingPlayer))
+        bool tracked = _required != null;
+        if (tracked)
+            _diceAt[k] = _diceAt[k - 1].Spent(die);
+        // The memo keys a position by its die alone; a bear-off also depends on the dice left.
+        if (!_logOn && board.HasContact(playingPlayer) && !(tracked && board.CanBearOff(playingPlayer)))
             return StepFromMemo(in board, k, die);
         Span<int> moves = stackalloc int[AIMoveGenerator.MAX_MOVES];
-        int count = AIMoveGenerator.Generate(in board, playingPlayer, die, in _dice, moves);
+        AIDice dice = tracked ? _diceAt[k - 1] : _dice;
+        int count = AIMoveGenerator.Generate(in board, playingPlayer, die, in dice, moves);
         if (_logOn)
             LogAvailableMoves(moves[..count], k);
         for (int i = 0; i < count; i++)
