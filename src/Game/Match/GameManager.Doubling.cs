@@ -1,6 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match.Popups;
+using Backgammon.Game.Match.Record;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Audio;
 using Backgammon.Game.Shell.Config;
@@ -91,7 +92,7 @@ public partial class GameManager
 
         var winner = CurrentPlayer;
         var finalBoard = BoardModel;
-        MatchExportButtons.FinishedPosition = PositionId.From(finalBoard, winner);
+        MatchExportButtons.FinishedPosition = AnalysisIds.Finished(finalBoard, winner, GDManager.Score, GDManager.CurrentMatchSettings, isByDecliningDoublingCube);
         bool countsExtra = !isByDecliningDoublingCube && IsTutorialFinished;
         bool gammon = countsExtra && BoardRules.IsGammon(finalBoard, winner);
         bool backgammon = countsExtra && BoardRules.IsBackgammon(finalBoard, winner);

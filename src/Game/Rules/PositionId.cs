@@ -38,4 +38,46 @@ public static class PositionId
                 key[bit / 8] |= (byte)(1 << (bit % 8));
         }
     }
+
+    /// <summary>
+    /// Sets up the position an ID describes, with <paramref name="onRoll"/> as the side on roll;
+    /// false for text that is not an ID or not a position (more than 15 checkers a side).
+    /// </summary>
+    public static bool TryParse(string? id, PlayerType onRoll, out BoardModel board)
+    {
+        board = new BoardModel();
+        id = id?.Trim();
+        if (id == null || id.Length != 14 || !BoardRules.IsValidPlayer(onRoll)) return false;
+        byte[] key;
+        try { key = Convert.FromBase64String(id + "=="); }
+        catch (FormatException) { return false; }
+        if (key.Length != KEY_BITS / 8) return false;
+        foreach (var t in board.triangles) { t.numOfCheckers = 0; t.playerType = PlayerType.None; }
+        board.bar.checkersPlayer1 = board.bar.checkersPlayer2 = 0;
+        int bit = 0;
+        foreach (var side in new[] { onRoll, BoardRules.GetOpponentPlayer(onRoll) })
+        {
+            int total = 0;
+            for (int own = 1; own <= 25; own++)
+            {
+                int count = 0;
+                while (bit < KEY_BITS && (key[bit / 8] >> (bit % 8) & 1) != 0) { count++; bit++; }
+                bit++;
+                total += count;
+                if (total > 15) return false;
+                if (count == 0) continue;
+                if (own == 25)
+                {
+                    if (side == PlayerType.Player_1) board.bar.checkersPlayer1 = count; else board.bar.checkersPlayer2 = count;
+                    continue;
+                }
+                var point = board.GetTriangle(side == PlayerType.Player_1 ? own : 25 - own)!;
+                if (point.numOfCheckers > 0) return false;
+                point.numOfCheckers = count;
+                point.playerType = side;
+            }
+            if (side == PlayerType.Player_1) board.bearOff.checkersPlayer1 = 15 - total; else board.bearOff.checkersPlayer2 = 15 - total;
+        }
+        return true;
+    }
 }

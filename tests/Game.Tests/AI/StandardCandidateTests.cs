@@ -1,8 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Game.Rules;
-using Backgammon.Tests.Support;
 using static Backgammon.Game.Tests.Rules.Positions;
-using ScriptedRandom = Backgammon.Game.Tests.Rules.ScriptedRandom;
 
 namespace Backgammon.Game.Tests.AI;
 

@@ -23,7 +23,7 @@ public static class MatchExportButtons
     public const float ROW_BUTTON_WIDTH = 300f;
     const float GAP = 32f;
 
-    /// <summary>The position ID at the end of the last finished game: what the result popup copies.</summary>
+    /// <summary>The position and match IDs at the end of the last finished game: what the result popup copies.</summary>
     public static string? FinishedPosition { get; set; }
 
     static MatchExportButtons() => EngineReset.Register(() => FinishedPosition = null);
@@ -64,11 +64,9 @@ public static class MatchExportButtons
             Alert.ShowAlert(Loc.Get("match.save_file"), Loc.Get("match.nothing_to_save"));
             return;
         }
-        var match = GDManager.CurrentMatchSettings;
-        bool crawford = match.enableDoublingCube && (match.enableCrawfordRule || match.standardRules);
         string folder = MatchExport.Folder;
         string? path = MatchExport.Save(record, PlayerNames.Get(PlayerType.Player_1), PlayerNames.Get(PlayerType.Player_2),
-            crawford, CalendarClock.UtcNow, folder);
+            CalendarClock.UtcNow, folder);
         if (path == null)
         {
             Alert.ShowAlert(Loc.Get("match.save_file"), Loc.Get("match.save_failed"));
@@ -78,12 +76,12 @@ public static class MatchExportButtons
         Alert.ShowAlert(Loc.Get("match.saved.title"), Loc.Get("match.saved.message", Path.GetFileName(path), folder));
     }
 
-    /// <summary>Puts the position ID of the board (or of the game just finished) on the clipboard.</summary>
+    /// <summary>Puts the position and match IDs of the game (or of the game just finished) on the clipboard.</summary>
     public static void CopyPosition(bool afterGame)
     {
         string? id = afterGame ? FinishedPosition : null;
-        if (id == null && GDManager.SavedGameModel is { board: { } board } game)
-            id = PositionId.From(board, game.currentPlayer);
+        if (id == null && GDManager.SavedGameModel is { board: not null } game && GDManager.Score is { } score)
+            id = AnalysisIds.For(game, score, GDManager.CurrentMatchSettings);
         if (string.IsNullOrEmpty(id)) return;
         bool copied = Clipboard.SetText(id);
         Alert.ShowAlert(Loc.Get("match.copied.title"), Loc.Get(copied ? "match.copied.message" : "match.copy_failed", id));

@@ -13,12 +13,12 @@ public static class MatchExport
     /// <summary>The folder match files go to.</summary>
     public static string Folder => Path.Combine(Application.PersistentDataPath, FOLDER_NAME);
 
-    /// <summary>Whether the record holds a game that can be written (finished and recorded from its start).</summary>
+    /// <summary>Whether the record holds a game that can be written: recorded from its start, finished or under way.</summary>
     public static bool HasGames(MatchRecord? record)
     {
         if (record?.games == null) return false;
         foreach (var game in record.games)
-            if (game != null && !game.partial && !game.abandoned && game.winner != 0) return true;
+            if (MatchFile.IsWritten(game)) return true;
         return false;
     }
 
@@ -26,7 +26,7 @@ public static class MatchExport
     /// Writes the file under a name made from the time (never from outside text) and returns its
     /// path; null, with the reason in the log, when it could not be written.
     /// </summary>
-    public static string? Save(MatchRecord record, string player1, string player2, bool crawford, DateTime stamp, string folder)
+    public static string? Save(MatchRecord record, string player1, string player2, DateTime stamp, string folder)
     {
         try
         {
@@ -40,7 +40,7 @@ public static class MatchExport
                 Debug.LogWarning("No free name for a match file in " + folder);
                 return null;
             }
-            AtomicFile.WriteAllText(path, MatchFile.Write(record, player1, player2, crawford, stamp));
+            AtomicFile.WriteAllText(path, MatchFile.Write(record, player1, player2, stamp));
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -12,6 +12,12 @@ public class MatchRecord
     public int matchLength;
     /// <summary>When the first game began (UTC, "yyyy-MM-dd HH:mm").</summary>
     public string started = "";
+    /// <summary>The match was played with the doubling cube.</summary>
+    public bool cube = true;
+    /// <summary>The Crawford rule was on (under the game's own rules: no cube for the rest of the match).</summary>
+    public bool crawford = true;
+    /// <summary>Played by the standard rules rather than the game's own.</summary>
+    public bool standardRules;
     public List<GameRecord> games = new();
 
     /// <summary>The game being played: the last one while it has no winner.</summary>

@@ -84,6 +84,9 @@ public static class MatchRecorder
         score.matchRecord.games ??= new List<GameRecord>();
         // The options of the running match hold for all its games; a record from before a restart follows them.
         score.matchRecord.matchLength = match.winningGameScore;
+        score.matchRecord.cube = match.enableDoublingCube;
+        score.matchRecord.crawford = match.enableDoublingCube && (match.enableCrawfordRule || match.standardRules);
+        score.matchRecord.standardRules = match.standardRules;
         return score.matchRecord;
     }
 

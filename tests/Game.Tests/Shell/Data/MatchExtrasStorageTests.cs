@@ -62,10 +62,12 @@ public class MatchExtrasStorageTests
         GDManager.SavedGameModel.currentPlayer = PlayerType.Player_2;
         Clipboard.SetText("");
         MatchExportButtons.CopyPosition(afterGame: false);
-        Assert.Equal("4HPwATDgc/ABMA", Clipboard.GetText());
+        Assert.StartsWith("Position ID: 4HPwATDgc/ABMA Match ID: ", Clipboard.GetText());
+        Assert.True(MatchId.TryParse(Clipboard.GetText()![^12..], out var state));
+        Assert.Equal(PlayerType.Player_2, state.OnRoll);
 
-        MatchExportButtons.FinishedPosition = "sGfwATDgc/ABMA";
+        MatchExportButtons.FinishedPosition = "Position ID: sGfwATDgc/ABMA Match ID: cAxgAAAACAAA";
         MatchExportButtons.CopyPosition(afterGame: true);
-        Assert.Equal("sGfwATDgc/ABMA", Clipboard.GetText());
+        Assert.Equal("Position ID: sGfwATDgc/ABMA Match ID: cAxgAAAACAAA", Clipboard.GetText());
     }
 }
