@@ -12,9 +12,10 @@ namespace Backgammon.Game.Review;
 public static class GameReplay
 {
     /// <summary>Plays one step; the reason it cannot be played, or null when it was.</summary>
-    public static string? Step(BoardModel board, PlayerType player, int from, int to, List<int> dice, out bool hit)
+    public static string? Step(BoardModel board, PlayerType player, int from, int to, List<int> dice, out bool hit, out int die)
     {
         hit = false;
+        die = 0;
         if (BoardRules.IsAnyTrayFull(board)) return "the game is already over";
         int bar = BoardRules.GetBarPosition(player);
         int off = BoardRules.GetBearOffPosition(player);
@@ -27,7 +28,6 @@ public static class GameReplay
         }
         int distance = player == PlayerType.Player_1 ? from - to : to - from;
         if (distance <= 0) return "a checker cannot move backwards";
-        int die;
         if (to == off)
         {
             if (!BoardRules.CanBearOff(board, player)) return "not every checker is home yet";
@@ -56,11 +56,11 @@ public static class GameReplay
     /// </summary>
     public static List<StepRecord>? Move(BoardModel board, PlayerType player, int from, int to, List<int> dice, out string? reason)
     {
-        reason = Step(board.Clone(), player, from, to, new List<int>(dice), out _);
+        reason = Step(board.Clone(), player, from, to, new List<int>(dice), out _, out _);
         if (reason == null)
         {
-            Step(board, player, from, to, dice, out bool hit);
-            return new List<StepRecord> { new(from, to, hit) };
+            Step(board, player, from, to, dice, out bool hit, out int die);
+            return new List<StepRecord> { new(from, to, hit, die) };
         }
         int sign = player == PlayerType.Player_1 ? -1 : 1;
         foreach (var order in Orders(dice))
@@ -74,13 +74,13 @@ public static class GameReplay
                 int next = at + sign * d;
                 bool past = player == PlayerType.Player_1 ? next <= to : next >= to;
                 if (past) next = to;
-                if (Step(scratch, player, at, next, left, out bool hit) != null) break;
-                steps.Add(new StepRecord(at, next, hit));
+                if (Step(scratch, player, at, next, left, out bool hit, out int used) != null) break;
+                steps.Add(new StepRecord(at, next, hit, used));
                 at = next;
                 if (at == to) break;
             }
             if (at != to) continue;
-            foreach (var s in steps) Step(board, player, s.from, s.to, dice, out _);
+            foreach (var s in steps) Step(board, player, s.from, s.to, dice, out _, out _);
             reason = null;
             return steps;
         }
