@@ -16,8 +16,12 @@ public static class TrainCommand
                                 an existing FILE is resumed
           --from FILE           resume from FILE instead (a fresh network when neither exists)
           --threads N           self-play threads (default: all cores but one; benchmark rounds run on one more)
-          --hidden N            hidden units of a fresh network (default 80)
+          --hidden N            hidden units of a fresh contact network (default 160); a single network
+                                (the older kind of file) read with --from grows to at least this
+          --race-hidden N       hidden units of a fresh race network (default 128)
           --rate X              learning rate (default 0.02)
+          --final-rate X        let the rate fall linearly to X by the last game of this run
+          --versus FILE         benchmark against the Expert in FILE instead of level 5
           --lambda X            temporal-difference lambda (default 0.7)
           --seed N              random seed (default 1)
           --benchmark-every N   games between benchmark rounds and saves (default 20000)
@@ -28,7 +32,8 @@ public static class TrainCommand
     {
         var options = new ExpertTrainingOptions();
         string? outPath = null, fromPath = null;
-        int hidden = ExpertNetwork.DEFAULT_HIDDEN;
+        int hidden = ExpertNets.DEFAULT_CONTACT_HIDDEN, raceHidden = ExpertNets.DEFAULT_RACE_HIDDEN;
+        string? versusPath = null;
         bool gamesGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
@@ -42,7 +47,10 @@ public static class TrainCommand
                 "--from" => !string.IsNullOrWhiteSpace(fromPath = value),
                 "--threads" => Int(value, v => options.Threads = v, 256),
                 "--hidden" => Int(value, v => hidden = v, 1024),
+                "--race-hidden" => Int(value, v => raceHidden = v, 1024),
                 "--rate" => Float(value, v => options.Rate = v, 10f),
+                "--final-rate" => Float(value, v => options.FinalRate = v, 10f),
+                "--versus" => !string.IsNullOrWhiteSpace(versusPath = value),
                 "--lambda" => Float(value, v => options.Lambda = v, 1f),
                 "--seed" => Int(value, v => options.Seed = v, int.MaxValue),
                 "--benchmark-every" => Long(value, v => options.BenchmarkEvery = v)
@@ -72,22 +80,31 @@ public static class TrainCommand
         }
 
         string? resume = fromPath ?? (File.Exists(outPath) ? outPath : null);
-        ExpertNetwork network;
+        ExpertNets network;
         if (resume != null)
         {
-            var loaded = ExpertNetwork.Load(resume, out string why);
+            var loaded = ExpertNets.Load(resume, out string why);
             if (loaded == null)
             {
                 error.WriteLine($"The Expert weights file {resume} {why}; nothing was trained.");
                 return AppRunner.EXIT_FAILED;
             }
-            network = loaded;
-            output.WriteLine($"Resuming {resume}: {network.Hidden} hidden units, {network.GamesTrained} games so far.");
+            network = loaded.IsSingle ? ExpertNets.GrownFrom(loaded.Contact, hidden, raceHidden, options.Seed) : loaded;
+            output.WriteLine($"Resuming {resume}{(loaded.IsSingle ? " (a single network, grown into contact and race networks)" : "")}: {network}.");
         }
         else
         {
-            network = ExpertNetwork.CreateUntrained(hidden, options.Seed);
-            output.WriteLine($"A fresh network: {network.Inputs} inputs, {hidden} hidden units, {ExpertOutcome.CLASSES} outputs.");
+            network = ExpertNets.CreateUntrained(hidden, raceHidden, options.Seed);
+            output.WriteLine($"Fresh networks: {ExpertEncoding.FEATURED_INPUTS} inputs, {network}.");
+        }
+        if (versusPath != null)
+        {
+            options.Versus = ExpertNets.Load(versusPath, out string why);
+            if (options.Versus == null)
+            {
+                error.WriteLine($"The Expert weights file {versusPath} {why}; nothing was trained.");
+                return AppRunner.EXIT_FAILED;
+            }
         }
         if (network.GamesTrained >= options.Games)
         {
@@ -103,7 +120,7 @@ public static class TrainCommand
             var opponent = AIAssets.LoadDataOrDefault(AISettings.DEFAULT_PLAYER_VS_AI_DATA);
             output.WriteLine($"Training to {options.Games} games on {options.Threads} threads (rate {options.Rate}, lambda {options.Lambda}).");
             ExpertTrainer.Train(network, options, opponent,
-                p => output.WriteLine(Line(p, options.BenchmarkGames)),
+                p => output.WriteLine(Line(p, options.BenchmarkGames, options.Versus == null ? "level 5" : "the --versus Expert")),
                 (copy, best) =>
                 {
                     copy.Save(outPath);
@@ -118,12 +135,12 @@ public static class TrainCommand
         }
     }
 
-    static string Line(ExpertTrainingProgress p, int benchmarkGames)
+    static string Line(ExpertTrainingProgress p, int benchmarkGames, string opponent)
     {
         string line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:HH:mm:ss} games {p.Games,9}  {p.GamesPerSecond,7:F0} games/s");
         if (p.BenchmarkWinShare is { } share && p.BenchmarkPoints is { } points)
             line += string.Create(CultureInfo.InvariantCulture,
-                $"  vs level 5 ({benchmarkGames} games): {share * 100:F1}% won, {points:+0.000;-0.000} points/game{(p.IsBest ? "  best" : "")}");
+                $"  vs {opponent} ({benchmarkGames} games): {share * 100:F1}% won, {points:+0.000;-0.000} points/game{(p.IsBest ? "  best" : "")}");
         return line;
     }
 

@@ -11,6 +11,7 @@ internal sealed class ExpertBenchmark
 {
     readonly AIData _opponentData;
     readonly int _level;
+    readonly ExpertNets? _versus;
 
     public ExpertBenchmark(AIData opponentData, int level)
     {
@@ -18,10 +19,18 @@ internal sealed class ExpertBenchmark
         _level = level;
     }
 
+    /// <summary>Against another Expert network instead (both choosing by their plain evaluation).</summary>
+    public ExpertBenchmark(ExpertNets versus) : this(new AIData(), 5) => _versus = versus;
+
     public int Level => _level;
 
+    public string OpponentName => _versus == null ? $"level {_level}" : "the yardstick Expert";
+
     /// <summary>The network's share of wins and points per game over <paramref name="games"/> games.</summary>
-    public (double WinShare, double PointsPerGame) Play(ExpertNetwork network, int games, int seed)
+    public (double WinShare, double PointsPerGame) Play(ExpertNetwork network, int games, int seed) =>
+        Play(new ExpertNets(network, null), games, seed);
+
+    public (double WinShare, double PointsPerGame) Play(ExpertNets network, int games, int seed)
     {
         var settings = new AISettings { data_playerVsAI = _opponentData };
         settings.CreateDefaultActionsTable();
@@ -34,13 +43,14 @@ internal sealed class ExpertBenchmark
         var opponent = new AIManager(settings, context, new SeededRandomSource(seed));
         var evaluator = new ExpertEvaluator(network);
         var turns = new ExpertTurns();
+        var rival = _versus == null ? null : new ExpertEvaluator(_versus);
         var random = new Random(seed);
         int wins = 0;
         long points = 0;
         for (int g = 0; g < games; g++)
         {
             var expert = g % 2 == 0 ? PlayerType.Player_1 : PlayerType.Player_2;
-            var (winner, ending) = PlayGame(expert, evaluator, turns, opponent, random);
+            var (winner, ending) = PlayGame(expert, evaluator, rival, turns, opponent, random);
             int worth = ending - ExpertOutcome.WIN_SINGLE + 1;
             if (winner == expert) { wins++; points += worth; }
             else if (winner != PlayerType.None) points -= worth;
@@ -48,7 +58,7 @@ internal sealed class ExpertBenchmark
         return (wins / (double)games, points / (double)games);
     }
 
-    (PlayerType Winner, int Ending) PlayGame(PlayerType expert, ExpertEvaluator evaluator, ExpertTurns turns, AIManager opponent, Random random)
+    (PlayerType Winner, int Ending) PlayGame(PlayerType expert, ExpertEvaluator evaluator, ExpertEvaluator? rival, ExpertTurns turns, AIManager opponent, Random random)
     {
         var position = ExpertPositions.Start;
         int d1, d2;
@@ -61,6 +71,11 @@ internal sealed class ExpertBenchmark
             {
                 var candidates = turns.Generate(in position, player, d1, d2);
                 position = candidates[evaluator.PickBest(candidates, player, out _)];
+            }
+            else if (rival != null)
+            {
+                var candidates = turns.Generate(in position, player, d1, d2);
+                position = candidates[rival.PickBest(candidates, player, out _)];
             }
             else
             {

@@ -16,8 +16,10 @@ public static class ExpertEncoding
     public const int MY_BAR = 2 * SIDE, OPP_BAR = MY_BAR + 1, MY_OFF = MY_BAR + 2, OPP_OFF = MY_BAR + 3;
     public const int ME_TO_ROLL = MY_BAR + 4, OPP_TO_ROLL = MY_BAR + 5;
     public const int INPUTS = MY_BAR + 6;
-    /// <summary>Enough room for the non-zero units of any position.</summary>
-    public const int MAX_ACTIVE = 2 * 15 * 3 + 6;
+    /// <summary>The raw units followed by the hand-made ones (<see cref="ExpertFeatures"/>).</summary>
+    public const int FEATURED_INPUTS = INPUTS + ExpertFeatures.COUNT;
+    /// <summary>Enough room for the non-zero units of any position, hand-made ones included.</summary>
+    public const int MAX_ACTIVE = 2 * 15 * 3 + 6 + ExpertFeatures.COUNT;
 
     /// <summary>The first unit of my point p (1..24, counted from my tray).</summary>
     public static int MyPointUnit(int p) => (p - 1) * UNITS_PER_POINT;
@@ -39,6 +41,16 @@ public static class ExpertEncoding
         n = Unit(MY_OFF, position.Off(me) / 15f, index, value, n);
         n = Unit(OPP_OFF, position.Off(opp) / 15f, index, value, n);
         return Unit(meToRoll ? ME_TO_ROLL : OPP_TO_ROLL, 1f, index, value, n);
+    }
+
+    /// <summary>The raw units, then the hand-made ones after <see cref="INPUTS"/>; returns how many are non-zero.</summary>
+    internal static int EncodeFeatured(in AIPosition position, PlayerType me, bool meToRoll, Span<int> index, Span<float> value)
+    {
+        int n = Encode(in position, me, meToRoll, index, value);
+        Span<float> features = stackalloc float[ExpertFeatures.COUNT];
+        ExpertFeatures.Compute(in position, me, features);
+        for (int i = 0; i < features.Length; i++) n = Unit(INPUTS + i, features[i], index, value, n);
+        return n;
     }
 
     /// <summary>The whole input vector (zeros included) of a board record; for tests and tools.</summary>

@@ -16,12 +16,11 @@ public sealed partial class ExpertNetwork
     /// </summary>
     public byte[] ToBytes()
     {
-        byte[] payload = Payload();
-        string shape = ShapeLine(Inputs, Hidden, GamesTrained);
-        string header = $"{FILE_MAGIC} {FILE_VERSION}\n{shape}\nsha256 {Checksum(shape, payload)}\n";
-        var bytes = new byte[Encoding.ASCII.GetByteCount(header) + payload.Length];
-        int n = Encoding.ASCII.GetBytes(header, bytes);
-        payload.CopyTo(bytes, n);
+        byte[] head = Encoding.ASCII.GetBytes($"{FILE_MAGIC} {FILE_VERSION}\n");
+        byte[] section = SectionBytes();
+        var bytes = new byte[head.Length + section.Length];
+        head.CopyTo(bytes, 0);
+        section.CopyTo(bytes, head.Length);
         return bytes;
     }
 
@@ -51,18 +50,8 @@ public sealed partial class ExpertNetwork
 
     public static ExpertNetwork? FromBytes(ReadOnlySpan<byte> bytes, out string error)
     {
-        Span<int> ends = stackalloc int[3];
         int start = 0;
-        for (int line = 0; line < 3; line++)
-        {
-            int nl = bytes[start..].IndexOf((byte)'\n');
-            if (nl < 0 || nl > 200) { error = line == 0 ? "is not an Expert weights file" : "is damaged (its header is cut short)"; return null; }
-            ends[line] = start + nl;
-            start += nl + 1;
-        }
-        string first = Encoding.ASCII.GetString(bytes[..ends[0]]);
-        string shape = Encoding.ASCII.GetString(bytes[(ends[0] + 1)..ends[1]]);
-        string sum = Encoding.ASCII.GetString(bytes[(ends[1] + 1)..ends[2]]);
+        if (!TryLine(bytes, ref start, out string first)) { error = "is not an Expert weights file"; return null; }
         var version = first.Split(' ');
         if (version.Length != 2 || version[0] != FILE_MAGIC) { error = "is not an Expert weights file"; return null; }
         if (version[1] != FILE_VERSION.ToString(CultureInfo.InvariantCulture))
@@ -70,28 +59,47 @@ public sealed partial class ExpertNetwork
             error = $"has version {version[1]}, this game reads version {FILE_VERSION}";
             return null;
         }
+        var network = ReadSection(bytes, ref start, ExpertEncoding.INPUTS, out error);
+        if (network != null && start != bytes.Length)
+        {
+            long expected = 4L * network.inputWeights.Length + 4L * (network.hiddenBias.Length + network.outputWeights.Length + network.outputBias.Length);
+            error = $"is damaged (it holds {bytes.Length - start + expected} bytes of weights, {expected} expected)";
+            return null;
+        }
+        return network;
+    }
+
+    /// <summary>The shape and checksum lines, then the weights; advances <paramref name="start"/> past them.</summary>
+    internal static ExpertNetwork? ReadSection(ReadOnlySpan<byte> bytes, ref int start, int expectedInputs, out string error)
+    {
+        if (!TryLine(bytes, ref start, out string shape) || !TryLine(bytes, ref start, out string sum))
+        {
+            error = "is damaged (its header is cut short)";
+            return null;
+        }
         if (!TryParseShape(shape, out int inputs, out int hidden, out long games))
         {
             error = "is damaged (its shape line cannot be read)";
             return null;
         }
-        if (inputs != ExpertEncoding.INPUTS)
+        if (inputs != expectedInputs)
         {
-            error = $"was made for {inputs} inputs, this game's encoding has {ExpertEncoding.INPUTS}";
+            error = $"was made for {inputs} inputs, this game's encoding has {expectedInputs}";
             return null;
         }
-        var payload = bytes[start..];
         long expected = 4L * (inputs * (long)hidden + hidden + (long)ExpertOutcome.CLASSES * hidden + ExpertOutcome.CLASSES);
-        if (payload.Length != expected)
+        if (bytes.Length - start < expected)
         {
-            error = $"is damaged (it holds {payload.Length} bytes of weights, {expected} expected)";
+            error = $"is damaged (it holds {bytes.Length - start} bytes of weights, {expected} expected)";
             return null;
         }
+        var payload = bytes.Slice(start, (int)expected);
         if (sum != "sha256 " + Checksum(shape, payload))
         {
             error = "is damaged (its checksum does not match)";
             return null;
         }
+        start += (int)expected;
         var network = new ExpertNetwork(inputs, hidden) { GamesTrained = games };
         int offset = 0;
         foreach (var block in network.Blocks())
@@ -105,6 +113,29 @@ public sealed partial class ExpertNetwork
                 if (!float.IsFinite(w)) { error = "holds weights that are not numbers"; return null; }
         error = "";
         return network;
+    }
+
+    /// <summary>The shape line, the checksum line and the weights of this network, as a file section.</summary>
+    internal byte[] SectionBytes()
+    {
+        byte[] payload = Payload();
+        string shape = ShapeLine(Inputs, Hidden, GamesTrained);
+        string header = $"{shape}\nsha256 {Checksum(shape, payload)}\n";
+        var bytes = new byte[Encoding.ASCII.GetByteCount(header) + payload.Length];
+        int n = Encoding.ASCII.GetBytes(header, bytes);
+        payload.CopyTo(bytes, n);
+        return bytes;
+    }
+
+    static bool TryLine(ReadOnlySpan<byte> bytes, ref int start, out string line)
+    {
+        line = "";
+        if (start >= bytes.Length) return false;
+        int nl = bytes[start..].IndexOf((byte)'\n');
+        if (nl < 0 || nl > 200) return false;
+        line = Encoding.ASCII.GetString(bytes.Slice(start, nl));
+        start += nl + 1;
+        return true;
     }
 
     IEnumerable<float[]> Blocks()

@@ -24,9 +24,13 @@ public sealed partial class ExpertNetwork
     internal readonly float[] outputBias;
 
     /// <summary>An untrained network with small random weights.</summary>
-    public static ExpertNetwork CreateUntrained(int hidden = DEFAULT_HIDDEN, int seed = 1)
+    public static ExpertNetwork CreateUntrained(int hidden = DEFAULT_HIDDEN, int seed = 1) =>
+        CreateUntrained(ExpertEncoding.INPUTS, hidden, seed);
+
+    /// <summary>An untrained network of <paramref name="inputs"/> inputs with small random weights.</summary>
+    public static ExpertNetwork CreateUntrained(int inputs, int hidden, int seed)
     {
-        var network = new ExpertNetwork(ExpertEncoding.INPUTS, hidden);
+        var network = new ExpertNetwork(inputs, hidden);
         var random = new Random(seed);
         float inScale = 1f / MathF.Sqrt(20f);
         for (int i = 0; i < network.inputWeights.Length; i++) network.inputWeights[i] = ((float)random.NextDouble() * 2f - 1f) * inScale;
@@ -45,6 +49,28 @@ public sealed partial class ExpertNetwork
         hiddenBias = new float[hidden];
         outputWeights = new float[ExpertOutcome.CLASSES * hidden];
         outputBias = new float[ExpertOutcome.CLASSES];
+    }
+
+    /// <summary>
+    /// A larger network that starts out computing exactly what this one does: its weights are
+    /// copied, the added inputs start at zero weight, the added hidden units get small random
+    /// input weights and no say in the outputs until training gives them one.
+    /// </summary>
+    public ExpertNetwork Widened(int inputs, int hidden, int seed)
+    {
+        if (inputs < Inputs || hidden < Hidden) throw new ArgumentOutOfRangeException(nameof(hidden), "a network only widens");
+        var wide = new ExpertNetwork(inputs, hidden) { GamesTrained = GamesTrained };
+        var random = new Random(seed);
+        float scale = 0.1f / MathF.Sqrt(20f);
+        for (int i = 0; i < inputs; i++)
+            for (int j = 0; j < hidden; j++)
+                wide.inputWeights[i * hidden + j] = i < Inputs && j < Hidden ? inputWeights[i * Hidden + j]
+                    : j >= Hidden ? ((float)random.NextDouble() * 2f - 1f) * scale : 0f;
+        for (int j = 0; j < Hidden; j++) wide.hiddenBias[j] = hiddenBias[j];
+        for (int k = 0; k < ExpertOutcome.CLASSES; k++)
+            for (int j = 0; j < Hidden; j++) wide.outputWeights[k * hidden + j] = outputWeights[k * Hidden + j];
+        outputBias.CopyTo(wide.outputBias, 0);
+        return wide;
     }
 
     /// <summary>A deep copy (weights and game count).</summary>

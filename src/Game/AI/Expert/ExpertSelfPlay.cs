@@ -19,9 +19,11 @@ internal sealed class ExpertSelfPlay
     readonly List<PlayerType> _movers = new();
     readonly List<ExpertOutcome> _values = new();
 
-    public ExpertSelfPlay(ExpertNetwork network, int seed)
+    public ExpertSelfPlay(ExpertNetwork network, int seed) : this(new ExpertNets(network, null), seed) { }
+
+    public ExpertSelfPlay(ExpertNets nets, int seed)
     {
-        _evaluator = new ExpertEvaluator(network);
+        _evaluator = new ExpertEvaluator(nets);
         _random = new Random(seed);
     }
 

@@ -9,12 +9,13 @@ namespace Backgammon.Game.AI.Expert;
 /// </summary>
 public static class ExpertTrainer
 {
-    public static void Train(ExpertNetwork network, ExpertTrainingOptions options, AIData benchmarkOpponent,
-        Action<ExpertTrainingProgress> report, Action<ExpertNetwork, bool> checkpoint, CancellationToken cancel = default)
+    public static void Train(ExpertNets network, ExpertTrainingOptions options, AIData benchmarkOpponent,
+        Action<ExpertTrainingProgress> report, Action<ExpertNets, bool> checkpoint, CancellationToken cancel = default)
     {
         long startGames = network.GamesTrained;
+        options.StartGames = startGames;
         long played = startGames;
-        var benchmark = new ExpertBenchmark(benchmarkOpponent, 5);
+        var benchmark = options.Versus is { } versus ? new ExpertBenchmark(versus) : new ExpertBenchmark(benchmarkOpponent, 5);
         var workers = new Thread[Math.Max(1, options.Threads)];
         for (int w = 0; w < workers.Length; w++)
         {
@@ -23,7 +24,7 @@ public static class ExpertTrainer
             {
                 var selfPlay = new ExpertSelfPlay(network, seed);
                 while (!cancel.IsCancellationRequested && Interlocked.Increment(ref played) <= options.Games)
-                    selfPlay.PlayAndLearn(options.Rate, options.Lambda);
+                    selfPlay.PlayAndLearn(options.RateAt(Interlocked.Read(ref played)), options.Lambda);
             })
             { IsBackground = true, Name = "Expert self-play " + w };
             workers[w].Start();
