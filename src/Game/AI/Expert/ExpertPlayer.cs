@@ -4,30 +4,39 @@ namespace Backgammon.Game.AI.Expert;
 
 /// <summary>
 /// The Expert level: every legal whole-turn play of the roll, found with the rules engine on
-/// scratch copies of the board, is scored by the evaluator and the best is played. The cube
-/// follows the evaluator's equity with fixed thresholds.
+/// scratch copies of the board, is judged by the network, and the best few again one roll
+/// deeper (<see cref="Depth"/>); the best is played. Checker play and the cube follow the score
+/// of the match in progress (<see cref="MatchState"/>): cube decisions come from the network's
+/// probabilities through the cube-efficiency model and the match equity table.
 /// </summary>
 public sealed partial class ExpertPlayer
 {
-    /// <summary>Offer a double from this cubeless equity on roll...</summary>
-    public const float DOUBLE_FROM = 0.6f;
-    /// <summary>...but play on for the gammon from this one.</summary>
-    public const float TOO_GOOD = 1.0f;
-    /// <summary>
-    /// Take a double while the equity facing it is above this. Lower than the textbook -0.5: the
-    /// rule-based sides double on a pip lead alone, and `bench strength` measured that taking
-    /// those down to -1 wins more games and more points.
-    /// </summary>
-    public const float TAKE_ABOVE = -1.0f;
+    /// <summary>Plies of lookahead for the Expert's own plays (1: every reply to every roll of the opponent).</summary>
+    public const int DEFAULT_DEPTH = 1;
+    /// <summary>Plies of lookahead for its cube decisions.</summary>
+    public const int CUBE_DEPTH = 1;
+
+    /// <summary>The score and cube of the game in progress; the shell points it at the running match.</summary>
+    public static Func<ExpertMatchState> MatchState { get; set; } = () => ExpertMatchState.Money;
 
     readonly ExpertEvaluator _evaluator;
+    readonly ExpertAnalysis _analysis;
 
-    public ExpertPlayer(ExpertNetwork network)
+    public ExpertPlayer(ExpertNetwork network) : this(new ExpertNets(network, null)) { }
+
+    public ExpertPlayer(ExpertNets nets, int depth = DEFAULT_DEPTH)
     {
-        _evaluator = new ExpertEvaluator(network);
+        _evaluator = new ExpertEvaluator(nets);
+        _analysis = new ExpertAnalysis(nets);
+        Depth = depth;
     }
 
     public ExpertNetwork Network => _evaluator.Network;
+    public ExpertNets Nets => _evaluator.Nets;
+    public ExpertAnalysis Analysis => _analysis;
+
+    /// <summary>Lookahead of the Expert's plays (0 to <see cref="ExpertAnalysis.MAX_DEPTH"/>).</summary>
+    public int Depth { get; set; }
 
     /// <summary>Distinct positions the last <see cref="ChooseMoves"/> scored.</summary>
     public int LastCandidateCount { get; private set; }
@@ -36,39 +45,40 @@ public sealed partial class ExpertPlayer
     /// The moves of the best play for the side to move with the unplayed dice, in play order, each
     /// with the die of its step; null when no die is unplayed or nothing can be played.
     /// </summary>
-    public List<MoveModel>? ChooseMoves(BoardModel board, PlayerType player)
+    public List<MoveModel>? ChooseMoves(BoardModel board, PlayerType player) => ChooseMoves(board, player, MatchState());
+
+    public List<MoveModel>? ChooseMoves(BoardModel board, PlayerType player, ExpertMatchState state)
     {
         LastCandidateCount = 0;
         if (!BoardRules.IsValidPlayer(player) || board.dice.GetUnplayedDice().Count == 0) return null;
         var plays = LegalPlays(board, player);
         LastCandidateCount = plays.Count;
         if (plays.Count == 0) return null;
-        int best = 0;
-        float bestEquity = float.NegativeInfinity;
-        for (int i = 0; i < plays.Count; i++)
-        {
-            float equity = _evaluator.Evaluate(plays[i].Position, player, false).Equity;
-            if (equity > bestEquity) { bestEquity = equity; best = i; }
-        }
-        return plays[best].Moves;
+        if (plays.Count == 1) return plays[0].Moves;
+        var ranked = _analysis.Rank(plays, player, state, Depth, int.MaxValue);
+        return new List<MoveModel>(ranked[0].Moves);
     }
 
     /// <summary>The outcome for <paramref name="player"/> about to roll in the board's position.</summary>
     public ExpertOutcome EvaluateOnRoll(BoardModel board, PlayerType player) =>
-        _evaluator.Evaluate(AIPosition.FromBoard(board), player, true);
+        new ExpertEvaluator(Nets).Evaluate(AIPosition.FromBoard(board), player, true);
 
-    /// <summary>Double when the equity on roll is in the window: good enough, not so good that the gammon is worth more.</summary>
+    /// <summary>The cube decision for <paramref name="player"/> about to roll, at the score of the game in progress.</summary>
+    public ExpertCubeDecision CubeDecision(BoardModel board, PlayerType player) =>
+        _analysis.AnalyseCube(board, player, MatchState(), CUBE_DEPTH);
+
+    /// <summary>Double when the cube analysis says so (too good to double keeps the cube and plays on).</summary>
     public bool ShouldDouble(BoardModel board, PlayerType player)
     {
-        float equity = EvaluateOnRoll(board, player).Equity;
-        return equity >= DOUBLE_FROM && equity < TOO_GOOD;
+        var state = MatchState();
+        if (!state.CanDouble(player)) return false;
+        return _analysis.AnalyseCube(board, player, state, CUBE_DEPTH).Verdict == ExpertDoubleVerdict.Double;
     }
 
-    /// <summary>Take a double offered by <paramref name="offerer"/> (about to roll) unless the position is worth less than dropping.</summary>
+    /// <summary>Take a double offered by <paramref name="offerer"/> (about to roll) when taking is worth more than dropping.</summary>
     public bool ShouldTake(BoardModel board, PlayerType offerer)
     {
-        var taker = BoardRules.GetOpponentPlayer(offerer);
-        float equity = _evaluator.Evaluate(AIPosition.FromBoard(board), taker, false).Equity;
-        return equity > TAKE_ABOVE;
+        var state = MatchState() with { CubeInPlay = true };
+        return _analysis.AnalyseCube(board, offerer, state, CUBE_DEPTH).Take;
     }
 }
