@@ -26,7 +26,7 @@ public static class ExpertCube
     public const float CUBE_LIFE = 0.7f;
 
     /// <summary>
-    /// The values of the six endings for the side <paramref name="me"/> at the state's cube, in
+    /// The values of the six endings for one side at a cube, in
     /// normalised units (+1 a single win), and the factor that turns a normalised equity back into
     /// points (money) or the match chance it stands for.
     /// </summary>

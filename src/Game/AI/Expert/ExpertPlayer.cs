@@ -38,7 +38,7 @@ public sealed partial class ExpertPlayer
     /// <summary>Lookahead of the Expert's plays (0 to <see cref="ExpertAnalysis.MAX_DEPTH"/>).</summary>
     public int Depth { get; set; }
 
-    /// <summary>Distinct positions the last <see cref="ChooseMoves"/> scored.</summary>
+    /// <summary>Distinct positions the last choice of moves scored.</summary>
     public int LastCandidateCount { get; private set; }
 
     /// <summary>
