@@ -18,19 +18,15 @@ public sealed class PlayerPanel : Component
     public Label playerScore = null!;
     public Label? matchScore;
 
-    protected override void OnEnable()
-    {
-        GDManager.OnThemeChanged_Checkers += RefreshIcon;
-        Board.OnMoveCheckerFinished += Board_OnMoveCheckerFinished;
-        Backgammon.Engine.Localization.LocalizationManager.LanguageChanged += RefreshTexts;
-    }
+    SubscriptionSet? _subscriptions;
 
-    protected override void OnDisable()
-    {
-        GDManager.OnThemeChanged_Checkers -= RefreshIcon;
-        Board.OnMoveCheckerFinished -= Board_OnMoveCheckerFinished;
-        Backgammon.Engine.Localization.LocalizationManager.LanguageChanged -= RefreshTexts;
-    }
+    SubscriptionSet Subscriptions => _subscriptions ??= new SubscriptionSet()
+        .Add(RefreshIcon, h => GDManager.OnThemeChanged_Checkers += h, h => GDManager.OnThemeChanged_Checkers -= h)
+        .Add(Board_OnMoveCheckerFinished, h => Board.OnMoveCheckerFinished += h, h => Board.OnMoveCheckerFinished -= h)
+        .Add(RefreshTexts, h => Backgammon.Engine.Localization.LocalizationManager.LanguageChanged += h, h => Backgammon.Engine.Localization.LocalizationManager.LanguageChanged -= h);
+
+    protected override void OnEnable() => Subscriptions.Set(true);
+    protected override void OnDisable() => Subscriptions.Set(false);
 
     public void Initialize()
     {

@@ -1,3 +1,4 @@
+using Backgammon.Engine;
 using Backgammon.Game.Shell.Popups;
 using Backgammon.Game.Shell.Utils;
 using Backgammon.Publisher;
@@ -8,29 +9,22 @@ namespace Backgammon.Game.Match;
 public partial class GameManager
 {
     bool _pausedForAd;
-    bool _adPauseSubscribed;
+    SubscriptionSet? _adPause;
+
+    SubscriptionSet AdPause => _adPause ??= new SubscriptionSet()
+        .Add(PauseForAd, h => ZentriAdEvent.OnInterstitialAdDisplayed += h, h => ZentriAdEvent.OnInterstitialAdDisplayed -= h)
+        .Add(PauseForAd, h => ZentriAdEvent.OnRewardedAdDisplay += h, h => ZentriAdEvent.OnRewardedAdDisplay -= h)
+        .Add(ResumeAfterAd, h => ZentriAdEvent.OnInterstitialAdHidden += h, h => ZentriAdEvent.OnInterstitialAdHidden -= h)
+        .Add(ResumeAfterAd, h => ZentriAdEvent.OnInterstitialAdDisplayFailed += h, h => ZentriAdEvent.OnInterstitialAdDisplayFailed -= h)
+        .Add(ResumeAfterRewarded, h => ZentriAdEvent.OnRewardedAdHidden += h, h => ZentriAdEvent.OnRewardedAdHidden -= h);
 
     // The game waits while a full-screen ad is on screen, as it would behind a popup.
-    void SubscribeAdPause()
-    {
-        if (_adPauseSubscribed) return;
-        _adPauseSubscribed = true;
-        ZentriAdEvent.OnInterstitialAdDisplayed += PauseForAd;
-        ZentriAdEvent.OnRewardedAdDisplay += PauseForAd;
-        ZentriAdEvent.OnInterstitialAdHidden += ResumeAfterAd;
-        ZentriAdEvent.OnInterstitialAdDisplayFailed += ResumeAfterAd;
-        ZentriAdEvent.OnRewardedAdHidden += ResumeAfterRewarded;
-    }
+    void SubscribeAdPause() => AdPause.Set(true);
 
     void UnsubscribeAdPause()
     {
-        if (!_adPauseSubscribed) return;
-        _adPauseSubscribed = false;
-        ZentriAdEvent.OnInterstitialAdDisplayed -= PauseForAd;
-        ZentriAdEvent.OnRewardedAdDisplay -= PauseForAd;
-        ZentriAdEvent.OnInterstitialAdHidden -= ResumeAfterAd;
-        ZentriAdEvent.OnInterstitialAdDisplayFailed -= ResumeAfterAd;
-        ZentriAdEvent.OnRewardedAdHidden -= ResumeAfterRewarded;
+        if (!AdPause.IsOn) return;
+        AdPause.Set(false);
         ResumeAfterAd();
     }
 

@@ -1,3 +1,4 @@
+using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
@@ -15,55 +16,33 @@ public partial class GameManager
         if (on == _subscribed) return;
         _subscribed = on;
         SubscribeBackButton(on);
-        if (on)
-        {
-            GDManager.OnTutorialPhaseChanged += OnTutorialPhaseChanged;
-            Board.OnPlayerFinishedSingleMove += Board_OnPlayerFinishedSingleMove;
-            Board.OnPlayerFinishedAllMoves += Board_OnPlayerFinishedAllMoves;
-            Board.OnPlayerFinishedGame += Board_OnOnPlayerFinishedGame;
-            Board.OnButtonPressedRollDice += Board_OnButtonPressedRollDice;
-            Board.OnButtonPressedDouble += Board_OnButtonPressedDouble;
-            Board.OnPlayerUsedAllDice += Board_OnPlayerUsedAllDice;
-            Board.OnCheckerRevertedToOriginalPosition += Board_OnCheckerRevertedToOriginalPosition;
-            Board.OnCheckerDraggingStarted += Board_OnCheckerDraggingStarted;
-            Board.OnCheckerMovedToTriangle += Board_OnCheckerMovedToTriangle;
-            AutoBearOffToggle.OnTurnedOn += AutoBearOffToggle_OnTurnedOn;
-            AutoBearOffToggle.OnTurnedOff += AutoBearOffToggle_OnTurnedOff;
-            SettingsBoxToggle.OnAutoBearOffButtonSettingsChanged += SettingsBoxToggle_OnAutoBearOffButtonSettingsChanged;
-            SettingsBoxToggle.OnHintButtonSettingsChanged += RefreshHintButtonActiveness;
-            Triangle.OnTapToMove_Picked += Triangle_OnTapToMove_Picked;
-            Triangle.OnTapToMove_Dropped += Triangle_OnTapToMove_Dropped;
-            UndoApplyButtons.OnApplyPressed += UndoApplyButtons_OnApplyPressed;
-            BearOffModel.OnPlayer1BornOff += BearOff_OnPlayer1BornOff;
-            SettingsBoxEnum.OnGameControlTypeChanged += OnGameControlTypeChanged;
-            HintController.OnDeactivated += HintController_OnDeactivated;
-        }
-        else
-        {
-            GDManager.OnTutorialPhaseChanged -= OnTutorialPhaseChanged;
-            Board.OnPlayerFinishedSingleMove -= Board_OnPlayerFinishedSingleMove;
-            Board.OnPlayerFinishedAllMoves -= Board_OnPlayerFinishedAllMoves;
-            Board.OnPlayerFinishedGame -= Board_OnOnPlayerFinishedGame;
-            Board.OnButtonPressedRollDice -= Board_OnButtonPressedRollDice;
-            Board.OnButtonPressedDouble -= Board_OnButtonPressedDouble;
-            Board.OnPlayerUsedAllDice -= Board_OnPlayerUsedAllDice;
-            Board.OnCheckerRevertedToOriginalPosition -= Board_OnCheckerRevertedToOriginalPosition;
-            Board.OnCheckerDraggingStarted -= Board_OnCheckerDraggingStarted;
-            Board.OnCheckerMovedToTriangle -= Board_OnCheckerMovedToTriangle;
-            AutoBearOffToggle.OnTurnedOn -= AutoBearOffToggle_OnTurnedOn;
-            AutoBearOffToggle.OnTurnedOff -= AutoBearOffToggle_OnTurnedOff;
-            SettingsBoxToggle.OnAutoBearOffButtonSettingsChanged -= SettingsBoxToggle_OnAutoBearOffButtonSettingsChanged;
-            SettingsBoxToggle.OnHintButtonSettingsChanged -= RefreshHintButtonActiveness;
-            Triangle.OnTapToMove_Picked -= Triangle_OnTapToMove_Picked;
-            Triangle.OnTapToMove_Dropped -= Triangle_OnTapToMove_Dropped;
-            UndoApplyButtons.OnApplyPressed -= UndoApplyButtons_OnApplyPressed;
-            BearOffModel.OnPlayer1BornOff -= BearOff_OnPlayer1BornOff;
-            SettingsBoxEnum.OnGameControlTypeChanged -= OnGameControlTypeChanged;
-            HintController.OnDeactivated -= HintController_OnDeactivated;
-        }
+        (_subscriptions ??= Subscriptions()).Set(on);
     }
 
     bool _subscribed;
+    SubscriptionSet? _subscriptions;
+
+    SubscriptionSet Subscriptions() => new SubscriptionSet()
+        .Add(OnTutorialPhaseChanged, h => GDManager.OnTutorialPhaseChanged += h, h => GDManager.OnTutorialPhaseChanged -= h)
+        .Add(Board_OnPlayerFinishedSingleMove, h => Board.OnPlayerFinishedSingleMove += h, h => Board.OnPlayerFinishedSingleMove -= h)
+        .Add(Board_OnPlayerFinishedAllMoves, h => Board.OnPlayerFinishedAllMoves += h, h => Board.OnPlayerFinishedAllMoves -= h)
+        .Add(Board_OnOnPlayerFinishedGame, h => Board.OnPlayerFinishedGame += h, h => Board.OnPlayerFinishedGame -= h)
+        .Add(Board_OnButtonPressedRollDice, h => Board.OnButtonPressedRollDice += h, h => Board.OnButtonPressedRollDice -= h)
+        .Add(Board_OnButtonPressedDouble, h => Board.OnButtonPressedDouble += h, h => Board.OnButtonPressedDouble -= h)
+        .Add(Board_OnPlayerUsedAllDice, h => Board.OnPlayerUsedAllDice += h, h => Board.OnPlayerUsedAllDice -= h)
+        .Add(Board_OnCheckerRevertedToOriginalPosition, h => Board.OnCheckerRevertedToOriginalPosition += h, h => Board.OnCheckerRevertedToOriginalPosition -= h)
+        .Add(Board_OnCheckerDraggingStarted, h => Board.OnCheckerDraggingStarted += h, h => Board.OnCheckerDraggingStarted -= h)
+        .Add(Board_OnCheckerMovedToTriangle, h => Board.OnCheckerMovedToTriangle += h, h => Board.OnCheckerMovedToTriangle -= h)
+        .Add(AutoBearOffToggle_OnTurnedOn, h => AutoBearOffToggle.OnTurnedOn += h, h => AutoBearOffToggle.OnTurnedOn -= h)
+        .Add(AutoBearOffToggle_OnTurnedOff, h => AutoBearOffToggle.OnTurnedOff += h, h => AutoBearOffToggle.OnTurnedOff -= h)
+        .Add(SettingsBoxToggle_OnAutoBearOffButtonSettingsChanged, h => SettingsBoxToggle.OnAutoBearOffButtonSettingsChanged += h, h => SettingsBoxToggle.OnAutoBearOffButtonSettingsChanged -= h)
+        .Add(RefreshHintButtonActiveness, h => SettingsBoxToggle.OnHintButtonSettingsChanged += h, h => SettingsBoxToggle.OnHintButtonSettingsChanged -= h)
+        .Add(Triangle_OnTapToMove_Picked, h => Triangle.OnTapToMove_Picked += h, h => Triangle.OnTapToMove_Picked -= h)
+        .Add(Triangle_OnTapToMove_Dropped, h => Triangle.OnTapToMove_Dropped += h, h => Triangle.OnTapToMove_Dropped -= h)
+        .Add(UndoApplyButtons_OnApplyPressed, h => UndoApplyButtons.OnApplyPressed += h, h => UndoApplyButtons.OnApplyPressed -= h)
+        .Add(BearOff_OnPlayer1BornOff, h => BearOffModel.OnPlayer1BornOff += h, h => BearOffModel.OnPlayer1BornOff -= h)
+        .Add(OnGameControlTypeChanged, h => SettingsBoxEnum.OnGameControlTypeChanged += h, h => SettingsBoxEnum.OnGameControlTypeChanged -= h)
+        .Add(HintController_OnDeactivated, h => HintController.OnDeactivated += h, h => HintController.OnDeactivated -= h);
 
     void SubscribeBackButton(bool on)
     {

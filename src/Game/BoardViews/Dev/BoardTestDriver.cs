@@ -11,21 +11,16 @@ public sealed class BoardTestDriver : Component
     Board Board => parts.board;
     static GameModel Game => GDManager.SavedGameModel;
 
-    protected override void OnEnable()
-    {
-        Board.OnPlayerFinishedSingleMove += Board_OnStep;
-        Board.OnPlayerUsedAllDice += Board_OnUsedAllDice;
-        Board.OnPlayerFinishedAllMoves += Board_OnTurnDone;
-        Board.OnPlayerFinishedGame += Board_OnTurnDone;
-    }
+    SubscriptionSet? _subscriptions;
 
-    protected override void OnDisable()
-    {
-        Board.OnPlayerFinishedSingleMove -= Board_OnStep;
-        Board.OnPlayerUsedAllDice -= Board_OnUsedAllDice;
-        Board.OnPlayerFinishedAllMoves -= Board_OnTurnDone;
-        Board.OnPlayerFinishedGame -= Board_OnTurnDone;
-    }
+    SubscriptionSet Subscriptions => _subscriptions ??= new SubscriptionSet()
+        .Add(Board_OnStep, h => Board.OnPlayerFinishedSingleMove += h, h => Board.OnPlayerFinishedSingleMove -= h)
+        .Add(Board_OnUsedAllDice, h => Board.OnPlayerUsedAllDice += h, h => Board.OnPlayerUsedAllDice -= h)
+        .Add(Board_OnTurnDone, h => Board.OnPlayerFinishedAllMoves += h, h => Board.OnPlayerFinishedAllMoves -= h)
+        .Add(Board_OnTurnDone, h => Board.OnPlayerFinishedGame += h, h => Board.OnPlayerFinishedGame -= h);
+
+    protected override void OnEnable() => Subscriptions.Set(true);
+    protected override void OnDisable() => Subscriptions.Set(false);
 
     string? _stage = System.Environment.GetEnvironmentVariable("BOARDTEST_STAGE");
 
