@@ -18,6 +18,7 @@ public static class Input
     {
         _current = snapshot;
         _pressed.Clear();
+        _swallowChars = false;
         foreach (var k in snapshot.KeysPressed) _pressed.Add(k);
     }
 
@@ -28,16 +29,41 @@ public static class Input
         _current = new InputSnapshot();
         _pressed.Clear();
         MultiTouchEnabled = true;
+        KeyboardOwner = null;
     }
+
+    /// <summary>
+    /// Something that takes the whole keyboard while it is on screen (a full-screen ad): while set,
+    /// the key queries below report nothing, and only the owner reads keys, through <see cref="OwnerKeyDown"/>.
+    /// </summary>
+    public static object? KeyboardOwner { get; private set; }
+
+    public static void TakeKeyboard(object owner) => KeyboardOwner = owner;
+
+    /// <summary>Gives the keyboard back; the keys of this frame stay with the owner, so the key that closed it acts on nothing else.</summary>
+    public static void ReleaseKeyboard(object owner)
+    {
+        if (!ReferenceEquals(KeyboardOwner, owner)) return;
+        KeyboardOwner = null;
+        _pressed.Clear();
+        _swallowChars = true;
+    }
+
+    static bool _swallowChars;
+
+    /// <summary>The key went down this frame, read by the keyboard's owner.</summary>
+    public static bool OwnerKeyDown(object owner, Key key) => ReferenceEquals(KeyboardOwner, owner) && _pressed.Contains(key);
+
+    static bool Free => KeyboardOwner == null;
 
     /// <summary>When false at most one finger is reported (<see cref="TouchCount"/> and the events' finger count).</summary>
     public static bool MultiTouchEnabled { get; set; } = true;
 
     /// <summary>True on the frame the key went down.</summary>
-    public static bool GetKeyDown(Key key) => _pressed.Contains(key);
+    public static bool GetKeyDown(Key key) => Free && _pressed.Contains(key);
 
     /// <summary>True while the key is held, and on the frame it went down even if already released.</summary>
-    public static bool GetKey(Key key) => key switch
+    public static bool GetKey(Key key) => Free && key switch
     {
         Key.LeftControl or Key.RightControl => _current.Ctrl || _pressed.Contains(key) || _current.KeysDown.Contains(key),
         Key.LeftShift or Key.RightShift => _current.Shift || _pressed.Contains(key) || _current.KeysDown.Contains(key),
@@ -45,10 +71,10 @@ public static class Input
     };
 
     /// <summary>Escape (the back key) went down this frame.</summary>
-    public static bool BackKeyPressed => _pressed.Contains(Key.Escape);
+    public static bool BackKeyPressed => Free && _pressed.Contains(Key.Escape);
 
     /// <summary>Characters typed this frame.</summary>
-    public static IReadOnlyList<char> CharsTyped => _current.CharsTyped;
+    public static IReadOnlyList<char> CharsTyped => Free && !_swallowChars ? _current.CharsTyped : Array.Empty<char>();
 
     public static Vector2 PointerPosition => _current.PointerPosition;
     public static bool PointerDown => _current.PointerDown;

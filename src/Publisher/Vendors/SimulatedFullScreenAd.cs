@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Backgammon.Engine;
+using Backgammon.Engine.Input;
 using Backgammon.Engine.Localization;
+using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
 
 namespace Backgammon.Publisher.Vendors;
@@ -73,6 +75,8 @@ public sealed class SimulatedFullScreenAd : Component
         view._close = close;
         close.OnClick.AddListener(view.Close);
         view._onImpression = onImpression;
+        // The ad owns the keyboard: the game's keys wait until it has gone.
+        Input.TakeKeyboard(view);
         Current = view;
         AdScreenTime.Track();
         view.Refresh();
@@ -103,6 +107,12 @@ public sealed class SimulatedFullScreenAd : Component
 
     protected override void Update()
     {
+        // Enter or Escape close it once its close button is there.
+        if (CanClose && (Input.OwnerKeyDown(this, Key.Enter) || Input.OwnerKeyDown(this, Key.Escape)))
+        {
+            Close();
+            return;
+        }
         // The countdown runs from the first frame the player saw.
         if (!_seen) return;
         _elapsed += Time.UnscaledDeltaTime;
@@ -135,12 +145,14 @@ public sealed class SimulatedFullScreenAd : Component
         if (_closed) return;
         _closed = true;
         if (Current == this) Current = null;
+        Input.ReleaseKeyboard(this);
         Node.Destroy(Node);
         _callbacks.Closed?.Invoke();
     }
 
     protected override void OnDestroy()
     {
+        Input.ReleaseKeyboard(this);
         if (Current == this) Current = null;
     }
 }

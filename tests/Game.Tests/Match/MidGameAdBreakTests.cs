@@ -1,5 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
+using Backgammon.Engine.Platform;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Config;
@@ -280,5 +281,37 @@ public class MidGameAdBreakTests
         Assert.Null(ZentriSdk.Instance);
         Assert.False(GameManager.ShouldShowMidGameInterstitial());
         screen.PlayUntil(() => PersonMustApply(screen), 8000, "the person's Apply");
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void A_full_screen_ad_owns_the_keyboard_until_a_key_closes_it_once_it_may(Key closeKey)
+    {
+        var network = new AdNetworkSettings { loadLatencySeconds = 0f, countdownSeconds = 2f, autoCloseSeconds = -1f, seed = 3 };
+        using var screen = OpenScreen("""{ "capping": 0 }""", network: network);
+        screen.Host.Step(2);
+        var ad = SimulatedFullScreenAd.Current;
+        Assert.NotNull(ad);
+        var before = PopUp.OpenPopups.Where(p => !p.IsDestroyed).Select(p => p.Node.Name).ToList();
+
+        // Before its close is allowed no key closes it, and none reaches the game beneath.
+        foreach (var key in new[] { Key.Escape, Key.Enter, Key.Tab, Key.Space, Key.Enter })
+            screen.Host.PressKey(key);
+        screen.Host.Step(2);
+        Assert.Same(ad, SimulatedFullScreenAd.Current);
+        Assert.Equal(before, PopUp.OpenPopups.Where(p => !p.IsDestroyed).Select(p => p.Node.Name).ToList());
+
+        screen.Host.StepSeconds(3f);
+        Assert.True(ad.CanClose);
+        screen.Host.PressKey(closeKey);
+        screen.Host.Step(2);
+
+        Assert.Null(SimulatedFullScreenAd.Current);
+        Assert.Null(Backgammon.Engine.Input.Input.KeyboardOwner);
+        // The game goes on to its opening roll, and the key that closed the ad pressed nothing there.
+        screen.Host.RunUntil(() => PopUp.OpenPopups.Any(p => !p.IsDestroyed && p.IsAppeared), 300, "the opening roll after the ad");
+        screen.Host.Step(10);
+        Assert.Equal(new[] { "Popup_RollDice" }, PopUp.OpenPopups.Where(p => !p.IsDestroyed).Select(p => p.Node.Name));
     }
 }
