@@ -1,6 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Game.Analytics;
 using Backgammon.Game.BoardViews;
+using Backgammon.Game.Leaderboards;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rating;
 using Backgammon.Game.Rules;
@@ -38,6 +39,8 @@ public static class PlayerServices
 /// <summary>The game screen's reports, passed to the statistics, analytics and the rating prompt.</summary>
 public sealed class PlayerServicesHooks : IGameServicesHooks
 {
+    public void GameWonAgainstComputer(int weightedPoints, double? seconds) => GKManager.RecordWin(weightedPoints, seconds);
+
     public void TrackGAEvent(string eventName) => PlayerServices.Tracking.TrackGAEvent(eventName);
     public void TrackTutorialEvent(string eventName) => PlayerServices.Tracking.TrackTutorialEvent(eventName);
 

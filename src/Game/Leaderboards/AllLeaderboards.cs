@@ -35,7 +35,9 @@ public sealed class AllLeaderboards : Component
     void Refresh()
     {
         bool signedIn = GKManager.Instance?.Authenticated ?? false;
-        if (playerLabel != null) playerLabel.Text = signedIn ? "• " + GKManager.PlayerName + " •" : "";
+        // Which boards these are: this computer's or a server's.
+        string place = GKManager.BoardPlace;
+        if (playerLabel != null) playerLabel.Text = (signedIn ? "• " + GKManager.PlayerName + " •" : "") + (place.Length > 0 ? (signedIn ? "   " : "") + place : "");
         foreach (var cell in _cells) cell.Interactable = signedIn;
     }
 }

@@ -21,15 +21,28 @@ public sealed class DeletePlayer : Component
 
     protected override void OnEnable() => RefreshButtons();
 
+    /// <summary>Signed out, the sign-out button offers to sign in again, so the popup is no dead end.</summary>
     public void RefreshButtons()
     {
         bool signedIn = GKManager.Instance?.Authenticated ?? false;
-        if (signOutButton != null) signOutButton.Interactable = signedIn;
+        if (signOutButton != null)
+        {
+            signOutButton.Interactable = true;
+            if (signOutButton.Node.GetComponentInChildren<LocalizedText>() is { } label)
+                label.Key = signedIn ? "leaderboard.sign_out" : "leaderboard.sign_in";
+        }
         if (removeAccountButton != null) removeAccountButton.Interactable = signedIn;
     }
 
     public void I_OnSignOutPressed()
     {
+        var manager = GKManager.Instance;
+        if (manager is { Authenticated: false })
+        {
+            if (GetComponent<PopUp>() is { IsDestroyed: false } popup) popup.ClosePopup();
+            manager.AuthenticatePlayer();
+            return;
+        }
         GKManager.Instance?.UnAuthenticatePlayer();
         RefreshButtons();
         onChanged?.Invoke();

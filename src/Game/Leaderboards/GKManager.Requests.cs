@@ -164,11 +164,12 @@ public partial class GKManager
     /// <summary>The refusal a board gives a name that belongs to another password.</summary>
     public const string NAME_TAKEN_ANSWER = "error name is taken";
 
-    void SendAdd(Leaderboard leaderboard, string player, int value)
+    void SendAdd(Leaderboard leaderboard, string player, int value, Action<bool>? done = null)
     {
         if (NameProblem(player) != null || value < 0)
         {
             LogError("Can't submit " + leaderboard.ValueKind + ", error: the name or the value is not allowed");
+            done?.Invoke(false);
             return;
         }
         string url = Base + "/lb/" + Escape(leaderboard.privateCode) + "/add/" + Escape(player) + "/0/" + value + "/"
@@ -177,6 +178,8 @@ public partial class GKManager
         {
             if (answer.IsGood) LogInfo(leaderboard.ValueKind + " " + value + ", submitted to <" + leaderboard.name + "> leaderboard");
             else LogError("Can't submit " + leaderboard.ValueKind + ", error: " + (answer.Unfinished ? MyDef.LDB_CONNECTION_ERROR_MESSAGE : answer.ErrorText));
+            // A refusal of the board's own rules will not change on a second try; only a failed trip is kept.
+            done?.Invoke(answer.IsGood || answer.IsErrorResponse);
         }));
     }
 
@@ -201,7 +204,8 @@ public partial class GKManager
         }
     }
 
-    static string Base => LeaderboardSettings.Instance.BaseAddress;
+    // The board on this computer takes the bare path.
+    static string Base => _isLocal ? "" : LeaderboardSettings.Instance.BaseAddress;
 
     static string SortSuffix(LeaderboardSorting sorting) => sorting switch
     {

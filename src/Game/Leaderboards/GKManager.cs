@@ -3,6 +3,7 @@ using System.Text;
 using Backgammon.Engine;
 using Backgammon.Game.Shell.Config;
 using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Localization;
 using Backgammon.Game.Shell.Menu;
 using Backgammon.Game.Shell.Popups;
 using Backgammon.Game.Shell.Singletons;
@@ -11,9 +12,10 @@ using Backgammon.Game.Shell.Utils;
 namespace Backgammon.Game.Leaderboards;
 
 /// <summary>
-/// The online leaderboards' client: the player's leaderboard identity, the boards, and the
-/// requests to the leaderboard service. Lives for the run. Requests are only sent when the
-/// settings give an http(s) address and every code; otherwise nothing leaves the machine.
+/// The leaderboards' client: the player's leaderboard identity, the boards, and the requests to
+/// the leaderboard service. Lives for the run. With no address set the boards are the ones on
+/// this computer (<see cref="LocalBoard"/>) and nothing leaves the machine; requests go to a
+/// server only when the settings give an http(s) address and every code.
 /// </summary>
 public partial class GKManager : MySingleton<GKManager>
 {
@@ -24,8 +26,11 @@ public partial class GKManager : MySingleton<GKManager>
     {
         _allLeaderboards = new List<Leaderboard>();
         _unavailableReason = "the leaderboards are not installed";
+        _isLocal = false;
         Transport = DefaultTransport;
     });
+
+    static bool _isLocal;
 
     public float lastWebRequestTime;
     public LoggingMode loggingMode = MyDef.LDB_LOGGING_MODE;
@@ -46,17 +51,39 @@ public partial class GKManager : MySingleton<GKManager>
         var settings = LeaderboardSettings.Instance;
         settings.ApplyEnvironment();
         _allLeaderboards = CreateLeaderboards(settings);
-        _unavailableReason = settings.Problem();
-        if (_unavailableReason != null)
-            Debug.Log("<b>[" + MyDef.LDB_LOGGING_PREFIX + "]</b> Online leaderboards are off: " + _unavailableReason);
+        if (string.IsNullOrWhiteSpace(settings.baseAddress)) UseLocalBoard(Application.PersistentDataPath);
+        else
+        {
+            _unavailableReason = settings.Problem();
+            if (_unavailableReason != null)
+                Debug.Log("<b>[" + MyDef.LDB_LOGGING_PREFIX + "]</b> Online leaderboards are off: " + _unavailableReason);
+        }
         LeaderboardTemplates.RegisterAll();
         InspectorHelperMethods.ShowAllLeaderboardsAction = () => Instance?.ShowAllLeaderboards();
+    }
+
+    /// <summary>True when the boards are the ones on this computer.</summary>
+    public static bool IsLocal => _isLocal;
+
+    /// <summary>Which boards these are, for the popups: "on this computer" or the server's host.</summary>
+    public static string BoardPlace => _isLocal ? Loc.Get("leaderboard.on_this_computer")
+        : Uri.TryCreate(LeaderboardSettings.Instance.BaseAddress, UriKind.Absolute, out var uri) ? uri.Host : "";
+
+    /// <summary>Keeps the boards in <paramref name="folder"/> on this computer and answers every request there.</summary>
+    internal static void UseLocalBoard(string folder)
+    {
+        string? problem = LocalBoard.Open(folder, _allLeaderboards);
+        _isLocal = problem == null;
+        _unavailableReason = problem == null ? null : "the leaderboards on this computer cannot be opened: " + problem;
+        if (problem != null) Debug.LogError("<b>[" + MyDef.LDB_LOGGING_PREFIX + " Error!]</b> " + _unavailableReason);
+        else Transport = LocalBoard.SendAsync;
     }
 
     /// <summary>Uses these boards and takes requests (tests and tools that bring their own server).</summary>
     internal static void UseLeaderboards(List<Leaderboard> boards, string? unavailableReason = null)
     {
         _allLeaderboards = boards;
+        _isLocal = false;
         _unavailableReason = unavailableReason;
     }
 
@@ -86,6 +113,8 @@ public partial class GKManager : MySingleton<GKManager>
         GDManager.SavedAppData.ldb_playerName = name;
         GDManager.SavedAppData.ldb_secretCode = Sha1Hex(password);
         GDManager.SaveNow();
+        // Results won before signing in go to the boards now, under this name.
+        SendPending();
     }
 
     public static Leaderboard? LeaderboardWithId(int id) => _allLeaderboards.FirstOrDefault(b => b.id == id);

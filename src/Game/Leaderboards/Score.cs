@@ -9,4 +9,6 @@ public class Score
     public float seconds;
     public string shortText = "";
     public string dateString = "";
+    /// <summary>The entry's place on its board (1 is best), when the board says; else 0.</summary>
+    public long rank;
 }

@@ -41,6 +41,7 @@ public class WebResponse
                 seconds = value / 100f,
                 shortText = fields.Length > 3 ? fields[3] : "",
                 dateString = fields.Length > 4 ? fields[4] : "",
+                rank = fields.Length > 5 && long.TryParse(fields[5], NumberStyles.None, CultureInfo.InvariantCulture, out long rank) ? rank : 0,
             };
         }
         return scores;

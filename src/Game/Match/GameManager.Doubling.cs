@@ -105,6 +105,7 @@ public partial class GameManager
         int cube = score.doubleCubeValue;
         int points = score.GetGamePoints(gammon, backgammon);
         RecordWin(winner, points);
+        ReportResult(won, points);
         score.IncreaseScore(winner, gammon, backgammon);
         bool matchFinished = score.IsMatchFinished;
         if (matchFinished) GameHooks.Services.PlayerStats_IncreaseGamesPlayed(won);

@@ -14,6 +14,11 @@ public interface IGameServicesHooks
     void RecordDiceRoll(PlayerType player, int die1, int die2, bool isOpening) { }
     /// <summary>Shows the rating prompt when due; calls onDone either way.</summary>
     void ShowRatingPopup(Action onDone);
+    /// <summary>
+    /// A game won against the computer, lessons aside: its points weighted by the computer's
+    /// level, and its length in seconds when it was played from its first roll in this run.
+    /// </summary>
+    void GameWonAgainstComputer(int weightedPoints, double? seconds) { }
 }
 
 /// <summary>No statistics or rating yet: reports go nowhere and the rating prompt is never due.</summary>

@@ -47,7 +47,8 @@ public class AccountTests
         scene.Seed(scene.Boards[0], "Al", 10);
         var boards = scene.Open<AllLeaderboards>(LeaderboardTemplates.ALL_LEADERBOARDS);
         scene.Shell.Host.Step();
-        Assert.Equal("• Al •", boards.playerLabel!.Text);
+        // The label names the server the boards are on.
+        Assert.Equal("• Al •   127.0.0.1", boards.playerLabel!.Text);
 
         scene.Shell.Host.Tap(boards.accountPanel!.signOutButton!.Node);
         var alert = scene.WaitForAlert("the sign-out alert");
@@ -55,9 +56,14 @@ public class AccountTests
         Assert.Equal("Success!", alert.title!.Text);
         Assert.Equal("", GDManager.SavedAppData.ldb_playerName);
         Assert.Equal("", GDManager.SavedAppData.ldb_secretCode);
-        Assert.False(boards.accountPanel.signOutButton.Interactable);
         Assert.StartsWith("Al|0|10|", scene.EntryOf(scene.Boards[0], "Al"));
         Assert.Empty(scene.Requests);
+        // Signed out, the same button offers Sign In and opens the player-name popup.
+        Assert.False(boards.accountPanel.removeAccountButton!.Interactable);
+        Assert.Equal("Sign In", boards.accountPanel.signOutButton.Node.GetComponentInChildren<Backgammon.Engine.UI.Label>()!.Text);
+        scene.CloseAlert(alert);
+        scene.Shell.Host.Tap(boards.accountPanel.signOutButton.Node);
+        scene.RunUntil(() => scene.Shell.Host.FindComponent<PlayerName>() != null, "the player-name popup");
     }
 
     [Theory]

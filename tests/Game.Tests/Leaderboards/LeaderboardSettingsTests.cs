@@ -1,7 +1,5 @@
+using Backgammon.Engine;
 using Backgammon.Game.Leaderboards;
-using Backgammon.Game.Shell.Data;
-using Backgammon.Game.Shell.Menu;
-using Backgammon.Game.Shell.Popups;
 using Backgammon.Game.Tests.Shell.Popups;
 
 namespace Backgammon.Game.Tests.Leaderboards;
@@ -60,27 +58,56 @@ public class LeaderboardSettingsTests
     }
 
     [Fact]
-    public void Without_an_address_the_button_says_so_and_nothing_is_sent()
+    public void Without_an_address_the_boards_on_this_computer_work_from_a_fresh_data_folder()
     {
         using var scene = new ShellScene();
-        var sent = new List<string>();
+        Assert.False(File.Exists(Path.Combine(Application.PersistentDataPath, LocalBoard.FILE_NAME)));
         GKManager.Install();
+        var local = GKManager.Transport;
+        var sent = new List<string>();
         GKManager.Transport = (url, timeout) =>
         {
             sent.Add(url);
-            return Task.FromResult(new Backgammon.Engine.Net.HttpResult());
+            return local(url, timeout);
         };
-        GDManager.SavedAppData.ldb_playerName = "Al";
-        GDManager.SavedAppData.ldb_secretCode = GKManager.Sha1Hex("pw");
+        var manager = GKManager.Instance!;
+        void Settle(Func<bool> done, string what) => scene.Host.RunUntil(() =>
+        {
+            foreach (var request in manager.InFlight.ToArray()) request.Wait(TimeSpan.FromSeconds(20));
+            return done();
+        }, 600, what);
+        Assert.True(GKManager.IsAvailable);
+        Assert.True(GKManager.IsLocal);
+        Assert.Equal("on this computer", GKManager.BoardPlace);
 
-        InspectorHelperMethods.ShowAllLeaderboards();
-        GKManager.Instance!.SubmitScore(10, GKManager.AllLeaderboards[0], null);
-        var alert = scene.Canvas.GetComponentsInChildren<Alert>().Single();
-        scene.Host.Step(30);
+        // Won before anyone signed in: kept, and sent once the player has a name.
+        GKManager.RecordWin(6, 42.5);
+        Assert.Equal("6 42.5", GKManager.PendingText);
+        string? refusal = "none yet";
+        manager.ClaimName("Ann Lee", "pw", r => refusal = r);
+        Settle(() => refusal != "none yet", "the claim");
+        Assert.Null(refusal);
+        manager.SetNewPlayer("Ann Lee", "pw");
+        Settle(() => manager.InFlight.Count == 0 && sent.Count >= 3, "the waiting results to go out");
+        Assert.Equal("0 0", GKManager.PendingText);
+        GKManager.RecordWin(4, 50);
+        Settle(() => manager.InFlight.Count == 0 && sent.Count >= 5, "the second win to go out");
 
-        Assert.False(GKManager.IsAvailable);
-        Assert.Equal("Online leaderboards are not set up.", alert.message!.Text);
-        Assert.Empty(sent);
+        WebResponse? scores = null, times = null;
+        manager.GetSingleScore("ann lee", GKManager.AllLeaderboards[0], r => scores = r);
+        manager.GetSingleScore("Ann Lee", GKManager.AllLeaderboards[1], r => times = r);
+        Settle(() => scores != null && times != null, "the entries");
+        Assert.Equal(10, scores!.scoresArray!.Single().score);
+        Assert.Equal(1, scores.scoresArray!.Single().rank);
+        Assert.Equal(42.5f, times!.scoresArray!.Single().seconds, 3);
+        // Another password cannot write under the name, here as on a server.
+        manager.ClaimName("ANN LEE", "not pw", r => refusal = r);
+        Settle(() => refusal != null, "the refused claim");
+        Assert.Equal(GKManager.NAME_TAKEN_ANSWER, refusal);
+
+        Assert.All(sent, url => Assert.StartsWith("/lb/", url));
+        string file = Path.Combine(Application.PersistentDataPath, LocalBoard.FILE_NAME);
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
     }
 
     [Theory]
