@@ -33,9 +33,7 @@ public sealed class AdDebugTracker : Component, IDragHandler
     {
         var canvas = UI.CreateCanvas(NODE_NAME, 30950);
         Node.DontDestroyOnLoad(canvas);
-        bool hasInterstitial = ZentriSdk.ZentriInterstitial != null;
-        float height = MARGIN + 2 * SPACING + (hasInterstitial ? 2 * SPACING : 0f) + MARGIN;
-        var panel = UI.CreateImage(canvas, "Panel", new Color(0f, 0f, 0f, 0.7f), ImageShape.RoundedRectangle, 12f, new Vector2(WIDTH, height));
+        var panel = UI.CreateImage(canvas, "Panel", new Color(0f, 0f, 0f, 0.7f), ImageShape.RoundedRectangle, 12f, new Vector2(WIDTH, Height()));
         var rt = panel.RectTransform;
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
         rt.Pivot = Vector2.Zero;
@@ -48,6 +46,9 @@ public sealed class AdDebugTracker : Component, IDragHandler
         tracker._firstSession = Line(panel.Node, "First Session", 2);
         panel.Node.AddComponent<DragForwarder>().Target = tracker;
     }
+
+    // The interstitial comes after the SDK reports its start: the window grows when it exists.
+    static float Height() => MARGIN + 2 * SPACING + (ZentriSdk.ZentriInterstitial != null ? 2 * SPACING : 0f) + MARGIN;
 
     static Label Line(Node parent, string name, int index)
     {
@@ -65,6 +66,7 @@ public sealed class AdDebugTracker : Component, IDragHandler
     protected override void Update()
     {
         var sdk = ZentriSdk.Instance;
+        _panel.RectTransform.SizeDelta = new Vector2(WIDTH, Height());
         _interstitial.Text = string.Format(CultureInfo.InvariantCulture, "Interstitial Cooldown Timer: {0}", ZentriSdk.GetTimeBeforeNextInterstitial().ToString("0.0", CultureInfo.InvariantCulture));
         _firstSession.Text = string.Format(CultureInfo.InvariantCulture, "First Session Cooldown Timer: {0}", (sdk?.GetRemainTimeBeforeFirstSessionAd() ?? 0f).ToString("0.0", CultureInfo.InvariantCulture));
     }
