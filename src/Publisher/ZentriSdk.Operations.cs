@@ -44,6 +44,29 @@ public sealed partial class ZentriSdk
         provider.HideBanner();
     }
 
+    /// <summary>Shows the MREC in the centre of the window when its switches allow (or when bypassed).</summary>
+    public static void ShowMrec(bool bypassRemoteConfigRules)
+    {
+        var provider = Instance?.Provider;
+        if (provider?.ZentriMrec is not { IsDestroyed: false })
+        {
+            VeskSDKLog.Warning("MREC Instance is null please check if the plugin is initialized", LogCategory.SDK);
+            return;
+        }
+        provider.ShowMrec(bypassRemoteConfigRules);
+    }
+
+    public static void HideMrec()
+    {
+        var provider = Instance?.Provider;
+        if (provider?.ZentriMrec is not { IsDestroyed: false })
+        {
+            VeskSDKLog.Warning("MREC Instance is null please check if the plugin is initialized", LogCategory.SDK);
+            return;
+        }
+        provider.HideMrec();
+    }
+
     public static bool ShowInterstitial(string placement, bool forceShow)
     {
         var provider = Instance?.Provider;
@@ -106,6 +129,7 @@ public sealed partial class ZentriSdk
     public static ZentriBanner? ZentriBanner => Instance?.Provider?.ZentriBanner;
     public static ZentriInterstitial? ZentriInterstitial => Instance?.Provider?.ZentriInterstitial;
     public static ZentriRewarded? ZentriRewarded => Instance?.Provider?.ZentriRewarded;
+    public static ZentriMrec? ZentriMrec => Instance?.Provider?.ZentriMrec;
 
     /// <summary>Remote values were fetched and activated successfully.</summary>
     public static bool IsRemoteConfigFetched => Instance?.RemoteConfig?.Initialized ?? false;

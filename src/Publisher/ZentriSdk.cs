@@ -63,7 +63,10 @@ public sealed partial class ZentriSdk : Component
             VeskSDKLog.Error("ZentriSdkSettings asset is missing: expected at Resources/" + ZentriSdkSettings.RESOURCE_NAME + "; the SDK does not start", LogCategory.SDK);
             return;
         }
-        if (PlayerPrefs.HasKey(DEBUG_ENABLED_KEY)) Engine.Debug.LogEnabled = true;
+        // The testers' package: log output on, its trigger and its error notices.
+        if (PlayerPrefs.HasKey(DEBUG_ENABLED_KEY)) Debugger.DebugConsolePackage.Start(trigger: true, errorNotifications: true);
+        // The console's Logs window shows lines from the start of the run.
+        Debugger.DebugLogBuffer.Install();
         // Debug switches count only in debug builds.
         RemoteConfigData.IsOverrideEnabled = Application.IsDebugBuild && PlayerPrefs.HasKey(REMOTE_CONFIG_OVERRIDE_KEY);
         DataManager = new DataManagerImpl(DATA_FILE_NAME);

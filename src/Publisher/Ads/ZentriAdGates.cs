@@ -40,4 +40,23 @@ public static class ZentriAdGates
         }
         return true;
     }
+
+    /// <summary>The MREC's switches ("mrecOn", and "mrecOnFirstSession" on a first launch), unless bypassed.</summary>
+    public static bool AllowsMrec(bool bypass)
+    {
+        if (bypass) return true;
+        var data = ZentriSdk.RemoteConfigData;
+        if (data == null) return false;
+        if (!data.GetBoolParameter("mrecOn"))
+        {
+            VeskSDKLog.Info("MREC disabled due to setting in remote config", LogCategory.SDK);
+            return false;
+        }
+        if (IsFirstLaunch && !data.GetBoolParameter("mrecOnFirstSession"))
+        {
+            VeskSDKLog.Info("MREC disabled for first session", LogCategory.SDK);
+            return false;
+        }
+        return true;
+    }
 }

@@ -24,6 +24,7 @@ public abstract class ZentriAdProvider
     public ZentriBanner? ZentriBanner { get; protected set; }
     public ZentriInterstitial? ZentriInterstitial { get; protected set; }
     public ZentriRewarded? ZentriRewarded { get; protected set; }
+    public ZentriMrec? ZentriMrec { get; protected set; }
 
     public abstract Mediation Mediation { get; }
 
@@ -56,6 +57,10 @@ public abstract class ZentriAdProvider
 
     public virtual void HideBanner() => ZentriBanner?.HideAd();
 
+    public virtual void ShowMrec(bool bypassRemoteConfigRules) => ZentriMrec?.ShowAd(bypassRemoteConfigRules);
+
+    public virtual void HideMrec() => ZentriMrec?.HideAd();
+
     /// <summary>
     /// Creates and starts the formats in the fixed order (interstitial, banner, rewarded); an empty
     /// ad unit leaves its format out with a warning. Then the first capping window opens.
@@ -63,7 +68,7 @@ public abstract class ZentriAdProvider
     protected void LoadFormats(string warningPrefix,
         Func<string, string, ZentriInterstitial> interstitial,
         Func<string, string, ZentriBanner> banner, object bannerPosition,
-        Func<string, string, ZentriRewarded> rewarded)
+        Func<string, string, ZentriRewarded> rewarded, Func<string, ZentriMrec>? mrec = null)
     {
         var m = Mediation;
         string unit = ZentriSdkData.GetAdUnit(m, AdUnitType.INTERSTITIAL, false);
@@ -86,6 +91,12 @@ public abstract class ZentriAdProvider
         {
             ZentriRewarded = rewarded(unit, ZentriSdkData.GetAdUnit(m, AdUnitType.REWARDED, true));
             ZentriRewarded.InitializeAd();
+        }
+        unit = mrec != null ? ZentriSdkData.GetAdUnit(m, AdUnitType.MREC, false) : "";
+        if (mrec != null && !string.IsNullOrEmpty(unit))
+        {
+            ZentriMrec = mrec(unit);
+            ZentriMrec.InitializeAd();
         }
         AdStrategy.StartCapping();
     }

@@ -23,6 +23,9 @@ public sealed class ZentriAdProviderAdmob : ZentriAdProvider
 
     public override Mediation Mediation => Mediation.ADMOB;
 
+    /// <summary>The consent service's status name.</summary>
+    public string ConsentStatus => _consent.Status;
+
     public override Task<bool> WaitUntilAdsMayBeRequestedAsync()
     {
         VeskSDKLog.Info("Initializing Admob Consent...", LogCategory.SDK);
@@ -78,7 +81,8 @@ public sealed class ZentriAdProviderAdmob : ZentriAdProvider
         LoadFormats("",
             (unit, amazon) => new ZentriInterstitialAdmob(AdStrategy, unit, amazon, Network, Preload),
             (unit, amazon) => new ZentriBannerAdmob(unit, amazon, Network), position,
-            (unit, amazon) => new ZentriRewardedAdmob(AdStrategy, unit, amazon, Network, Preload));
+            (unit, amazon) => new ZentriRewardedAdmob(AdStrategy, unit, amazon, Network, Preload),
+            unit => new ZentriMrec(unit, Mediation.ADMOB, Network));
     }
 
     public override void ShowBanner(bool bypassRemoteConfigRules)

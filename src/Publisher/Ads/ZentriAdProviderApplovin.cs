@@ -89,7 +89,8 @@ public sealed class ZentriAdProviderApplovin : ZentriAdProvider
             (unit, amazon) => new ZentriBannerApplovin(unit, amazon, Network, PreBid), position,
             (unit, amazon) => Dynamic(AdUnitType.REWARDED) is { Length: > 0 } d
                 ? new DynamicFloor.ZentriRewardedApplovinDynamicFloor(AdStrategy, unit, amazon, d, Network, Insights, PreBid)
-                : new ZentriRewardedApplovin(AdStrategy, unit, amazon, Network, PreBid));
+                : new ZentriRewardedApplovin(AdStrategy, unit, amazon, Network, PreBid),
+            unit => new ZentriMrec(unit, Mediation.APPLOVIN, Network));
     }
 
     // The dynamic unit when the floors are on for this format and one is configured, else empty.

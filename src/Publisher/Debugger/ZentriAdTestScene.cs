@@ -62,10 +62,11 @@ public sealed class ZentriAdTestScene : Component
         rt.AnchoredPosition = new Vector2(0f, y);
     }
 
-    static Button Column(Node page, string text, int index, Action pressed)
+    static Button Column(Node page, string text, int index, Action pressed, float x = 0f)
     {
         var button = UI.CreateButton(page, text, text, new Vector2(520f, 90f), 34f);
         Top(button.RectTransform, 230f + index * 110f);
+        button.RectTransform.AnchoredPosition += new System.Numerics.Vector2(x, 0f);
         button.OnClick.AddListener(pressed);
         return button;
     }
@@ -80,6 +81,8 @@ public sealed class ZentriAdTestScene : Component
         Column(_adsButtons, "Show Banner", 2, () => ZentriSdk.ShowBanner(false));
         Column(_adsButtons, "Hide Banner", 3, ZentriSdk.HideBanner);
         Column(_adsButtons, "App Review", 4, () => ZentriSdk.ZentriAppRating?.ShowAppReview());
+        Column(_adsButtons, "Show MREC", 2, () => ZentriSdk.ShowMrec(false), 580f);
+        Column(_adsButtons, "Hide MREC", 3, ZentriSdk.HideMrec, 580f);
         _timer = UI.CreateLabel(page, "Interstitial Timer", "", 36f, TextAnchor.Center, Color.White);
         Top(_timer.RectTransform, 800f);
         _timer.RectTransform.SizeDelta = new Vector2(1200f, 60f);

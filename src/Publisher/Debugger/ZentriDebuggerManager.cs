@@ -151,11 +151,20 @@ public sealed partial class ZentriDebuggerManager : Component
         switch (index)
         {
             case < 3: ShowPage(index); break;
-            case 3: VeskSDKLog.Info("Not implemented yet", LogCategory.SDK); break;
-            case 4: VeskSDKLog.Info("The " + ZentriSdk.Instance?.MediationSelected + " debugging tool has no window in this build", LogCategory.SDK); break;
-            case 5: VeskSDKLog.Info("The debug-console package's panel has no window in this build", LogCategory.SDK); break;
+            case 3: OpenLogs(); break;
+            case 4: ZentriDebugWindow.Open(MediationReport.TITLE, MediationReport.Lines); break;
+            case 5: DebugConsolePackage.OpenPanel(); break;
             default: Close(); break;
         }
+    }
+
+    public const string LOGS_TITLE = "Logs";
+
+    /// <summary>The run's latest log lines, newest at the bottom.</summary>
+    public static ZentriDebugWindow OpenLogs()
+    {
+        DebugLogBuffer.Install();
+        return ZentriDebugWindow.Open(LOGS_TITLE, () => DebugLogBuffer.Lines());
     }
 
     public void ShowPage(int index)

@@ -20,6 +20,7 @@ public sealed class AdNetworkSettings
     public double bannerRevenue = 0.0005d;
     public double interstitialRevenue = 0.01d;
     public double rewardedRevenue = 0.02d;
+    public double mrecRevenue = 0.002d;
     public double revenueSpread = 0.25d;
     /// <summary>The answers of unfilled requests; one is picked per failure.</summary>
     public List<AdNetworkFailure> failureCodes = new();

@@ -89,8 +89,8 @@ public sealed class SimulatedAdNetwork
     /// <paramref name="refreshSeconds"/> of its own ad on screen; <paramref name="size"/> in canvas units.
     /// </summary>
     public SimulatedBannerView CreateBanner(string unit, Action<SimulatedAd> onPaid, int bufferSize, Func<SimulatedAd, float> refreshSeconds,
-        System.Numerics.Vector2 size, IReadOnlyDictionary<string, string>? requestExtras = null) =>
-        SimulatedBannerView.Create(unit, this, onPaid, bufferSize, refreshSeconds, size, requestExtras);
+        System.Numerics.Vector2 size, IReadOnlyDictionary<string, string>? requestExtras = null, AdUnitType format = AdUnitType.BANNER) =>
+        SimulatedBannerView.Create(unit, this, onPaid, bufferSize, refreshSeconds, size, requestExtras, format);
 
     internal void CountImpression() => Impressions++;
 
@@ -114,6 +114,7 @@ public sealed class SimulatedAdNetwork
         {
             AdUnitType.INTERSTITIAL => Settings.interstitialRevenue,
             AdUnitType.REWARDED => Settings.rewardedRevenue,
+            AdUnitType.MREC => Settings.mrecRevenue,
             _ => Settings.bannerRevenue,
         };
         double spread = Math.Clamp(Settings.revenueSpread, 0d, 1d);

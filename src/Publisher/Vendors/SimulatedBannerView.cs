@@ -22,6 +22,8 @@ public sealed class SimulatedBannerView : Component
     public static readonly Vector2 Size = new(728f, 112f);
     /// <summary>The fixed phone banner (320 x 50) at the canvas scale, with room for its label.</summary>
     public static readonly Vector2 FixedSize = new(640f, 122f);
+    /// <summary>The medium rectangle (300 x 250) at the canvas scale, with room for its label.</summary>
+    public static readonly Vector2 MrecSize = new(600f, 530f);
     static readonly Color _stripColor = new(0.93f, 0.93f, 0.9f, 1f);
     static readonly Color _label = new(0.35f, 0.35f, 0.38f, 1f);
     static readonly Color _text = new(0.15f, 0.2f, 0.35f, 1f);
@@ -34,6 +36,7 @@ public sealed class SimulatedBannerView : Component
     string _unit = "";
     int _bufferSize = 1;
     IReadOnlyDictionary<string, string>? _extras;
+    AdUnitType _format = AdUnitType.BANNER;
     int _inFlight;
     readonly Queue<SimulatedAd> _buffer = new();
     SimulatedAd? _current;
@@ -63,7 +66,8 @@ public sealed class SimulatedBannerView : Component
     /// <param name="refreshSeconds">How long a banner stays on screen before the next replaces it.</param>
     /// <param name="size">The strip's size in canvas units.</param>
     internal static SimulatedBannerView Create(string unit, SimulatedAdNetwork network, Action<SimulatedAd> onPaid,
-        int bufferSize, Func<SimulatedAd, float> refreshSeconds, Vector2 size, IReadOnlyDictionary<string, string>? requestExtras)
+        int bufferSize, Func<SimulatedAd, float> refreshSeconds, Vector2 size, IReadOnlyDictionary<string, string>? requestExtras,
+        AdUnitType format = AdUnitType.BANNER)
     {
         var canvas = UI.CreateCanvas(NODE_NAME, SORTING_ORDER);
         Node.DontDestroyOnLoad(canvas);
@@ -90,6 +94,7 @@ public sealed class SimulatedBannerView : Component
         view._bufferSize = Math.Max(1, bufferSize);
         view._refreshSeconds = refreshSeconds;
         view._extras = requestExtras;
+        view._format = format;
         AdScreenTime.Track(view);
         view.Fill();
         return view;
@@ -106,7 +111,7 @@ public sealed class SimulatedBannerView : Component
         while (!IsDestroyed && _buffer.Count + _inFlight < _bufferSize)
         {
             _inFlight++;
-            _network.Load(_unit, AdUnitType.BANNER,
+            _network.Load(_unit, _format,
                 ad =>
                 {
                     _inFlight--;
@@ -149,7 +154,7 @@ public sealed class SimulatedBannerView : Component
         _current = _buffer.Dequeue();
         _counted = false;
         _onScreen = 0f;
-        _content.Text = "Simulated banner · " + _current.NetworkName;
+        _content.Text = (_format == AdUnitType.MREC ? "Simulated MREC · " : "Simulated banner · ") + _current.NetworkName;
         Fill();
     }
 
@@ -160,6 +165,15 @@ public sealed class SimulatedBannerView : Component
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, top ? 0f : 1f);
         rt.Pivot = new Vector2(0.5f, top ? 0f : 1f);
         rt.AnchoredPosition = new Vector2(0f, top ? 6f : -6f);
+    }
+
+    /// <summary>The centre of the window (the MREC's place).</summary>
+    public void SetCentered()
+    {
+        var rt = _strip.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = Vector2.Zero;
     }
 
     public void DestroyView() => Node.Destroy(Node);

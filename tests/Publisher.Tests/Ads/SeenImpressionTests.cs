@@ -200,4 +200,34 @@ public class SeenImpressionTests
         Assert.Equal(countdown, labels.Single(l => l.Node.Name == "Countdown").Text);
         Assert.Equal(close, ad.Node.GetComponentsInChildren<Engine.UI.Button>(true).Single().Node.GetComponentInChildren<Engine.UI.Label>(true)!.Text);
     }
+
+    [Theory]
+    [InlineData(Mediation.ADMOB, "MREC")]
+    [InlineData(Mediation.APPLOVIN, "MREC")]
+    public void The_mrec_follows_its_switches_sits_in_the_centre_and_pays_only_while_drawn(Mediation mediation, string format)
+    {
+        using var env = new PublisherTestEnvironment(repositoryAssets: true);
+        var sdk = Start(env, mediation, InstantNetwork(), """{ "capping": 0, "mrecOn": false }""");
+        var mrec = ZentriSdk.ZentriMrec!;
+        Assert.Equal("standin-" + mediation.ToString().ToLowerInvariant() + "-mrec", mrec.AdUnit);
+        Assert.True(mrec.IsLoaded);
+
+        ZentriSdk.ShowMrec(false);
+        env.Host.Step(2);
+        Assert.False(mrec.IsShown);
+        Assert.True(env.Logged(LogType.Log, "MREC disabled due to setting in remote config"));
+
+        ZentriSdk.ShowMrec(true);
+        env.Host.Step(1);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), mrec.View!.Strip.RectTransform.AnchorMin);
+        Assert.Single(mrec.View.ImpressionFrames);
+        ZentriSdk.HideMrec();
+        env.Host.StepSeconds(60f);
+        Assert.Single(mrec.View.ImpressionFrames);
+
+        var impressions = JsonLines.Read("publisher_analytics.jsonl").Where(l => l.GetProperty("kind").GetString() == "event"
+            && l.GetProperty("name").GetString() == "ad_impression" && l.GetProperty("parameters").GetProperty("ad_format").GetString() == format).ToList();
+        Assert.Single(impressions);
+        GC.KeepAlive(sdk);
+    }
 }
