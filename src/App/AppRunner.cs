@@ -15,6 +15,7 @@ public static class AppRunner
     public const int EXIT_FAILED = 1;
     public const int EXIT_USAGE = 2;
     public const int EXIT_NO_DISPLAY = 3;
+    public const int EXIT_ALREADY_RUNNING = 4;
 
     public static int Run(AppOptions options, TextWriter output, TextWriter error)
     {
@@ -45,6 +46,14 @@ public static class AppRunner
         {
             error.WriteLine($"The data folder {Application.PersistentDataPath} cannot be used: {problem}");
             return EXIT_USAGE;
+        }
+        // Two copies on one folder would each save over the other's progress: the second one stops here.
+        using var folderLock = Application.DataFolderProblem == null ? DataFolderLock.TryTake(Application.PersistentDataPath) : DataFolderLock.Unlocked;
+        if (folderLock == null)
+        {
+            error.WriteLine($"Another copy of {Application.ProductName} is already running with the data folder {Application.PersistentDataPath}; " +
+                "switch to its window, or close it before starting a new one. This copy closes without changing anything.");
+            return EXIT_ALREADY_RUNNING;
         }
         Debug.AddSink(new ConsoleLogSink());
         using var signals = new QuitOnSignals(() => MainThread.Post(Application.Quit), Backgammon.Game.Shell.Data.SavingManager.SaveAll,

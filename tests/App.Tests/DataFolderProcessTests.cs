@@ -38,4 +38,23 @@ public class DataFolderProcessTests
         Assert.DoesNotContain("   at ", run.Output + run.Error);
         Assert.Equal("", File.ReadAllText(file));
     }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_closes_without_touching_the_store()
+    {
+        using var temp = new TempFolder();
+        temp.WriteFinishedTutorialRecord();
+        string store = File.ReadAllText(temp.File("PlayerPrefs.json"));
+        // This test process plays the copy that is already running.
+        using var running = Backgammon.Engine.DataFolderLock.TryTake(temp.Path);
+        Assert.NotNull(running);
+
+        var run = AppProcess.Run(["--headless", "--frames", "60", "--data-dir", temp.Path]);
+
+        Assert.Equal(AppRunner.EXIT_ALREADY_RUNNING, run.ExitCode);
+        Assert.Contains("Another copy of Backgammon is already running with the data folder " + temp.Path, run.Error);
+        Assert.DoesNotContain("   at ", run.Output + run.Error);
+        Assert.Equal(store, File.ReadAllText(temp.File("PlayerPrefs.json")));
+        Assert.False(File.Exists(temp.File("Logs/Backgammon.log")));
+    }
 }

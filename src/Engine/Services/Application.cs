@@ -89,6 +89,12 @@ public static partial class Application
         }
     }
 
+    /// <summary>The data folder once it is resolved, else null (never resolves it).</summary>
+    internal static string? ResolvedDataFolder
+    {
+        get { lock (_gate) return _persistentResolved; }
+    }
+
     /// <summary>True when the data folder was named by the command line (<see cref="SetPersistentDataPath"/>).</summary>
     public static bool IsDataFolderGiven
     {
@@ -100,8 +106,9 @@ public static partial class Application
         try
         {
             DataFiles.CreateFolder(path);
-            // The default folder is ours alone; a folder named by the user keeps the mode it has.
-            if (isDefault) DataFiles.MakeFolderPrivate(path);
+            // The default folder is ours alone, and so is a named one that holds our store (an earlier
+            // build left it open to all); any other folder named by the user keeps the mode it has.
+            if (isDefault || File.Exists(Path.Combine(path, PlayerPrefs.FILE_NAME))) DataFiles.MakeTreePrivate(path);
             string probe = Path.Combine(path, ".write-test-" + Environment.ProcessId);
             DataFiles.WriteAllText(probe, "");
             File.Delete(probe);

@@ -34,6 +34,7 @@ public static class DataFiles
     /// <summary>Opens the file for writing from empty, readable and writable by its owner alone.</summary>
     public static FileStream Create(string path, FileShare share = FileShare.None)
     {
+        KeepInside(path);
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = share };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PRIVATE_FILE;
         var stream = new FileStream(path, options);
@@ -55,11 +56,78 @@ public static class DataFiles
     public static void AppendAllText(string path, string text)
     {
         if (Path.GetDirectoryName(path) is { Length: > 0 } folder) CreateFolder(folder);
+        KeepInside(path);
         var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PRIVATE_FILE;
         using var stream = new FileStream(path, options);
         var bytes = System.Text.Encoding.UTF8.GetBytes(text);
         stream.Write(bytes, 0, bytes.Length);
+    }
+
+    const int MAX_TIGHTENED = 10_000;
+
+    /// <summary>
+    /// Limits the folder, its files and its folders (two levels down) to the owner; links are
+    /// left alone, so nothing outside is changed.
+    /// </summary>
+    public static void MakeTreePrivate(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        MakeFolderPrivate(folder);
+        int budget = MAX_TIGHTENED;
+        Tighten(new DirectoryInfo(folder), 2, ref budget);
+    }
+
+    static void Tighten(DirectoryInfo folder, int depth, ref int budget)
+    {
+        IEnumerable<FileSystemInfo> entries;
+        try { entries = folder.EnumerateFileSystemInfos().ToList(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        foreach (var entry in entries)
+        {
+            if (--budget < 0) return;
+            if (entry.LinkTarget != null) continue;
+            if (entry is DirectoryInfo child)
+            {
+                MakeFolderPrivate(child.FullName);
+                if (depth > 1) Tighten(child, depth - 1, ref budget);
+            }
+            else if (FileKinds.Of(entry.FullName) is FileKind.Regular or FileKind.Unknown) MakeFilePrivate(entry.FullName);
+        }
+    }
+
+    /// <summary>
+    /// Refuses a write that would leave the data folder through a link: a link on the way to the
+    /// file is an error, and a link (or any other non-file) where the file goes is not written
+    /// through. A link there is replaced by the game's own file; what it pointed at is not touched.
+    /// Paths outside the data folder are the user's choice and are not checked.
+    /// </summary>
+    internal static void KeepInside(string path)
+    {
+        string? root = Application.ResolvedDataFolder;
+        if (root == null) return;
+        string full = Path.GetFullPath(path);
+        string relative = Path.GetRelativePath(root, full);
+        if (relative == "." || relative == ".." || relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(relative))
+            return;
+        string[] parts = relative.Split(Path.DirectorySeparatorChar);
+        string current = root;
+        for (int i = 0; i < parts.Length - 1; i++)
+        {
+            current = Path.Combine(current, parts[i]);
+            if (FileKinds.Of(current) == FileKind.Link)
+                throw new IOException(current + " is a link; the game writes only inside its data folder " + root);
+        }
+        var kind = FileKinds.Of(full);
+        switch (kind)
+        {
+            case FileKind.Link:
+                File.Delete(full);
+                Debug.LogWarning(full + " was a link; the game keeps its own file there instead (what the link pointed at is untouched)");
+                break;
+            case FileKind.Fifo or FileKind.Socket or FileKind.Device or FileKind.Folder:
+                throw new IOException(full + " is " + FileKinds.Describe(kind) + ", not a file the game can write");
+        }
     }
 
     /// <summary>Limits an existing file to its owner (a file an earlier build wrote open to all).</summary>

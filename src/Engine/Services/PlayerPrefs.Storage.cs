@@ -48,10 +48,18 @@ public static partial class PlayerPrefs
         _saveBlocked = false;
         var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         if (!File.Exists(path)) return values;
+        // Opening a FIFO to read waits for a writer for ever; a device may never end.
+        var kind = FileKinds.Of(path, followLinks: true);
+        if (kind is not (FileKind.Regular or FileKind.Unknown))
+        {
+            Debug.LogError("PlayerPrefs: " + path + " is " + FileKinds.Describe(kind) + ", not a regular file; it is left as it is and the preferences start empty without saving");
+            _saveBlocked = true;
+            return values;
+        }
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = StoreText.ToUtf8(File.ReadAllBytes(path));
         }
         catch (Exception e)
         {

@@ -67,6 +67,8 @@ public static class SaveDataCleaner
         foreach (var entry in top.EnumerateFileSystemInfos())
         {
             if (!Path.GetFullPath(entry.FullName).StartsWith(prefix, StringComparison.Ordinal)) continue;
+            // The running copy's lock stays: a new file in its place would let a second copy in.
+            if (entry.Name == Engine.DataFolderLock.FILE_NAME) continue;
             try { Delete(entry, prefix); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
