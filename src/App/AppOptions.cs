@@ -19,6 +19,8 @@ public sealed class AppOptions
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; private set; }
     public bool Headless { get; private set; }
+    /// <summary>With --headless: frames at the window's pace, so the game's clock keeps to the wall clock.</summary>
+    public bool RealTime { get; private set; }
     /// <summary>Window size in pixels from --size; null keeps the default 1280 x 720.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
     public int? SimulateGames { get; private set; }
@@ -54,6 +56,7 @@ public sealed class AppOptions
           --screenshot FILE     save the window as a PNG after the last frame, then quit
           --frames N            run N frames, then quit (30 with --screenshot)
           --headless            run without a window
+          --real-time           with --headless: 60 frames a second of wall time, not as fast as possible
           --size WxH            open the window at W x H pixels (default 1280x720)
           --simulate N          play N computer-versus-computer games headless and report
           --help                show this text
@@ -134,6 +137,10 @@ public sealed class AppOptions
                 case "--help" or "-h" or "-?":
                     Command = AppCommand.Help;
                     break;
+                case "--real-time":
+                    if (inline != null) return "--real-time takes no value";
+                    RealTime = true;
+                    break;
                 case "--headless":
                     if (inline != null) return "--headless takes no value";
                     Headless = true;
@@ -200,6 +207,7 @@ public sealed class AppOptions
             Command = AppCommand.Simulate;
         }
         if (Headless && ScreenshotPath != null) return "--screenshot needs a window; leave out --headless";
+        if (RealTime && !Headless) return "--real-time is for --headless runs (a window keeps its own pace)";
         return null;
     }
 

@@ -152,7 +152,7 @@ public static class AppRunner
                 return EXIT_USAGE;
             }
             SceneManager.LoadScene(scene);
-            RunFrames(host, window, options.FrameLimit, options.ScreenshotPath != null, options.TestHangAtFrame);
+            RunFrames(host, window, options.FrameLimit, options.ScreenshotPath != null, options.TestHangAtFrame, options.RealTime);
             RememberPlacement(options, window);
             host.Shutdown();
 
@@ -171,8 +171,9 @@ public static class AppRunner
         }
     }
 
-    static void RunFrames(EngineHost host, IWindow window, int limit, bool captureLast, int? hangAt)
+    static void RunFrames(EngineHost host, IWindow window, int limit, bool captureLast, int? hangAt, bool realTime)
     {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         var desktop = window as RaylibWindow;
         // A run of N frames (a screenshot, a test, a script) means N frames at the normal rate, idle or not.
         if (desktop != null) desktop.KeepFullRate = limit > 0 ? () => true : () => host.IsAnimating;
@@ -200,6 +201,11 @@ public static class AppRunner
             }
             host.RunFrame();
             if (n == 0 && desktop != null) Debug.LogAlways($"First frame shown {SinceProcessStart():F2} s after the start");
+            if (realTime && window is HeadlessWindow headless)
+            {
+                var due = TimeSpan.FromSeconds((n + 1) * (double)headless.FrameDelta);
+                if (due > wall.Elapsed) Thread.Sleep(due - wall.Elapsed);
+            }
         }
     }
 

@@ -31,8 +31,9 @@ public class PublisherProcessTests
                 break;
         }
 
-        // 700 frames of the headless clock pass the ten-second fetch time-out.
-        var run = AppProcess.Run(["--headless", "--frames", "700", "--data-dir", temp.Path], environment);
+        // The fetch time-out runs on the wall clock: 700 frames at the window's pace pass its ten seconds.
+        string[] pace = source == "hanging" ? ["--real-time"] : [];
+        var run = AppProcess.Run(["--headless", .. pace, "--frames", "700", "--data-dir", temp.Path], environment);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Error}");
         string analytics = File.ReadAllText(temp.File("publisher_analytics.jsonl"));

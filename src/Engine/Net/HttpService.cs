@@ -7,7 +7,8 @@ namespace Backgammon.Engine.Net;
 /// GET and HEAD over HttpClient with a time-out per request. The callback forms deliver their
 /// result on the game thread (through <see cref="Dispatch"/>); the task forms complete wherever
 /// the request ends, and an await resumes on the game thread through its synchronisation context.
-/// Only http and https addresses are requested; no request ever throws.
+/// Only http and https addresses are requested; a redirect is followed only on the host first
+/// asked; no request ever throws.
 /// </summary>
 public static partial class HttpService
 {
@@ -66,14 +67,26 @@ public static partial class HttpService
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
         try
         {
-            using var request = new HttpRequestMessage(method, uri);
-            if (headers != null)
-                foreach (var (name, value) in headers)
-                    request.Headers.TryAddWithoutValidation(name, value);
             var client = Client;
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
-            string text = method == HttpMethod.Head ? "" : await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
-            return new HttpResult { Url = url, StatusCode = (int)response.StatusCode, Text = text };
+            var current = uri;
+            for (int hop = 0; ; hop++)
+            {
+                using var request = new HttpRequestMessage(method, current);
+                if (headers != null)
+                    foreach (var (name, value) in headers)
+                        request.Headers.TryAddWithoutValidation(name, value);
+                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false);
+                if (IsRedirect(response) && response.Headers.Location is { } location)
+                {
+                    var next = location.IsAbsoluteUri ? location : new Uri(current, location);
+                    if (RedirectRefusal(uri, current, next, hop) is { } refusal)
+                        return new HttpResult { Url = url, StatusCode = (int)response.StatusCode, Error = refusal };
+                    current = next;
+                    continue;
+                }
+                string text = method == HttpMethod.Head ? "" : await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+                return new HttpResult { Url = url, StatusCode = (int)response.StatusCode, Text = text };
+            }
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
@@ -90,6 +103,25 @@ public static partial class HttpService
         }
     }
 
+    public const int MAX_REDIRECTS = 5;
+
+    static bool IsRedirect(HttpResponseMessage response) => (int)response.StatusCode is 301 or 302 or 303 or 307 or 308;
+
+    /// <summary>
+    /// Why a redirect is not followed, or null. Only the host (and port) first asked is allowed:
+    /// the address was checked, so a redirect must not carry the request, or the values read from
+    /// its answer, to a host nobody chose. Nor may it go from https to plain http.
+    /// </summary>
+    internal static string? RedirectRefusal(Uri first, Uri current, Uri next, int hop)
+    {
+        if (hop >= MAX_REDIRECTS) return "too many redirects (more than " + MAX_REDIRECTS + ")";
+        if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps) return "redirect to a non-http address refused: " + next;
+        if (current.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp) return "redirect from https to http refused: " + next;
+        if (!string.Equals(next.IdnHost, first.IdnHost, StringComparison.OrdinalIgnoreCase) || next.Port != first.Port && !(first.IsDefaultPort && next.IsDefaultPort))
+            return "redirect to another host refused: " + next.GetLeftPart(UriPartial.Authority);
+        return null;
+    }
+
     static HttpClient Client
     {
         get
@@ -97,7 +129,8 @@ public static partial class HttpService
             lock (_gate)
             {
                 if (_client != null) return _client;
-                var handler = _handler ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
+                // Redirects are followed above, where their target is checked.
+                var handler = _handler ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5), AllowAutoRedirect = false };
                 _client = new HttpClient(handler, disposeHandler: _handler == null)
                 {
                     Timeout = Timeout.InfiniteTimeSpan,

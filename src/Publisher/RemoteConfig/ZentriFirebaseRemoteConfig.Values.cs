@@ -30,6 +30,7 @@ public sealed partial class ZentriFirebaseRemoteConfig
                 ? float.TryParse(v.StringValue.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)
                 : TryNumber(v, out value);
             if (!ok) { Unreadable(p.Key, v.StringValue, "float"); continue; }
+            if (!RemoteValueRanges.Allows(p.Key, value)) value = OutOfRange(p.Key, value, p.Value);
             bool changedFloat = p.Value != value;
             p.Value = value;
             if (!firstPass || !changedFloat) continue;
@@ -43,6 +44,7 @@ public sealed partial class ZentriFirebaseRemoteConfig
             if (string.IsNullOrEmpty(v.StringValue)) continue;
             if (!v.TryGetDouble(out double number)) { Unreadable(p.Key, v.StringValue, "int"); continue; }
             int whole = (int)Math.Clamp(Math.Truncate(number), int.MinValue, int.MaxValue);
+            if (!RemoteValueRanges.Allows(p.Key, whole)) whole = (int)OutOfRange(p.Key, whole, p.Value);
             bool changedInt = p.Value != whole;
             p.Value = whole;
             if (firstPass && changedInt) VeskSDKLog.Debug(string.Format("Updated Int Key With Remote: {0} Value: {1}", p.Key, p.Value), LogCategory.SDK);
@@ -64,6 +66,19 @@ public sealed partial class ZentriFirebaseRemoteConfig
         if (!v.TryGetDouble(out double number)) return false;
         value = (float)number;
         return float.IsFinite(value);
+    }
+
+    Dictionary<string, object>? _defaults;
+
+    // The default of the key's asset; the value in force when there is none.
+    float OutOfRange(string key, float value, float inForce)
+    {
+        RemoteValueRanges.TryGet(key, out float min, out float max);
+        float fallback = _defaults != null && _defaults.TryGetValue(key, out var d) && d is IConvertible c
+            && Convert.ToSingle(c, CultureInfo.InvariantCulture) is var f && RemoteValueRanges.Allows(key, f) ? f : inForce;
+        VeskSDKLog.Warning(string.Format(CultureInfo.InvariantCulture,
+            "Remote value of {0} is {1}, outside its range {2} to {3}; the default {4} is used", key, value, min, max, fallback), LogCategory.SDK);
+        return fallback;
     }
 
     // A value of the wrong type would otherwise silently turn into false or 0.

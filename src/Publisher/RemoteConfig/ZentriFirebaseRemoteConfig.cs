@@ -88,6 +88,7 @@ public sealed partial class ZentriFirebaseRemoteConfig : Component
         }
         if (string.IsNullOrEmpty(ConfigData!.GetStringParameter(BANNER_REFRESH_KEY)))
             VeskSDKLog.Critical("Remote config error: 'admob_banner_refresh_custom' key is missing add it to your remote config defaults.", LogCategory.SDK);
+        _defaults = defaults;
         await service.SetDefaultsAsync(defaults);
         VeskSDKLog.Info("Fetching data from Firebase Remote Config...", LogCategory.SDK);
         CopyServiceValues(service, firstPass: true);

@@ -23,13 +23,17 @@ public sealed partial class JsonRemoteConfigService
         if (string.IsNullOrEmpty(_settings.cacheFile) || !File.Exists(path)) return;
         try
         {
+            // Two documents at most (the active and the fetched values), each within the document's cap.
+            var kind = FileKinds.Of(path, followLinks: true);
+            if (kind is not (FileKind.Regular or FileKind.Unknown)) throw new IOException("it is " + FileKinds.Describe(kind));
+            if (new FileInfo(path).Length > 2L * 3 * MAX_DOCUMENT_CHARS + 4096) throw new InvalidDataException("it is larger than two documents");
             var record = JsonSerializer.Deserialize<CacheRecord>(File.ReadAllText(path)) ?? throw new JsonException("empty record");
             _active = new Dictionary<string, string>(record.active ?? new(), StringComparer.Ordinal);
             _fetched = record.fetched == null ? null : new Dictionary<string, string>(record.fetched, StringComparer.Ordinal);
             FetchTime = DateTime.TryParse(record.fetchTimeUtc, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var t)
                 ? t : DateTime.MinValue;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidDataException)
         {
             _active.Clear();
             _fetched = null;

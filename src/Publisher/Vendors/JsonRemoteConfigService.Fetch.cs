@@ -54,21 +54,54 @@ public sealed partial class JsonRemoteConfigService
         SaveCache();
     }
 
+    /// <summary>
+    /// The largest document read: a document of values is a few kilobytes, and a huge one would be
+    /// parsed and cached at every start.
+    /// </summary>
+    public const int MAX_DOCUMENT_CHARS = 1024 * 1024;
+
+    /// <summary>
+    /// Waits on the wall clock: a request to the outside takes real seconds, however fast the game's
+    /// own clock runs (a headless run plays a minute in a second). Tests give the host's clock.
+    /// </summary>
+    internal static Func<TimeSpan, CancellationToken, Task> WallDelay { get; set; } = Task.Delay;
+
     async Task<string> ReadDocumentAsync()
     {
         if (!_settings.networkAvailable) throw new HttpRequestException("network unavailable: no connection");
         float seconds = _fetchTimeoutMs / 1000f;
         // A local file is small: read on the game thread, so the outcome does not depend on thread timing.
-        if (string.IsNullOrWhiteSpace(_settings.sourceUrl)) return File.ReadAllText(RemoteConfigServiceSettings.InDataFolder(_settings.sourceFile));
-        var timeout = new TaskCompletionSource<string>();
-        var timer = Delayed.Call(seconds, () => timeout.TrySetException(
-            new TimeoutException("fetch timeout: no answer within " + _fetchTimeoutMs.ToString(CultureInfo.InvariantCulture) + " ms")), realtime: true);
+        if (string.IsNullOrWhiteSpace(_settings.sourceUrl)) return ReadLocalDocument(RemoteConfigServiceSettings.InDataFolder(_settings.sourceFile));
+        using var stopTimer = new CancellationTokenSource();
+        var timeout = WallDelay(TimeSpan.FromMilliseconds(_fetchTimeoutMs), stopTimer.Token);
         var read = ReadUrlAsync(_settings.sourceUrl.Trim(), seconds);
         _ = read.ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
-        var first = await Task.WhenAny(read, timeout.Task);
-        timer.Cancel();
-        return await first;
+        _ = timeout.ContinueWith(t => _ = t.Exception, TaskContinuationOptions.NotOnRanToCompletion);
+        var first = await Task.WhenAny(read, timeout);
+        stopTimer.Cancel();
+        if (first != read)
+            throw new TimeoutException("fetch timeout: no answer within " + _fetchTimeoutMs.ToString(CultureInfo.InvariantCulture) + " ms");
+        return CapDocument(await read);
     }
+
+    /// <summary>The file's text; a file that is not a regular one or is too large is refused without reading it.</summary>
+    internal static string ReadLocalDocument(string path)
+    {
+        var kind = FileKinds.Of(path, followLinks: true);
+        if (kind is not (FileKind.Regular or FileKind.Unknown or FileKind.Missing))
+            throw new IOException("the remote config document " + path + " is " + FileKinds.Describe(kind) + ", not a regular file");
+        long length = new FileInfo(path).Length;
+        // UTF-8 takes at least one byte a character, so the byte count bounds the text.
+        if (length > MAX_DOCUMENT_CHARS * 3L)
+            throw new InvalidDataException(TooLarge(length + " bytes"));
+        return CapDocument(File.ReadAllText(path));
+    }
+
+    static string CapDocument(string text) =>
+        text.Length > MAX_DOCUMENT_CHARS ? throw new InvalidDataException(TooLarge(text.Length + " characters")) : text;
+
+    static string TooLarge(string size) =>
+        "document too large: " + size + ", the most read is " + MAX_DOCUMENT_CHARS.ToString(CultureInfo.InvariantCulture) + " characters";
 
     static async Task<string> ReadUrlAsync(string url, float seconds)
     {

@@ -131,4 +131,56 @@ public sealed class HttpServiceTests : ServicesFixture
         _listener.Stop();
         base.Dispose();
     }
+
+    public static TheoryData<string, string, string?> Redirects => new()
+    {
+        // first address, where it redirects, the refusal (null: followed)
+        { "http://127.0.0.1:5080/a", "/b", null },
+        { "http://127.0.0.1:5080/a", "http://127.0.0.1:5080/b", null },
+        { "https://scores.example.org/a", "https://scores.example.org/b", null },
+        { "http://127.0.0.1:5080/a", "http://evil.example.com/b", "redirect to another host refused: http://evil.example.com" },
+        { "http://127.0.0.1:5080/a", "http://127.0.0.1:6000/b", "redirect to another host refused: http://127.0.0.1:6000" },
+        { "http://127.0.0.1:5080/a", "http://localhost:5080/b", "redirect to another host refused: http://localhost:5080" },
+        { "https://scores.example.org/a", "http://scores.example.org/b", "redirect from https to http refused" },
+        { "http://127.0.0.1:5080/a", "file:///etc/passwd", "redirect to a non-http address refused" },
+        { "http://127.0.0.1:5080/a", "/a", "too many redirects" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Redirects))]
+    public async Task A_redirect_is_followed_only_on_the_host_first_asked(string first, string location, string? refusal)
+    {
+        var handler = new RedirectOnce(location);
+        HttpService.SetHandler(handler);
+
+        var result = await HttpService.GetAsync(first, 5f);
+
+        if (refusal == null)
+        {
+            Assert.Null(result.Error);
+            Assert.Equal("arrived", result.Text);
+            Assert.Equal(2, handler.Asked.Count);
+        }
+        else
+        {
+            Assert.StartsWith(refusal, result.Error);
+            Assert.DoesNotContain(handler.Asked.Skip(1), u => u.Host != new Uri(first).Host);
+        }
+    }
+
+    /// <summary>Redirects every request for "/a" to the location; answers anything else.</summary>
+    sealed class RedirectOnce(string location) : HttpMessageHandler
+    {
+        public List<Uri> Asked { get; } = [];
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Asked.Add(request.RequestUri!);
+            if (request.RequestUri!.AbsolutePath != "/a")
+                return Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("arrived") });
+            var moved = new HttpResponseMessage(HttpStatusCode.Redirect);
+            moved.Headers.Location = new Uri(location, UriKind.RelativeOrAbsolute);
+            return Task.FromResult(moved);
+        }
+    }
 }

@@ -96,15 +96,25 @@ public class ZentriFirebaseRemoteConfigTests
         Install(env, change: s => s.sourceUrl = "http://127.0.0.1:9/config.json");
         using var hanging = new HangingHandler();
         HttpService.SetHandler(hanging);
-        var node = new Node("Remote Config");
-        var component = node.AddComponent<Publisher.RemoteConfig.ZentriFirebaseRemoteConfig>();
-        var task = component.Init();
+        // The time-out waits on the wall clock; here the host's real-time clock stands in for it.
+        var wall = JsonRemoteConfigService.WallDelay;
+        JsonRemoteConfigService.WallDelay = HostDelay;
+        try
+        {
+            var node = new Node("Remote Config");
+            var component = node.AddComponent<Publisher.RemoteConfig.ZentriFirebaseRemoteConfig>();
+            var task = component.Init();
 
-        env.Host.StepSeconds(9.5f);
-        Assert.False(task.IsCompleted);
-        env.Host.RunUntil(() => task.IsCompleted, 60, "the fetch time-out");
+            env.Host.StepSeconds(9.5f);
+            Assert.False(task.IsCompleted);
+            env.Host.RunUntil(() => task.IsCompleted, 60, "the fetch time-out");
 
-        Assert.Equal(LastFetchStatus.Failure, await task);
+            Assert.Equal(LastFetchStatus.Failure, await task);
+        }
+        finally
+        {
+            JsonRemoteConfigService.WallDelay = wall;
+        }
         Assert.True(env.Logged(LogType.Warning, "Network error: Please check your internet connection. Exception: fetch timeout"));
         Assert.Equal(60f, ZentriSdk.RemoteConfigData!.Capping);
     }
@@ -218,6 +228,109 @@ public class ZentriFirebaseRemoteConfigTests
         Assert.True(ZentriSdk.RemoteConfigData!.ShowBanner);
         Assert.Equal(60f, ZentriSdk.RemoteConfigData.Capping);
         Assert.True(env.Logged(LogType.Warning, "Remote value of capping is not a float"));
+    }
+
+    static Task HostDelay(TimeSpan delay, CancellationToken token)
+    {
+        var done = new TaskCompletionSource();
+        var call = Delayed.Call((float)delay.TotalSeconds, () => done.TrySetResult(), realtime: true);
+        token.Register(() => { call.Cancel(); done.TrySetCanceled(); });
+        return done.Task;
+    }
+
+    public static TheoryData<string, string, float> PacingValues => new()
+    {
+        // key, remote value, value in force afterwards
+        { "capping", "30", 30f },
+        { "capping", "0", 60f },
+        { "capping", "-5", 60f },
+        { "capping", "1e9", 60f },
+        { "ad_delay_first_session", "0", 0f },
+        { "ad_delay_first_session", "-1", 100f },
+        { "ads_break_frequency", "3", 3f },
+        { "ads_break_frequency", "0", 2f },
+        { "ads_break_frequency", "-2", 2f },
+        { "max_nb_ads_break_game", "0", 0f },
+        { "max_nb_ads_break_game", "-1", 1f },
+        { "max_nb_ads_break_game", "1000", 1f },
+        { "ads_break_timer", "120", 120f },
+        { "ads_break_timer", "0", 240f },
+        { "ads_break_timer", "-240", 240f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PacingValues))]
+    public void A_pacing_value_outside_its_range_is_refused_with_a_warning_and_the_default_stays(string key, string remote, float expected)
+    {
+        using var env = new PublisherTestEnvironment();
+        Install(env, PACING_DEFAULTS);
+        WriteDocument(env, "{ \"" + key + "\": " + remote + " }");
+
+        var (_, status) = Run(env);
+
+        Assert.Equal(LastFetchStatus.Success, status);
+        Assert.Equal(expected, ZentriSdk.RemoteConfigData!.GetFloatParameter(key));
+        bool refused = env.Logged(LogType.Warning, "Remote value of " + key + " is ");
+        Assert.Equal(expected != float.Parse(remote, System.Globalization.CultureInfo.InvariantCulture), refused);
+    }
+
+    const string PACING_DEFAULTS = """
+        { "Parameters": {
+            "FloatParameters": [ { "Key": "capping", "Value": 60 }, { "Key": "ad_delay_first_session", "Value": 100 },
+              { "Key": "ads_break_frequency", "Value": 2 }, { "Key": "max_nb_ads_break_game", "Value": 1 }, { "Key": "ads_break_timer", "Value": 240 } ],
+            "StringParameters": [ { "Key": "admob_banner_refresh_custom", "Value": "{\"AdsBufferSize\":4,\"DefaultRefreshRateInSeconds\":15}" } ] } }
+        """;
+
+    public static TheoryData<string> OversizedSources => new() { "file", "address" };
+
+    [Theory]
+    [MemberData(nameof(OversizedSources))]
+    public void A_document_over_the_size_cap_is_refused_and_never_cached(string source)
+    {
+        using var env = new PublisherTestEnvironment();
+        string huge = "{ \"capping\": 30, \"padding\": \"" + new string('x', JsonRemoteConfigService.MAX_DOCUMENT_CHARS) + "\" }";
+        if (source == "file") WriteDocument(env, huge);
+        else HttpService.SetHandler(new AnsweringHandler(huge));
+        Install(env, change: s => s.sourceUrl = source == "file" ? "" : "http://127.0.0.1:5080/config.json");
+
+        var (_, status) = Run(env);
+
+        Assert.Equal(LastFetchStatus.Failure, status);
+        Assert.Equal(60f, ZentriSdk.RemoteConfigData!.Capping);
+        Assert.True(env.Logged(LogType.Warning, "document too large"), string.Join("\n", env.Log.Select(l => l.Message)));
+        Assert.False(File.Exists(env.DataPath("remote_config_cache.json")) && File.ReadAllText(env.DataPath("remote_config_cache.json")).Contains("padding"));
+    }
+
+    [Fact]
+    public void A_redirect_away_from_the_loopback_address_is_not_followed()
+    {
+        using var env = new PublisherTestEnvironment();
+        Install(env, change: s => s.sourceUrl = "http://127.0.0.1:5080/config.json");
+        var handler = new RedirectingHandler("http://config.example.com/config.json", """{ "capping": 15 }""");
+        HttpService.SetHandler(handler);
+
+        var (_, status) = Run(env);
+
+        Assert.Equal(LastFetchStatus.Failure, status);
+        Assert.Equal(60f, ZentriSdk.RemoteConfigData!.Capping);
+        Assert.Equal(new[] { "127.0.0.1" }, handler.Hosts);
+        Assert.True(env.Logged(LogType.Warning, "redirect to another host refused: http://config.example.com"));
+    }
+
+    /// <summary>Answers a redirect to <paramref name="target"/>, and the body to any request on the target's host.</summary>
+    sealed class RedirectingHandler(string target, string body) : HttpMessageHandler
+    {
+        public List<string> Hosts { get; } = [];
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Hosts.Add(request.RequestUri!.Host);
+            if (request.RequestUri.Host == new Uri(target).Host)
+                return Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(body) });
+            var moved = new HttpResponseMessage(HttpStatusCode.Found);
+            moved.Headers.Location = new Uri(target);
+            return Task.FromResult(moved);
+        }
     }
 
     sealed class HangingHandler : HttpMessageHandler, IDisposable
