@@ -13,7 +13,14 @@ public sealed partial class ZentriSdk
     /// <summary>Counts this launch, keeps the install time and day, and builds <see cref="ZentriPlayerInfo"/>.</summary>
     internal void RunSessionBookkeeping()
     {
-        int session = PlayerPrefs.GetInt(SESSION_KEY, 0) + 1;
+        int stored = PlayerPrefs.GetInt(SESSION_KEY, 0);
+        if (stored < 0)
+        {
+            VeskSDKLog.Warning("The stored session count was " + stored.ToString(CultureInfo.InvariantCulture) + "; counting again from this session", LogCategory.SDK);
+            stored = 0;
+        }
+        // The count stops at its largest value rather than wrap to a negative one.
+        int session = stored == int.MaxValue ? stored : stored + 1;
         PlayerPrefs.SetInt(SESSION_KEY, session);
         long now = new DateTimeOffset(CalendarClock.UtcNow).ToUnixTimeMilliseconds();
         bool firstLaunch = !PlayerPrefs.HasKey(INSTALL_TIME_KEY);
@@ -22,10 +29,14 @@ public sealed partial class ZentriSdk
         float days;
         if (!firstLaunch)
         {
-            if (!double.TryParse(PlayerPrefs.GetString(INSTALL_TIME_KEY), NumberStyles.Any, CultureInfo.InvariantCulture, out installTime))
+            string storedTime = PlayerPrefs.GetString(INSTALL_TIME_KEY);
+            if (!double.TryParse(storedTime, NumberStyles.Float, CultureInfo.InvariantCulture, out installTime)
+                || !double.IsFinite(installTime) || installTime < 0d || installTime > LATEST_UNIX_MILLISECONDS)
             {
-                VeskSDKLog.Warning("Failed to parse install_t in long => " + 0, LogCategory.SDK);
-                installTime = 0;
+                // Not a time any build wrote: the install time starts again from now, once.
+                VeskSDKLog.Warning("The stored install time \"" + Shorten(storedTime) + "\" is not a time; it is set to now", LogCategory.SDK);
+                installTime = now;
+                PlayerPrefs.SetString(INSTALL_TIME_KEY, now.ToString(CultureInfo.InvariantCulture));
             }
             firstOpenDay = PlayerPrefs.HasKey(FIRST_OPEN_DAY_KEY) ? PlayerPrefs.GetString(FIRST_OPEN_DAY_KEY) : FirstOpenDayOf(installTime);
             if (!PlayerPrefs.HasKey(FIRST_OPEN_DAY_KEY)) PlayerPrefs.SetString(FIRST_OPEN_DAY_KEY, firstOpenDay);
@@ -47,10 +58,15 @@ public sealed partial class ZentriSdk
         VeskSDKLog.Info("Player Info => " + ZentriPlayerInfo, LogCategory.SDK);
     }
 
+    // The last millisecond of the year 9999, the latest time a date can show.
+    const double LATEST_UNIX_MILLISECONDS = 253_402_300_799_000d;
+
+    static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
+
     /// <summary>The UTC date of a Unix millisecond time as "yyyyMMdd".</summary>
     public static string FirstOpenDayOf(double unixMilliseconds)
     {
-        double clamped = Math.Clamp(unixMilliseconds, 0d, 253_402_300_799_000d);
+        double clamped = double.IsNaN(unixMilliseconds) ? 0d : Math.Clamp(unixMilliseconds, 0d, LATEST_UNIX_MILLISECONDS);
         return DateTimeOffset.FromUnixTimeMilliseconds((long)clamped).UtcDateTime.ToString("yyyyMMdd", CultureInfo.GetCultureInfo("en-US"));
     }
 

@@ -74,6 +74,41 @@ public class ZentriSdkStartupTests
         Assert.Equal(3, sdk.GetDaySinceInstall().Days);
     }
 
+    public static TheoryData<string, int, string, int, bool> HostileSessionRecords => new()
+    {
+        // stored install_t, stored session, the install time afterwards ("now" = this launch), the session count, warned
+        { "1600000000000", 4, "1600000000000", 5, false },
+        { "1600000000000", int.MaxValue, "1600000000000", int.MaxValue, false },
+        { "1600000000000", -1, "1600000000000", 1, true },
+        { "1600000000000", int.MinValue, "1600000000000", 1, true },
+        { "NaN", 4, "now", 5, true },
+        { "-1e300", 4, "now", 5, true },
+        { "Infinity", 4, "now", 5, true },
+        { "1e300", 4, "now", 5, true },
+        { "soon", 4, "now", 5, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileSessionRecords))]
+    public void A_hostile_session_record_is_repaired_with_one_line_and_no_stack_trace(string installTime, int session, string expectedInstall, int expectedSession, bool warned)
+    {
+        using var env = new PublisherTestEnvironment(repositoryAssets: true);
+        CalendarClock.Source = () => _now;
+        PlayerPrefs.SetString("install_t", installTime);
+        PlayerPrefs.SetInt("session", session);
+
+        var sdk = StartAndWait(env);
+
+        string now = new DateTimeOffset(_now).ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture);
+        Assert.Equal(expectedInstall == "now" ? now : expectedInstall, PlayerPrefs.GetString("install_t"));
+        Assert.Equal(expectedSession, PlayerPrefs.GetInt("session"));
+        Assert.Equal(expectedSession, sdk.ZentriPlayerInfo!.SessionCount);
+        Assert.False(sdk.ZentriPlayerInfo.IsFirstLaunch);
+        Assert.DoesNotContain(env.Log, l => l.Type is LogType.Error or LogType.Exception);
+        var warnings = env.Log.Where(l => l.Type == LogType.Warning && (l.Message.Contains("install time") || l.Message.Contains("session count"))).ToList();
+        Assert.Equal(warned ? 1 : 0, warnings.Count);
+    }
+
     [Fact]
     public void The_earlier_builds_preferences_are_migrated_on_the_first_start()
     {
