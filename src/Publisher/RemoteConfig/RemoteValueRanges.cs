@@ -2,13 +2,14 @@ namespace Backgammon.Publisher.RemoteConfig;
 
 /// <summary>
 /// The values of the ad pacing that make sense: a remote value outside its range is a mistake in
-/// the document (a zero cool-down would show interstitials back to back), so the default stays.
+/// the document (a negative timer, a break every zero games), so the default stays.
 /// </summary>
 public static class RemoteValueRanges
 {
     static readonly Dictionary<string, (float Min, float Max)> _ranges = new(StringComparer.Ordinal)
     {
-        ["capping"] = (10f, 3_600f),
+        // Seconds between interstitials; 0 is no cool-down, which a publisher may choose.
+        ["capping"] = (0f, 3_600f),
         ["ad_delay_first_session"] = (0f, 3_600f),
         // Games between mid-game ad breaks.
         ["ads_break_frequency"] = (1f, 100f),

@@ -242,7 +242,7 @@ public class ZentriFirebaseRemoteConfigTests
     {
         // key, remote value, value in force afterwards
         { "capping", "30", 30f },
-        { "capping", "0", 60f },
+        { "capping", "0", 0f },
         { "capping", "-5", 60f },
         { "capping", "1e9", 60f },
         { "ad_delay_first_session", "0", 0f },
