@@ -56,7 +56,7 @@ public sealed class Analytics : Component
         if (stored != null)
         {
             userData = stored;
-            userData.sessionCount++;
+            userData.sessionCount = Rules.Counter.Next(userData.sessionCount);
         }
         else
         {

@@ -1,4 +1,5 @@
 using Backgammon.Engine;
+using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Config;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Shell.Singletons;
@@ -24,7 +25,7 @@ public partial class RateManager : MySingleton<RateManager>
 
     static RateSettings? Settings => GameConfig.Instance.rateSettings;
 
-    SavingManager<RateSettings.SaveData> Saving => _saving ??= new SavingManager<RateSettings.SaveData>(SAVE_FILE_NAME);
+    SavingManager<RateSettings.SaveData> Saving => _saving ??= new SavingManager<RateSettings.SaveData>(SAVE_FILE_NAME, rules: RatingDataRules.Create());
 
     public RateSettings.SaveData Data => Saving.Data;
 
@@ -39,20 +40,20 @@ public partial class RateManager : MySingleton<RateManager>
         var settings = Settings;
         var data = Data;
         if (data.ratingFinished || settings == null || settings.testDisableRatingPopup) return;
-        data.sessionsCount++;
+        Counter.Add(ref data.sessionsCount);
         long now = GameClock.UtcNow.Ticks;
         data.sessionStartTime = now;
         if (data.installTime <= 0) data.installTime = now;
     }
 
     /// <summary>One more game won against the computer.</summary>
-    public void IncreaseCustomEvents() => Data.customEventsCount++;
+    public void IncreaseCustomEvents() => Counter.Add(ref Data.customEventsCount);
 
     public void PostponeRating()
     {
         var settings = Settings;
         var data = Data;
-        data.numberOfPostpones++;
+        Counter.Add(ref data.numberOfPostpones);
         if (settings != null && settings.maxNumberOfPostpones > 0 && data.numberOfPostpones > settings.maxNumberOfPostpones)
         {
             data.ratingFinished = true;

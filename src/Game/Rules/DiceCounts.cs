@@ -18,10 +18,10 @@ public class DiceCounts
         if (!IsFace(die1) || !IsFace(die2) || !BoardRules.IsValidPlayer(player)) return;
         var side = Side(player);
         side.Normalize();
-        side.faces[die1 - 1]++;
-        side.faces[die2 - 1]++;
-        side.rolls++;
-        if (die1 == die2) side.doubles[die1 - 1]++;
+        Counter.Add(ref side.faces[die1 - 1]);
+        Counter.Add(ref side.faces[die2 - 1]);
+        Counter.Add(ref side.rolls);
+        if (die1 == die2) Counter.Add(ref side.doubles[die1 - 1]);
     }
 
     /// <summary>The opening roll: the first player's die and the second player's die.</summary>
@@ -30,8 +30,8 @@ public class DiceCounts
         if (!IsFace(player1Die) || !IsFace(player2Die)) return;
         player1.Normalize();
         player2.Normalize();
-        player1.faces[player1Die - 1]++;
-        player2.faces[player2Die - 1]++;
+        Counter.Add(ref player1.faces[player1Die - 1]);
+        Counter.Add(ref player2.faces[player2Die - 1]);
     }
 
     static bool IsFace(int die) => die is >= 1 and <= 6;
@@ -46,6 +46,23 @@ public class DiceSideCounts
 
     public int Dice => faces.Sum();
     public int Doubles => doubles.Sum();
+
+    /// <summary>
+    /// The first rule the stored counts break, or null: rolls can have made them. Missing or short
+    /// lists are an older record's and are fine (<see cref="Normalize"/> fills them in).
+    /// </summary>
+    public static string? BrokenRule(DiceSideCounts side)
+    {
+        if (side.faces?.Length > 6 || side.doubles?.Length > 6) return "six faces and six doubles are counted";
+        if (side.rolls < 0 || side.faces?.Any(n => n < 0) == true || side.doubles?.Any(n => n < 0) == true) return "no count is negative";
+        var faces = Fix(side.faces);
+        var doubles = Fix(side.doubles);
+        if (doubles.Sum(n => (long)n) > side.rolls) return "there are no more doubles than rolls";
+        if (2L * side.rolls > faces.Sum(n => (long)n)) return "every roll counts two faces";
+        for (int i = 0; i < 6; i++)
+            if (2L * doubles[i] > faces[i]) return "a double counts its face twice";
+        return null;
+    }
 
     /// <summary>A stored record of another shape (missing, short or negative) is read as far as it makes sense.</summary>
     public void Normalize()

@@ -41,7 +41,7 @@ public partial class DiceModel
         bool controlled = score != null;
         bool rowLimited = controlled && aiLevel >= settings.LevelRangeMin && aiLevel <= settings.LevelRangeMax;
 
-        if (controlled) score!.AIRollIndex++;
+        if (controlled) score!.AIRollIndex = Counter.Next(score.AIRollIndex);
 
         die_1 = nonRandom1 != 0 ? nonRandom1 : RandomDie();
         if (nonRandom2 != 0)

@@ -25,19 +25,19 @@ public static partial class StatisticsManager
     {
         if (!Counts) return;
         var s = Statistics;
-        s.gamesPlayed++;
+        Counter.Add(ref s.gamesPlayed);
         PlayerServices.Tracking.TrackGameEvent("game_played", s.gamesPlayed);
         if (isWin)
         {
-            s.gamesWon++;
-            if (isByDecliningDoublingCube) s.gamesWonByCube++;
+            Counter.Add(ref s.gamesWon);
+            if (isByDecliningDoublingCube) Counter.Add(ref s.gamesWonByCube);
             PlayerServices.Tracking.TrackGameResult(isByDecliningDoublingCube ? "win_cube" : "win");
             RateManager.Instance?.IncreaseCustomEvents();
         }
         else
         {
-            s.gamesLost++;
-            if (isByDecliningDoublingCube) s.gamesLostByCube++;
+            Counter.Add(ref s.gamesLost);
+            if (isByDecliningDoublingCube) Counter.Add(ref s.gamesLostByCube);
             PlayerServices.Tracking.TrackGameResult(isByDecliningDoublingCube ? "lose_cube" : "lose");
         }
     }
@@ -47,16 +47,16 @@ public static partial class StatisticsManager
     {
         if (!Counts) return;
         var p = PlayerStatistics;
-        p.gamesPlayed++;
+        Counter.Add(ref p.gamesPlayed);
         if (isWin)
         {
-            p.gamesWon++;
-            p.currentWinStreak++;
+            Counter.Add(ref p.gamesWon);
+            Counter.Add(ref p.currentWinStreak);
             if (p.bestWinStreak < p.currentWinStreak) p.bestWinStreak = p.currentWinStreak;
         }
         else
         {
-            p.gamesLost++;
+            Counter.Add(ref p.gamesLost);
             p.currentWinStreak = 0;
         }
     }
@@ -66,18 +66,18 @@ public static partial class StatisticsManager
     {
         if (!Counts) return;
         var p = PlayerStatistics;
-        p.roundsPlayed++;
-        if (isWin) p.roundsWon++;
-        else p.roundsLost++;
+        Counter.Add(ref p.roundsPlayed);
+        if (isWin) Counter.Add(ref p.roundsWon);
+        else Counter.Add(ref p.roundsLost);
         if (doubleCubeValue < 2) return;
         if (isWin)
         {
-            p.roundsWonWithDoublingCube++;
+            Counter.Add(ref p.roundsWonWithDoublingCube);
             p.highestDoubleWon = Math.Max(p.highestDoubleWon, doubleCubeValue);
         }
         else
         {
-            p.roundsLostWithDoublingCube++;
+            Counter.Add(ref p.roundsLostWithDoublingCube);
             p.highestDoubleLost = Math.Max(p.highestDoubleLost, doubleCubeValue);
         }
     }

@@ -84,8 +84,8 @@ public class DiceStatisticsTests
         using var env = new ShellTestEnvironment();
         PlayerPrefs.SetString("_App Settings", """
             {
-              "playerStatistics": { "gamesWon": 4 },
-              "score_PlayerVsAI": { "score_player1": 2, "matchDice": { "player1": { "faces": [3, -1], "rolls": 0, "doubles": null } } }
+              "playerStatistics": { "gamesPlayed": 4, "gamesWon": 4 },
+              "score_PlayerVsAI": { "score_player1": 2, "matchDice": { "player1": { "faces": [3], "rolls": 0, "doubles": null } } }
             }
             """);
         GDManager.GameType = GameType.PlayerVsAI;

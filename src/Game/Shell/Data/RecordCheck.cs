@@ -39,10 +39,28 @@ public sealed class RecordCheck
         Warn($"\"{field}\" was {Shown(stored)}, out of range; using {Shown(fallback)}");
 
     /// <summary>
+    /// Counters of a part were negative or impossible and went back; the part's stored text is kept
+    /// aside and one warning lists them all.
+    /// </summary>
+    public void CountersFellBack(string part, CounterRepairs repairs, IReadOnlyList<string> storedFields)
+    {
+        string? path = KeepAside(part, storedFields);
+        string kept = path == null ? "" : $"; the stored text was kept as {path}";
+        Warn($"{part}: {repairs.Describe()}{kept}");
+    }
+
+    /// <summary>
     /// A part broke a rule and was replaced; the stored text of the named top-level fields is kept
     /// aside in one file first. <paramref name="outcome"/> says what the player gets instead.
     /// </summary>
     public void SetAside(string part, string brokenRule, string outcome, IReadOnlyList<string> storedFields)
+    {
+        string? path = KeepAside(part, storedFields);
+        string kept = path == null ? "" : $"; it was kept as {path}";
+        Warn($"{part} breaks the rule \"{brokenRule}\"{kept}; {outcome}");
+    }
+
+    string? KeepAside(string part, IReadOnlyList<string> storedFields)
     {
         var text = new System.Text.StringBuilder("{\n");
         bool first = true;
@@ -54,9 +72,7 @@ public sealed class RecordCheck
             first = false;
         }
         text.Append("\n}\n");
-        string? path = first ? null : KeptAside.Write(RecordName, part, text.ToString());
-        string kept = path == null ? "" : $"; it was kept as {path}";
-        Warn($"{part} breaks the rule \"{brokenRule}\"{kept}; {outcome}");
+        return first ? null : KeptAside.Write(RecordName, part, text.ToString());
     }
 
     void Warn(string message)

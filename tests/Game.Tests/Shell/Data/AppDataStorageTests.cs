@@ -101,7 +101,7 @@ public class AppDataStorageTests
             {
               "tutorialPhase": 2650,
               "somethingFromTheFuture": [1, 2, 3],
-              "playerStatistics": { "gamesWon": 4, "unknownCounter": 9 },
+              "playerStatistics": { "roundsPlayed": 4, "unknownCounter": 9 },
               "savedMatchSettings": { "aiLevel": 5 }
             }
             """);
@@ -109,7 +109,7 @@ public class AppDataStorageTests
         var data = GDManager.SavedAppData;
 
         Assert.Equal(Backgammon.Game.Tutorial.Phase.v3_PlayerIsFreeToPlay, data.tutorialPhase);
-        Assert.Equal(4, data.playerStatistics.gamesWon);
+        Assert.Equal(4, data.playerStatistics.roundsPlayed);
         Assert.Equal(0, data.playerStatistics.gamesPlayed);
         Assert.Equal(5, data.savedMatchSettings.aiLevel);
         Assert.True(data.savedMatchSettings.enableDoublingCube);
@@ -208,7 +208,7 @@ public class AppDataStorageTests
         GameClock.Source = () => new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc);
         const string text = """
             { "tutorialPhase": "two thousand", "theme_Dice": [2], "ldb_playerName": "Ada",
-              "playerStatistics": { "gamesWon": 4, "gamesPlayed": true }, "hintButtonEnabled": false }
+              "playerStatistics": { "roundsPlayed": 4, "gamesPlayed": true }, "hintButtonEnabled": false }
             """;
         PlayerPrefs.SetString(KEY, text);
 
@@ -218,7 +218,7 @@ public class AppDataStorageTests
         Assert.Equal(new AppData().theme_Dice, data.theme_Dice);
         Assert.Equal(0, data.playerStatistics.gamesPlayed);
         Assert.Equal("Ada", data.ldb_playerName);
-        Assert.Equal(4, data.playerStatistics.gamesWon);
+        Assert.Equal(4, data.playerStatistics.roundsPlayed);
         Assert.False(data.hintButtonEnabled);
         Assert.Equal(text, File.ReadAllText(Path.Combine(env.DataFolder, "App Settings.kept-20310506-070809.json")));
         var warning = Assert.Single(env.Log, l => l.Type == LogType.Warning);

@@ -193,7 +193,7 @@ public class HostileStoreTests
         {
             ["ldb_playerName"] = "Ada",
             ["tutorialPhase"] = (int)Backgammon.Game.Tutorial.Phase.v3_Finished,
-            ["playerStatistics"] = new JsonObject { ["gamesWon"] = 7 },
+            ["playerStatistics"] = new JsonObject { ["gamesPlayed"] = 9, ["gamesWon"] = 7 },
             ["score_PlayerVsAI"] = new JsonObject { ["doubleCubeValue"] = 2, ["doubleCubeOwner"] = 2 },
             ["currentMatchSettings_PlayerVsAI"] = new JsonObject { ["winningGameScore"] = 5, ["aiLevel"] = 3 },
             ["savedMatchSettings"] = new JsonObject { ["winningGameScore"] = 5, ["aiLevel"] = 3 },

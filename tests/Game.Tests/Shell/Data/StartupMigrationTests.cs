@@ -17,7 +17,7 @@ public class StartupMigrationTests
     {
         PlayerPrefs.SetString(KEY, $$"""
             { "appBuildVersion": "{{version}}", "tutorialPhase": {{phase}}, "gameControl": 1,
-              "playerStatistics": { "gamesWon": {{gamesWon}} } }
+              "playerStatistics": { "gamesPlayed": {{gamesWon}}, "gamesWon": {{gamesWon}} } }
             """);
     }
 
