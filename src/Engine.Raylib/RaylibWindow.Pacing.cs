@@ -35,6 +35,9 @@ public sealed partial class RaylibWindow
     /// </summary>
     public Func<bool>? KeepFullRate { get; set; }
 
+    /// <summary>Seconds the last frame waited for its turn at the end (the rest of the frame was work).</summary>
+    public double LastWaitSeconds { get; private set; }
+
     /// <summary>True when the last frames came at the idle rate.</summary>
     public bool IsIdle { get; private set; }
 
@@ -71,7 +74,7 @@ public sealed partial class RaylibWindow
 
     void WaitForNextFrame(bool presented)
     {
-        double now = Now;
+        double now = Now, waitStart = now;
         if (presented || _windowChanged || InputArrived() || (KeepFullRate?.Invoke() ?? false))
             _activeUntil = now + ACTIVE_SECONDS;
         IsIdle = now >= _activeUntil;
@@ -91,6 +94,7 @@ public sealed partial class RaylibWindow
             }
         }
         now = Now;
+        LastWaitSeconds = now - waitStart;
         _frameDelta = (float)(now - _frameStart);
         _frameStart = now;
     }

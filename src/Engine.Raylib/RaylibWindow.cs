@@ -128,6 +128,9 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
     /// <summary>Frames per second while something moves; 0 or less does not wait.</summary>
     public int TargetFps { get; set; }
 
+    /// <summary>Presents every frame, changed or not, as while something moves all the time (benchmarks).</summary>
+    public bool PresentEveryFrame { get; set; }
+
     /// <summary>Frames presented so far (a frame equal to the one on screen is not presented).</summary>
     public int FrameCount { get; private set; }
 
@@ -142,7 +145,7 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
     /// <summary>Presents the frame when it differs from the one on screen (or must be shown anyway), then waits for the next.</summary>
     public void EndDraw()
     {
-        bool present = MustPresent() || _captureNext || _pendingPath != null || !_drawing.SameAs(_onScreen);
+        bool present = PresentEveryFrame || MustPresent() || _captureNext || _pendingPath != null || !_drawing.SameAs(_onScreen);
         if (present) Present();
         else RL.PollInputEvents();
         _inFrame = false;

@@ -11,9 +11,9 @@ namespace Backgammon.App.Bench;
 
 /// <summary>
 /// Milliseconds per frame (update and draw, no frame cap) of a scene of 500 nodes with 100 tweens
-/// running, headless and in a window.
+/// running, headless and in a window; then the game's own screens and its start-up (the Game part).
 /// </summary>
-public sealed class FramesBench : IBench
+public sealed partial class FramesBench : IBench
 {
     const int NODES = 500;
     const int TWEENS = 100;
@@ -41,6 +41,8 @@ public sealed class FramesBench : IBench
             return;
         }
         using (window) Report(output, "window", Measure(window, WINDOW_FRAMES));
+        RunGameScreens(output);
+        RunStartUp(output);
     }
 
     sealed record Figures(double[] Cpu, double[] Wall);

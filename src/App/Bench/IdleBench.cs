@@ -63,7 +63,8 @@ public sealed class IdleBench : IBench
         }
     }
 
-    static Process StartGame(IEnumerable<string> args)
+    /// <summary>Starts the game as a child process with its window; <paramref name="onLine"/> sees each line it prints.</summary>
+    internal static Process StartGame(IEnumerable<string> args, Action<string>? onLine = null)
     {
         string self = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(self) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -75,7 +76,10 @@ public sealed class IdleBench : IBench
         }
         foreach (var a in args) start.ArgumentList.Add(a);
         var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
-        process.OutputDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data != null) onLine?.Invoke(e.Data);
+        };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
