@@ -15,15 +15,19 @@ public sealed partial class RaylibWindow
     bool _gathered;
     Vector2 _lastPointer;
     bool _lastPointerDown;
+    // Button changes not yet handed to a frame: one per frame, so a press and its release that
+    // came between two polls still make a click (down in one frame, up in the next).
+    readonly List<ButtonEvents.Change> _buttonChanges = new();
 
     /// <summary>The input since the previous frame: raylib gathers events when a frame is presented or while the window waits.</summary>
     public InputSnapshot PollInput()
     {
         OnEventsPolled();
+        var (pointer, down) = NextPointer();
         var input = new InputSnapshot
         {
-            PointerPosition = RL.GetMousePosition(),
-            PointerDown = RL.IsMouseButtonDown(MouseButton.Left),
+            PointerPosition = pointer,
+            PointerDown = down,
             WheelDelta = _wheel,
             // A desktop has no touch screen; the mouse stands for the first finger.
             TouchCount = 0,
@@ -40,6 +44,21 @@ public sealed partial class RaylibWindow
         _lastPointer = input.PointerPosition;
         _lastPointerDown = input.PointerDown;
         return input;
+    }
+
+    /// <summary>The pointer for this frame: the oldest button change not yet seen, else the state now.</summary>
+    (Vector2 At, bool Down) NextPointer()
+    {
+        var now = (RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left));
+        while (_buttonChanges.Count > 0)
+        {
+            var change = _buttonChanges[0];
+            _buttonChanges.RemoveAt(0);
+            if (change.Down == _lastPointerDown) continue;
+            // The last change is the state now; an earlier one stands for its own moment.
+            return _buttonChanges.Count == 0 && change.Down == now.Item2 ? now : (change.At, change.Down);
+        }
+        return now;
     }
 
     /// <summary>Takes what the latest event poll brought; once per poll.</summary>
@@ -63,6 +82,7 @@ public sealed partial class RaylibWindow
             for (int i = 0; i < n; i++) _charsTyped.Add(chars[i]);
         }
         _wheel += RL.GetMouseWheelMove();
+        ButtonEvents.TakeInto(_buttonChanges);
         NoteWindowChanges();
     }
 
@@ -77,7 +97,7 @@ public sealed partial class RaylibWindow
     /// <summary>Anything from the person since the last frame's input: keys, text, wheel, pointer moves or presses, a held key.</summary>
     bool InputArrived()
     {
-        if (_keysPressed.Count > 0 || _charsTyped.Count > 0 || _wheel != 0) return true;
+        if (_keysPressed.Count > 0 || _charsTyped.Count > 0 || _wheel != 0 || _buttonChanges.Count > 0) return true;
         if (RL.GetMousePosition() != _lastPointer || RL.IsMouseButtonDown(MouseButton.Left) != _lastPointerDown) return true;
         foreach (var (raylibKey, _) in KeyMap.All)
             if (RL.IsKeyDown(raylibKey)) return true;

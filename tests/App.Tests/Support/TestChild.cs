@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Backgammon.Engine;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.Raylib;
@@ -14,6 +15,7 @@ public static class TestChild
     public const string RENDER = "render";
     public const string HANG = "hang";
     public const string STILL = "still";
+    public const string SLOW_CLICKS = "slow-clicks";
 
     public static int Main(string[] args)
     {
@@ -25,8 +27,10 @@ public static class TestChild
                 return Hang();
             case STILL:
                 return Still();
+            case SLOW_CLICKS when args.Length == 2 && int.TryParse(args[1], out int clicks):
+                return SlowClicks(clicks);
             default:
-                Console.Error.WriteLine($"usage: {RENDER} DRAWING PNG | {HANG} | {STILL}");
+                Console.Error.WriteLine($"usage: {RENDER} DRAWING PNG | {HANG} | {STILL} | {SLOW_CLICKS} N");
                 return 2;
         }
     }
@@ -74,6 +78,91 @@ public static class TestChild
         Frame(80);
         Console.WriteLine($"{still} {window.FrameCount}");
         return 0;
+    }
+
+    /// <summary>
+    /// Runs frames of a moving picture; in one of them the X server is handed <paramref name="clicks"/>
+    /// presses and releases over the window and the frame then works on for a while (a slow frame),
+    /// so every press and release reaches the window within one event poll. Prints the clicks the
+    /// frames' input showed (down in one frame, up in a later one).
+    /// </summary>
+    static int SlowClicks(int clicks)
+    {
+        using var window = new RaylibWindow(new WindowOptions { Silent = true, Multisampling = false, Width = 320, Height = 240 });
+        using var fake = FakeInput.Open();
+        if (fake == null)
+        {
+            Console.Error.WriteLine("no XTest: the X server or libXtst is missing");
+            return 1;
+        }
+        int seen = 0;
+        bool wasDown = false;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            var input = window.PollInput();
+            if (wasDown && !input.PointerDown) seen++;
+            wasDown = input.PointerDown;
+            var r = window.BeginDraw(Color.Black);
+            r.FillRect(new RectF(10 + frame, 10, 50, 50), Color.White);
+            if (frame == 10)
+            {
+                var at = window.WindowedBounds;
+                fake.Clicks(at.X + 160, at.Y + 120, clicks);
+                Thread.Sleep(300);
+            }
+            window.EndDraw();
+        }
+        Console.WriteLine(seen);
+        return 0;
+    }
+
+    /// <summary>Pointer input through the X server's test extension, as a person's mouse would give it.</summary>
+    sealed class FakeInput : IDisposable
+    {
+        readonly nint _display;
+
+        FakeInput(nint display) => _display = display;
+
+        public static FakeInput? Open()
+        {
+            try
+            {
+                nint display = XOpenDisplay(0);
+                return display == 0 ? null : new FakeInput(display);
+            }
+            catch (DllNotFoundException) { return null; }
+        }
+
+        public void Clicks(int x, int y, int count)
+        {
+            XTestFakeMotionEvent(_display, -1, x, y, 0);
+            for (int i = 0; i < count; i++)
+            {
+                XTestFakeButtonEvent(_display, 1, 1, 0);
+                XSync(_display, 0);
+                Thread.Sleep(15);
+                XTestFakeButtonEvent(_display, 1, 0, 0);
+                XSync(_display, 0);
+                Thread.Sleep(15);
+            }
+        }
+
+        public void Dispose() => XCloseDisplay(_display);
+
+        [DllImport("libX11.so.6")]
+        static extern nint XOpenDisplay(nint name);
+
+        [DllImport("libX11.so.6")]
+        static extern int XCloseDisplay(nint display);
+
+        [DllImport("libX11.so.6")]
+        static extern int XSync(nint display, int discard);
+
+        [DllImport("libXtst.so.6")]
+        static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+
+        [DllImport("libXtst.so.6")]
+        static extern int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
     }
 
     /// <summary>Starts a grandchild, names it, and never ends: the time limit must end both.</summary>
