@@ -2,7 +2,6 @@ using Backgammon.App.Demo;
 using Backgammon.Engine.Platform;
 using Backgammon.Game;
 using Backgammon.Game.Shell.Data;
-using Backgammon.Game.Shell.Scenes;
 
 namespace Backgammon.App;
 
@@ -13,9 +12,8 @@ internal static class GameStart
     public static string Start(AppOptions options, IWindow window)
     {
         DemoScene.Register();
-        string first = GameBootstrap.Start();
+        string first = GameBootstrap.Start(() => window.SetFullscreen(!window.IsFullscreen));
         Backgammon.Publisher.Debugger.ZentriAdTestScene.Register();
-        ShellHooks.ToggleFullScreen = () => window.SetFullscreen(!window.IsFullscreen);
         if (options.GameType is { } type) GDManager.GameType = type;
         return first;
     }

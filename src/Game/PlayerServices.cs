@@ -1,39 +1,19 @@
 using Backgammon.Engine;
 using Backgammon.Game.Analytics;
-using Backgammon.Game.BoardViews;
 using Backgammon.Game.Leaderboards;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rating;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Statistics;
-using Backgammon.Game.Tutorial;
 
 namespace Backgammon.Game;
 
-/// <summary>Connects the tutorial, the statistics and the rating prompt to the game screen and the menu.</summary>
+/// <summary>Where the player services send their analytics events (a test may put a stand-in here).</summary>
 public static class PlayerServices
 {
     static PlayerServices() => EngineReset.Register(() => Tracking = new TrackingManagerTracking());
 
     public static IPlayerTracking Tracking { get; set; } = new TrackingManagerTracking();
-
-    public static void Install()
-    {
-        GameHooks.Tutorial = new TutorialFlow();
-        GameHooks.Services = new PlayerServicesHooks();
-        StatisticsPopup.RegisterTemplates();
-        DiceStatisticsPopup.RegisterTemplates();
-        RatingPopup.RegisterTemplates();
-        TutorialScreens.RegisterTemplates();
-        Board.TutorialAllowsAIDouble = () => TutorialSettings.IsFinished || TutorialSettings.IsConditionMet_AICanProposeDouble;
-        Board.ReenterTipDue = player =>
-        {
-            if (player != PlayerType.Player_1 || !TutorialSettings.IsConditionMet_ShowTooltipReenterChecker) return false;
-            GDManager.SavedAppData.isTooltipShown_ReenterYourCheckerFirst = true;
-            return true;
-        };
-    }
 }
 
 /// <summary>The game screen's reports, passed to the statistics, analytics and the rating prompt.</summary>

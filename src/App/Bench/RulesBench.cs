@@ -22,15 +22,16 @@ public sealed class RulesBench : IBench
         {
             for (int i = 0; i < boards.Length; i++) sink += BoardRules.GetAllAvailableMoves(boards[i], players[i], BoardRules.ALL_TRIANGLES).Count;
         }, boards.Length);
+        var standardRules = new StandAloneRules { IsStandardRules = true };
         var standard = Measure(() =>
         {
-            var saved = RulesContext.IsStandardRules;
-            RulesContext.IsStandardRules = () => true;
+            var saved = RulesContext.Environment;
+            RulesContext.Environment = standardRules;
             try
             {
                 for (int i = 0; i < boards.Length; i++) sink += BoardRules.GetAllAvailableMoves(boards[i], players[i], BoardRules.ALL_TRIANGLES).Count;
             }
-            finally { RulesContext.IsStandardRules = saved; }
+            finally { RulesContext.Environment = saved; }
         }, boards.Length);
         var clone = Measure(() =>
         {

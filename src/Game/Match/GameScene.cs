@@ -16,21 +16,12 @@ namespace Backgammon.Game.Match;
 /// <summary>The game screen's content: the board area, the controller and the popups' place.</summary>
 public static class GameScene
 {
-    /// <summary>
-    /// Hooks the match into the shell: the game scene's content, the result popups, the cube rule,
-    /// fresh statistics for each simulation, and the player services (lesson, statistics, rating).
-    /// </summary>
+    /// <summary>Makes the game scene's content and registers the result and simulation popups.</summary>
     public static void Install()
     {
         GameSceneBuilder.Build = canvas => Build(canvas);
         GameOverPopups.Register();
         SimulationPopups.Register();
-        ShellHooks.StartNewSimulation = () => SimulationStats.StartNew();
-        DoublingCube.IsEnabledRule = () => ScoreModel.IsDoublingCubeEnabled;
-        UndoApplyButtons.ShouldShowMidGameInterstitial = GameManager.ShouldShowMidGameInterstitial;
-        AutoBearOffToggle.TutorialAllows = () => TutorialSettings.Instance.testEnableAutoBearOff
-            || GameManager.IsTutorialFreeToPlay || GDManager.GameType != Rules.GameType.PlayerVsAI;
-        PlayerServices.Install();
     }
 
     /// <summary>Builds the screen under the root canvas and returns its controller.</summary>

@@ -2,58 +2,37 @@ namespace Backgammon.Game.Rules;
 
 /// <summary>
 /// What the rules read from the rest of the game (the current game, its match, the AI level,
-/// the tutorial, the log switches). The shell sets these at start-up; the defaults let the
-/// rules run on their own.
+/// the tutorial, the log switches), through the one environment in force. The game installs its
+/// own at start-up; <see cref="StandAloneRules"/> lets the rules run on their own.
 /// </summary>
 public static class RulesContext
 {
+    /// <summary>The rules' surroundings in force.</summary>
+    public static IRulesEnvironment Environment { get; set; } = new StandAloneRules();
+
     /// <summary>The AI level in force (match option or test override).</summary>
-    public static Func<int> AILevel = DefaultAILevel;
+    public static int AILevel() => Environment.AILevel;
     /// <summary>The application's current game type.</summary>
-    public static Func<GameType> CurrentGameType = DefaultGameType;
+    public static GameType CurrentGameType() => Environment.CurrentGameType;
     /// <summary>The game in progress, or null when there is none.</summary>
-    public static Func<GameModel?> CurrentGame = NoGame;
+    public static GameModel? CurrentGame() => Environment.CurrentGame;
     /// <summary>The doubles-control record of the current match, or null.</summary>
-    public static Func<IDoublesControlRecord?> DoublesControl = NoRecord;
+    public static IDoublesControlRecord? DoublesControl() => Environment.DoublesControl;
     /// <summary>The tutorial has reached free play.</summary>
-    public static Func<bool> IsTutorialFreeToPlay = Yes;
+    public static bool IsTutorialFreeToPlay() => Environment.IsTutorialFreeToPlay;
     /// <summary>False on the computer's turn or with undo switched off for testing.</summary>
-    public static Func<bool> IsUndoAllowed = Yes;
+    public static bool IsUndoAllowed() => Environment.IsUndoAllowed;
     /// <summary>The dice doubles-control settings.</summary>
-    public static Func<IDiceRollSettings> DiceSettings = DefaultDiceSettings;
+    public static IDiceRollSettings DiceSettings() => Environment.DiceSettings;
     /// <summary>The computer opponent's move log is switched on.</summary>
-    public static Func<bool> IsAIMoveLogOn = No;
+    public static bool IsAIMoveLogOn() => Environment.IsAIMoveLogOn;
     /// <summary>Moves follow the standard rules: as many dice as can be played, the larger when only one can.</summary>
-    public static Func<bool> IsStandardRules = No;
+    public static bool IsStandardRules() => Environment.IsStandardRules;
     /// <summary>Fair dice: no doubles factor and no limit on the computer's doubles.</summary>
-    public static Func<bool> IsFairDice = No;
+    public static bool IsFairDice() => Environment.IsFairDice;
     /// <summary>Writes one line through the computer opponent's indented log (message, indent).</summary>
-    public static Action<string, int> AILog = IgnoreLog;
+    public static void AILog(string message, int indent) => Environment.AILog(message, indent);
 
-    static readonly DiceRollSettings _defaultDiceSettings = new();
-
-    /// <summary>Puts every provider back to its stand-alone default.</summary>
-    public static void Reset()
-    {
-        AILevel = DefaultAILevel;
-        CurrentGameType = DefaultGameType;
-        CurrentGame = NoGame;
-        DoublesControl = NoRecord;
-        IsTutorialFreeToPlay = Yes;
-        IsUndoAllowed = Yes;
-        DiceSettings = DefaultDiceSettings;
-        IsAIMoveLogOn = No;
-        AILog = IgnoreLog;
-        IsStandardRules = No;
-        IsFairDice = No;
-    }
-
-    static int DefaultAILevel() => 2;
-    static GameType DefaultGameType() => GameType.PlayerVsAI;
-    static GameModel? NoGame() => null;
-    static IDoublesControlRecord? NoRecord() => null;
-    static bool Yes() => true;
-    static bool No() => false;
-    static IDiceRollSettings DefaultDiceSettings() => _defaultDiceSettings;
-    static void IgnoreLog(string message, int indent) { }
+    /// <summary>Puts the stand-alone environment back.</summary>
+    public static void Reset() => Environment = new StandAloneRules();
 }

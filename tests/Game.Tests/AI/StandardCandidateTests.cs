@@ -12,8 +12,7 @@ public class StandardCandidateTests : IDisposable
 
     public StandardCandidateTests()
     {
-        RulesContext.Reset();
-        RulesContext.IsStandardRules = () => true;
+        RulesContext.Environment = new StandAloneRules { IsStandardRules = true };
     }
 
     public void Dispose() => RulesContext.Reset();

@@ -35,7 +35,7 @@ internal sealed class BoardHarness : IDisposable
         var config = new GameConfig();
         configure?.Invoke(config);
         GameConfig.Install(config);
-        RulesBridge.Install();
+        RulesContext.Environment = new GameRulesEnvironment();
         _log = new LogCapture();
 
         GDManager.GameType = GameType.PlayerVsPlayer;

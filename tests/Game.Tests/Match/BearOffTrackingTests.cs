@@ -27,11 +27,8 @@ public class BearOffTrackingTests
         var services = new RecordingServices();
         // The person is home; the computer is far behind, so the person bears off every checker.
         var race = Empty().With(1, 3, P1).With(2, 3, P1).With(3, 3, P1).With(4, 3, P1).With(5, 3, P1).With(13, 15, P2);
-        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 51, Options(3, cube: false), () =>
-        {
-            GameHooks.Services = services;
-            Prepare(race, P1);
-        });
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 51, Options(3, cube: false), () => Prepare(race, P1),
+            composition: new GameComposition { Services = services });
 
         screen.PlayUntil(() => GameManager.IsGameOver, 20000, "the person bears off all checkers");
 

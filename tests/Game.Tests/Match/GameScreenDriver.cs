@@ -20,8 +20,9 @@ internal sealed class GameScreenDriver : IDisposable
     readonly MatchTestEnvironment _env;
 
     /// <param name="inLesson">False gives the games a finished tutorial, as most tests want; true leaves a fresh record's lesson.</param>
+    /// <param name="composition">The game's parts, with a test's stand-ins; the game's own when null.</param>
     public GameScreenDriver(GameType gameType, int seed = 1, Action<GameConfig>? configure = null, Action? beforeLoad = null,
-        bool inLesson = false)
+        bool inLesson = false, GameComposition? composition = null)
     {
         _env = new MatchTestEnvironment(seed, null, withHost: true);
         // The shipped configuration: board message templates, texts and the opponent's tables.
@@ -32,8 +33,7 @@ internal sealed class GameScreenDriver : IDisposable
         configure?.Invoke(config);
         GameConfig.Install(config);
         Config = config;
-        ShellScenes.Install();
-        GameScene.Install();
+        (composition ?? new GameComposition()).Install();
         GDManager.GameType = gameType;
         if (!inLesson) GDManager.SavedAppData.tutorialPhase = Backgammon.Game.Tutorial.Phase.v3_Finished;
         beforeLoad?.Invoke();

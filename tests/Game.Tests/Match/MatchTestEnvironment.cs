@@ -1,5 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Game.AI;
+using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Config;
 using Backgammon.Game.Tests.Shell.Config;
 
@@ -13,7 +14,7 @@ internal sealed class MatchTestEnvironment : IDisposable
     public MatchTestEnvironment(int seed = 1, GameConfig? config = null, bool withHost = false)
     {
         _shell = new ShellTestEnvironment(config, withHost);
-        RulesBridge.Install();
+        RulesContext.Environment = new GameRulesEnvironment();
         GameRandom.Source = new SeededRandomSource(seed);
     }
 

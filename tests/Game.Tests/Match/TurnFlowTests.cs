@@ -55,8 +55,7 @@ public class TurnFlowTests
             position = Describe(GameScreenDriver.Game.board);
             // No save and no quit here: the step must already be stored, as after a crash.
             screen.Env.Shell.Restart();
-            ShellScenes.Install();
-            GameScene.Install();
+            new GameComposition().Install();
             screen.LoadGameScene();
             screen.Host.RunUntil(() => screen.Board.AvailableMoves.Count > 0, 120, "the legal moves of the resumed turn");
 

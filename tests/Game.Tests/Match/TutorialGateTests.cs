@@ -18,10 +18,9 @@ public class TutorialGateTests
     {
         using var screen = new GameScreenDriver(GameType.PlayerVsAI, 61, Options(7, cube: false), () =>
         {
-            GameHooks.Tutorial = new PassThroughTutorial();
             GDManager.TutorialPhase = phase;
             Prepare(GDManager.SavedGameModel.board, PlayerType.Player_2);
-        });
+        }, composition: new GameComposition { Tutorial = new PassThroughTutorial() });
         Assert.False(GameManager.IsTutorialFinished);
 
         int computerRolls = 0, computerDoubles = 0;
@@ -54,10 +53,9 @@ public class TutorialGateTests
         var tutorial = new PassThroughTutorial { scriptedMoves = new List<MoveModel> { new(from, to, die) } };
         using var screen = new GameScreenDriver(GameType.PlayerVsAI, 62, Options(7, cube: false), () =>
         {
-            GameHooks.Tutorial = tutorial;
             GDManager.TutorialPhase = Phase.v3_PlayerRolled3and4;
             Prepare(position, PlayerType.Player_2);
-        });
+        }, composition: new GameComposition { Tutorial = tutorial });
 
         screen.PlayUntil(() => GameScreenDriver.Game.currentPlayer == PlayerType.Player_1, 2000, "the computer's turn ends");
 

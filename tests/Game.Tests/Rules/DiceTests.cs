@@ -15,9 +15,9 @@ public class DiceTests : IDisposable
     public DiceTests()
     {
         RulesContext.Reset();
-        RulesContext.CurrentGame = () => _game;
-        RulesContext.DoublesControl = () => _score;
-        RulesContext.DiceSettings = () => _settings;
+        RulesStandIn.Current.CurrentGame = _game;
+        RulesStandIn.Current.DoublesControl = _score;
+        RulesStandIn.Current.DiceSettings = _settings;
     }
 
     public void Dispose()
@@ -168,14 +168,14 @@ public class DiceTests : IDisposable
     {
         _settings.factorsPlayer.Add((2, 6f));
         _game.currentPlayer = PlayerType.Player_1;
-        RulesContext.IsTutorialFreeToPlay = () => false;
+        RulesStandIn.Current.IsTutorialFreeToPlay = false;
         GameRandom.Source = new ScriptedRandom().Dice(2, 5).Fractions(0f);
         var d = new DiceModel();
         d.RollDice(0, 0, false);
         Assert.Equal((2, 5), (d.die_1, d.die_2));
 
-        RulesContext.IsTutorialFreeToPlay = () => true;
-        RulesContext.CurrentGameType = () => GameType.PlayerVsPlayer;
+        RulesStandIn.Current.IsTutorialFreeToPlay = true;
+        RulesStandIn.Current.CurrentGameType = GameType.PlayerVsPlayer;
         GameRandom.Source = new ScriptedRandom().Dice(2, 5).Fractions(0f);
         d.RollDice(0, 0, false);
         Assert.Equal((2, 5), (d.die_1, d.die_2));
@@ -214,7 +214,7 @@ public class DiceTests : IDisposable
     [InlineData(6, false)]
     public void Second_computer_double_in_a_row_is_rerolled_only_in_the_level_range(int level, bool rerolled)
     {
-        RulesContext.AILevel = () => level;
+        RulesStandIn.Current.AILevel = level;
         _game.currentPlayer = PlayerType.Player_2;
         GameRandom.Source = new ScriptedRandom().Dice(5, 5, 3, 3, 3, 1);
         var d = new DiceModel();
@@ -234,7 +234,7 @@ public class DiceTests : IDisposable
     [InlineData(new[] { 5, 9 }, 13, false)]
     public void At_most_three_computer_doubles_in_twelve_rolls(int[] earlierDoubles, int roll, bool rerolled)
     {
-        RulesContext.AILevel = () => 6;
+        RulesStandIn.Current.AILevel = 6;
         _game.currentPlayer = PlayerType.Player_2;
         _score.aiRollIndex = roll - 1;
         _score.aiDoublesIndexes.AddRange(earlierDoubles);
@@ -251,7 +251,7 @@ public class DiceTests : IDisposable
     {
         // Every computer roll is forced to a double by the factor; the limits must still hold.
         _settings.factorsAI.Add((3, 6f));
-        RulesContext.AILevel = () => 3;
+        RulesStandIn.Current.AILevel = 3;
         _game.currentPlayer = PlayerType.Player_2;
         GameRandom.Source = new SeededRandomSource(11);
         var d = new DiceModel();
@@ -278,7 +278,7 @@ public class DiceTests : IDisposable
         d.RollDice(0, 0, false);
         Assert.True(d.rolledDouble);
 
-        RulesContext.CurrentGameType = () => GameType.AIvsAI;
+        RulesStandIn.Current.CurrentGameType = GameType.AIvsAI;
         _game.gameType = GameType.AIvsAI;
         GameRandom.Source = new ScriptedRandom().Dice(4, 4, 2, 2);
         d.RollDice(0, 0, false);
@@ -341,7 +341,7 @@ public class DiceTests : IDisposable
     public void Fair_dice_pass_a_chi_square_check_over_all_36_rolls_with_the_control_off(bool fair)
     {
         GameRandom.Source = new SeededRandomSource(11);
-        RulesContext.IsFairDice = () => fair;
+        RulesStandIn.Current.IsFairDice = fair;
         _settings.factorsPlayer.Add((2, 0f));
         _settings.factorsAI.Add((2, 6f));
         var counts = new int[36];

@@ -173,7 +173,7 @@ public class ExecutionTests : IDisposable
         var entry = new UndoModel.UndoMoveModel("abc", 4, PlayerType.Player_1, UndoModel.MoveType.TriangleToTriangle, 13, 9);
         u.AddMove(entry);
         Assert.False(u.IsEmpty);
-        RulesContext.IsUndoAllowed = () => false;
+        RulesStandIn.Current.IsUndoAllowed = false;
         Assert.True(u.IsEmpty);
         Assert.Equal("Undo List: [Die: 4, Player_1, TriangleToTriangle (13 - 9) \"abc\"]", u.ToString());
 

@@ -248,8 +248,8 @@ public class PositionModelTests : IDisposable
     public void Print_board_writes_the_title_then_eleven_lines()
     {
         var titles = new List<(string, int)>();
-        RulesContext.IsAIMoveLogOn = () => true;
-        RulesContext.AILog = (m, i) => titles.Add((m, i));
+        RulesStandIn.Current.IsAIMoveLogOn = true;
+        RulesStandIn.Current.LogSink = (m, i) => titles.Add((m, i));
         var b = new BoardModel();
         b.bar.checkersPlayer2 = 1; b.triangles[0].numOfCheckers = 1;
         b.bearOff.checkersPlayer1 = 2; b.triangles[5].numOfCheckers = 3;

@@ -45,7 +45,7 @@ public class StandardRulesTests : IDisposable
         Assert.Equal(ownRules, All(board, P1));
         Assert.Equal(ownRules.Select(MirrorPair), All(mirrored, P2));
 
-        RulesContext.IsStandardRules = () => true;
+        RulesStandIn.Current.IsStandardRules = true;
         Assert.Equal(standard, All(board, P1));
         Assert.Equal(standard.Select(MirrorPair), All(mirrored, P2));
     }
@@ -53,7 +53,7 @@ public class StandardRulesTests : IDisposable
     [Fact]
     public void A_request_for_one_point_is_filtered_against_the_whole_position()
     {
-        RulesContext.IsStandardRules = () => true;
+        RulesStandIn.Current.IsStandardRules = true;
         var board = Position("both dice when possible");
         Assert.Equal(new[] { "20>14" }, Pairs(BoardRules.GetAllAvailableMoves(board, P1, 20)));
         Assert.Equal(new RequiredPlay(2, 0), BoardRules.GetRequiredPlay(board, P1));
@@ -64,7 +64,7 @@ public class StandardRulesTests : IDisposable
     [Fact]
     public void After_the_first_step_the_second_die_stays_playable()
     {
-        RulesContext.IsStandardRules = () => true;
+        RulesStandIn.Current.IsStandardRules = true;
         var board = Position("both dice when possible");
         BoardRules.ExecuteStep(board, P1, new MoveModel(11, 6, 5));
         Assert.Equal(new[] { "20>14" }, All(board, P1));
@@ -76,7 +76,7 @@ public class StandardRulesTests : IDisposable
     [InlineData("double, combined moves", "13>9 9>5 5>1 1>0")]
     public void Every_level_of_the_computer_plays_within_the_standard_rules(string name, string allowed)
     {
-        RulesContext.IsStandardRules = () => true;
+        RulesStandIn.Current.IsStandardRules = true;
         var plays = allowed.Split('|');
         for (int level = 1; level <= 5; level++)
         {

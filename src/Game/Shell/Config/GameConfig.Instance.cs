@@ -1,6 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Game.AI;
 using Backgammon.Game.Rating;
+using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 
 namespace Backgammon.Game.Shell.Config;
@@ -67,7 +68,8 @@ public partial class GameConfig
         ApplyTestSwitchGating(Application.IsDebugBuild, appSettings.IsDevelopmentMode);
 
         GDManager.Instance?.Initialize();
-        RulesBridge.Install();
+        // A log the start-up gave the game's environment stays with it.
+        if (RulesContext.Environment is not GameRulesEnvironment) RulesContext.Environment = new GameRulesEnvironment();
 
         boardSettings.Initialize();
         aiSettings.Initialize();

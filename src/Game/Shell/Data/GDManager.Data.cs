@@ -41,6 +41,13 @@ public partial class GDManager
         _ => SavedAppData.savedGame_PlayerVsPlayer,
     };
 
+    /// <summary>Ends the running match of the current game type, so the next game starts a new one.</summary>
+    public static void ForceCurrentMatchFinished()
+    {
+        Score = new ScoreModel();
+        CurrentMatchSettings = SavedAppData.savedMatchSettings.Clone();
+    }
+
     /// <summary>The running match of the current game type.</summary>
     public static ScoreModel Score
     {

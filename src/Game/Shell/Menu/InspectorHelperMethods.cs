@@ -5,7 +5,7 @@ using Backgammon.Game.Shell.Audio;
 using Backgammon.Game.Shell.Config;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Shell.Popups;
-using Backgammon.Game.Shell.Scenes;
+using Backgammon.Game.Tutorial;
 
 namespace Backgammon.Game.Shell.Menu;
 
@@ -65,12 +65,12 @@ public static class InspectorHelperMethods
         popup.OnPopupClosedEvent += p =>
         {
             if (p.ButtonID != PopUp.PressedButtonID.Yes) return;
-            ShellHooks.ForceCurrentMatchFinished();
+            GDManager.ForceCurrentMatchFinished();
             GDManager.ResetCurrentGame(true);
         };
     }
 
-    public static void SkipTutorial() => ShellHooks.SkipTutorial(true);
+    public static void SkipTutorial() => TutorialSettings.Instance.SkipTutorial(true);
 
     public static void MakeButtonNonInteractable(Button button) => button.Interactable = false;
 }

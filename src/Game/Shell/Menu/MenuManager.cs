@@ -55,7 +55,7 @@ public sealed class MenuManager : Component
         Application.RunInBackground = true;
         GDManager.GameType = GameType.AIvsAI;
         GDManager.ResetCurrentGame(false);
-        ShellHooks.StartNewSimulation?.Invoke();
+        ShellHooks.Match?.StartNewSimulation();
         FadeToGame();
     }
 

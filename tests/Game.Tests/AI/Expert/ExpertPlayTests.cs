@@ -36,15 +36,15 @@ public class ExpertPlayTests
     [InlineData(4, true)]
     public void The_expert_only_plays_whole_legal_turns(int seed, bool standardRules)
     {
-        var previous = RulesContext.IsStandardRules;
-        RulesContext.IsStandardRules = () => standardRules;
+        var previous = RulesContext.Environment;
+        RulesContext.Environment = new StandAloneRules { IsStandardRules = standardRules };
         try
         {
             PlaysWholeLegalTurns(seed);
         }
         finally
         {
-            RulesContext.IsStandardRules = previous;
+            RulesContext.Environment = previous;
         }
     }
 

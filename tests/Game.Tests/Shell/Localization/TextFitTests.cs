@@ -82,7 +82,7 @@ public class TextFitTests : IDisposable
     public void The_game_screen_and_its_popups_fit_their_texts(string code)
     {
         LocalizationManager.CurrentLanguage = code;
-        GameScene.Install();
+        new GameComposition().Install();
         GDManager.GameType = GameType.PlayerVsPlayer;
         SceneManager.LoadScene(GameConfig.Instance.scene_Game);
         Host.Step(3);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Backgammon.Game.Shell.Config;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Shell.Popups;
-using Backgammon.Game.Shell.Scenes;
+using Backgammon.Game.Tutorial;
 
 namespace Backgammon.Game.Shell.Menu.Settings;
 
@@ -68,8 +68,8 @@ public sealed partial class SettingsBoxEnum
         popup.OnPopupClosedEvent += p =>
         {
             if (p.ButtonID != PopUp.PressedButtonID.Restart) return;
-            ShellHooks.ForceCurrentMatchFinished();
-            ShellHooks.SkipTutorial(false);
+            GDManager.ForceCurrentMatchFinished();
+            TutorialSettings.Instance.SkipTutorial(false);
             GDManager.ResetCurrentGame(true);
         };
     }

@@ -1,0 +1,71 @@
+using Backgammon.Game.AI;
+using Backgammon.Game.Analytics;
+using Backgammon.Game.BoardViews;
+using Backgammon.Game.Match;
+using Backgammon.Game.Rating;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Scenes;
+using Backgammon.Game.Statistics;
+using Backgammon.Game.Tutorial;
+
+namespace Backgammon.Game;
+
+/// <summary>
+/// What the game is made of: every part the rules, the game screen and the shell reach through,
+/// set in this one place. <see cref="GameBootstrap"/> installs the game's own parts; a test builds
+/// one with stand-ins for the parts it replaces and installs that.
+/// </summary>
+public sealed class GameComposition
+{
+    /// <summary>What the rules read: the saved game, the match options, the settings, the computer's log.</summary>
+    public IRulesEnvironment Rules { get; init; } = new GameRulesEnvironment(AIManager.WriteLog);
+
+    /// <summary>The scripted first game; null plays every game as after the lesson.</summary>
+    public ITutorialHooks? Tutorial { get; init; } = new TutorialFlow();
+
+    /// <summary>Statistics, analytics and the rating prompt, as the game screen reports to them.</summary>
+    public IGameServicesHooks Services { get; init; } = new PlayerServicesHooks();
+
+    /// <summary>Where the player services send their analytics events.</summary>
+    public IPlayerTracking Tracking { get; init; } = new TrackingManagerTracking();
+
+    /// <summary>What the shell asks of the match.</summary>
+    public IMatchHooks Match { get; init; } = new MatchHooks();
+
+    /// <summary>Switches between window and full screen; only the executable has a window.</summary>
+    public Action? ToggleFullScreen { get; init; }
+
+    /// <summary>Wires every part in and registers the scenes and the popup templates.</summary>
+    public void Install()
+    {
+        RulesContext.Environment = Rules;
+        GameHooks.Tutorial = Tutorial;
+        GameHooks.Services = Services;
+        PlayerServices.Tracking = Tracking;
+        ShellHooks.Match = Match;
+        ShellHooks.ToggleFullScreen = ToggleFullScreen;
+        AIGameContext.Current.PlayerName = player => ThemeSettings.Instance.GetPlayerName(player);
+
+        // What the board's views ask of the match and of the lesson.
+        DoublingCube.IsEnabledRule = () => ScoreModel.IsDoublingCubeEnabled;
+        UndoApplyButtons.ShouldShowMidGameInterstitial = GameManager.ShouldShowMidGameInterstitial;
+        AutoBearOffToggle.TutorialAllows = () => TutorialSettings.Instance.testEnableAutoBearOff
+            || GameManager.IsTutorialFreeToPlay || GDManager.GameType != GameType.PlayerVsAI;
+        Board.TutorialAllowsAIDouble = () => TutorialSettings.IsFinished || TutorialSettings.IsConditionMet_AICanProposeDouble;
+        Board.ReenterTipDue = player =>
+        {
+            if (player != PlayerType.Player_1 || !TutorialSettings.IsConditionMet_ShowTooltipReenterChecker) return false;
+            GDManager.SavedAppData.isTooltipShown_ReenterYourCheckerFirst = true;
+            return true;
+        };
+
+        ShellScenes.Install();
+        GameScene.Install();
+        StatisticsPopup.RegisterTemplates();
+        DiceStatisticsPopup.RegisterTemplates();
+        RatingPopup.RegisterTemplates();
+        TutorialScreens.RegisterTemplates();
+    }
+}
