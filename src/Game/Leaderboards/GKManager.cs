@@ -117,6 +117,11 @@ public partial class GKManager : MySingleton<GKManager>
         SendPending();
     }
 
+    /// <summary>True when two names are one on the boards (case, width and look-alike letters aside).</summary>
+    public static bool SameName(string a, string b) =>
+        a == b || (Backgammon.Ranking.NameRules.CheckName(a, int.MaxValue / 4) == null && Backgammon.Ranking.NameRules.CheckName(b, int.MaxValue / 4) == null
+            && Backgammon.Ranking.NameRules.Key(a) == Backgammon.Ranking.NameRules.Key(b));
+
     public static Leaderboard? LeaderboardWithId(int id) => _allLeaderboards.FirstOrDefault(b => b.id == id);
 
     /// <summary>40 lower-case hexadecimal digits of the SHA-1 of the text's UTF-8 bytes.</summary>

@@ -23,6 +23,12 @@ public sealed class SingleLeaderboard : Component
     /// <summary>True once the answer is in and the rows are built.</summary>
     public bool IsFilled { get; private set; }
 
+    /// <summary>
+    /// The signed-in player's own row under the list, with their rank, when they are not among
+    /// the rows shown (below the top, at 0, or with no entry yet).
+    /// </summary>
+    public Node? OwnRow { get; private set; }
+
     protected override void Start()
     {
         _popup = GetComponent<PopUp>();
@@ -54,6 +60,7 @@ public sealed class SingleLeaderboard : Component
         if (cellsParent == null || leaderboard == null) return;
         string me = GKManager.PlayerName;
         int shown = 0;
+        bool meShown = false;
         foreach (var entry in scores)
         {
             if (shown >= MyDef.LDB_LIMIT_TO_TOP_SCORES) break;
@@ -62,11 +69,35 @@ public sealed class SingleLeaderboard : Component
             string value = leaderboard.type == GKManager.LeaderboardType.Integers
                 ? MyUtil.ConvertIntToStringWithCommas(entry.score)
                 : MyUtil.ConvertSecondsToString(entry.seconds, leaderboard.timeFormat);
-            bool mine = me.Length > 0 && entry.playerName == me;
+            bool mine = me.Length > 0 && GKManager.SameName(entry.playerName, me);
+            meShown |= mine;
             LeaderboardTemplates.ScoreCell(cellsParent, shown + ".", entry.playerName, value, mine ? SIGNED_IN_ROW : null);
         }
         if (shown == 0) LeaderboardTemplates.EmptyCell(cellsParent);
         CellCount = shown;
+        var manager = GKManager.Instance;
+        if (meShown || me.Length == 0 || manager == null)
+        {
+            IsFilled = true;
+            return;
+        }
+        manager.GetSingleScore(me, leaderboard, AddOwnRow);
+    }
+
+    void AddOwnRow(WebResponse response)
+    {
+        if (IsDestroyed || cellsParent == null || leaderboard == null) return;
+        if (!response.error)
+        {
+            var entry = response.scoresArray?.FirstOrDefault();
+            bool hasValue = entry != null && (leaderboard.type == GKManager.LeaderboardType.Integers || entry.seconds > 0);
+            string position = entry is { rank: > 0 } && hasValue ? entry.rank.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("en-US")) + "." : "–";
+            string value = !hasValue ? "–"
+                : leaderboard.type == GKManager.LeaderboardType.Integers ? MyUtil.ConvertIntToStringWithCommas(entry!.score)
+                : MyUtil.ConvertSecondsToString(entry!.seconds, leaderboard.timeFormat);
+            OwnRow = LeaderboardTemplates.ScoreCell(cellsParent, position, entry?.playerName ?? GKManager.PlayerName, value, SIGNED_IN_ROW);
+            OwnRow.Name = "Own Cell";
+        }
         IsFilled = true;
     }
 

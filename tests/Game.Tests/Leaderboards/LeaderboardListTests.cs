@@ -37,6 +37,27 @@ public class LeaderboardListTests
         Assert.NotNull(view.cellsParent!.Find("Empty Cell"));
     }
 
+    [Theory]
+    [InlineData(5, "102.", "5")]      // outside the top hundred
+    [InlineData(0, "103.", "0")]      // at 0, which the list leaves out, after the earlier 0
+    [InlineData(-1, "–", "–")]       // no entry at all yet
+    public void The_players_own_row_and_rank_are_always_shown(int points, string position, string value)
+    {
+        using var scene = new LeaderboardScene();
+        for (int i = 1; i <= 101; i++) scene.Seed(scene.Boards[0], "P" + i.ToString("000"), 1000 + i);
+        scene.Seed(scene.Boards[0], "Zero", 0);
+        scene.SignInDirectly("Me", "pw");
+        if (points >= 0) scene.Seed(scene.Boards[0], "Me", points, GKManager.Sha1Hex("pw"));
+
+        var view = Show(scene, scene.Scores);
+
+        Assert.Equal(100, Rows(view).Count);
+        var own = view.OwnRow!;
+        Assert.Same(view.cellsParent!.Children.Last(), own);
+        Assert.Equal([position, "Me", value], new[] { "Position", "Name", "Value" }.Select(n => own.Find(n)!.GetComponent<Label>()!.Text));
+        Assert.Equal(SingleLeaderboard.SIGNED_IN_ROW, own.GetComponent<Image>()!.Color);
+    }
+
     [Fact]
     public void Only_the_best_hundred_are_shown_with_the_signed_in_row_tinted()
     {
@@ -53,6 +74,8 @@ public class LeaderboardListTests
         Assert.Equal(["100.", "P002", "1,002"], rows[99]);
         Assert.DoesNotContain(rows, r => r[1] == "P001" || r[1] == "Zero");
         var mine = view.cellsParent!.Children.Single(c => c.Find("Name")?.GetComponent<Label>()?.Text == "P090");
+        // Shown in the list, the player needs no row of their own.
+        Assert.Null(view.OwnRow);
         Assert.Equal(SingleLeaderboard.SIGNED_IN_ROW, mine.GetComponent<Image>()!.Color);
         Assert.NotEqual(SingleLeaderboard.SIGNED_IN_ROW, view.cellsParent.Children.First().GetComponent<Image>()!.Color);
     }
