@@ -126,6 +126,7 @@ public static class LeaderboardApp
                 return lease.IsAcquired;
             }, cancel);
             context.Items[ROUTE_ITEM] = answer.Route;
+            if (answer.Utf8 != null && answer.Status == StatusCodes.Status200OK) return Results.Bytes(answer.Utf8, "text/plain; charset=utf-8");
             return Results.Text(answer.Text, "text/plain; charset=utf-8", statusCode: answer.Status);
         });
         app.MapFallback((HttpContext context) =>

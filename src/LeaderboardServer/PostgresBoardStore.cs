@@ -16,6 +16,7 @@ public sealed class PostgresBoardStore : SqlBoardStore
     readonly CancellationTokenSource _stop = new();
     readonly ILogger? _log;
     readonly HashSet<string> _unsent = new(StringComparer.Ordinal);
+    readonly string _instance = Guid.NewGuid().ToString("N");
     bool _sending;
     Task? _listening;
 
@@ -65,8 +66,9 @@ public sealed class PostgresBoardStore : SqlBoardStore
             }
             try
             {
-                await using var command = _dataSource.CreateCommand("SELECT pg_notify('" + CHANNEL + "', board) FROM unnest(@boards) AS board");
+                await using var command = _dataSource.CreateCommand("SELECT pg_notify('" + CHANNEL + "', @me || '|' || board) FROM unnest(@boards) AS board");
                 command.Parameters.AddWithValue("boards", boards);
+                command.Parameters.AddWithValue("me", _instance);
                 await command.ExecuteNonQueryAsync(_stop.Token);
             }
             catch (Exception e)
@@ -119,7 +121,13 @@ public sealed class PostgresBoardStore : SqlBoardStore
             try
             {
                 await using var connection = await _dataSource.OpenConnectionAsync(_stop.Token);
-                connection.Notification += (_, notice) => RaiseChangedElsewhere(notice.Payload);
+                connection.Notification += (_, notice) =>
+                {
+                    // "server|board": this server's own notices were acted on when it wrote.
+                    int bar = notice.Payload.IndexOf('|');
+                    if (bar > 0 && notice.Payload.AsSpan(0, bar).SequenceEqual(_instance)) return;
+                    RaiseChangedElsewhere(notice.Payload[(bar + 1)..]);
+                };
                 await using (var command = new NpgsqlCommand("LISTEN " + CHANNEL, connection))
                     await command.ExecuteNonQueryAsync(_stop.Token);
                 while (!_stop.IsCancellationRequested) await connection.WaitAsync(_stop.Token);

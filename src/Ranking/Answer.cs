@@ -9,6 +9,9 @@ public sealed record Answer(int Status, string Text, string Route)
 {
     public const string OK = "OK";
 
+    /// <summary>The text already in UTF-8, when the answer came from the list cache.</summary>
+    public byte[]? Utf8 { get; init; }
+
     public bool IsError => Text.StartsWith(NameRules.ERROR_MARK, StringComparison.Ordinal);
 
     public static Answer Error(int status, string reason, string route) => new(status, NameRules.ERROR_MARK + reason, route);

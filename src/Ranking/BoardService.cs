@@ -109,9 +109,9 @@ public sealed class BoardService
         {
             string id = board.Id;
             var listed = order.Value;
-            string text = await Lists.GetAsync(id, listed, async () => PipeFormat.Lines(await _store.ListAsync(id, listed, 0, _limits.ListLimit, CancellationToken.None)))
+            var list = await Lists.GetListAsync(id, listed, async () => PipeFormat.Lines(await _store.ListAsync(id, listed, 0, _limits.ListLimit, CancellationToken.None)))
                 .WaitAsync(cancel);
-            return new Answer(200, text, route);
+            return new Answer(200, list.Text, route) { Utf8 = list.Utf8 };
         }
         return new Answer(200, PipeFormat.Lines(await _store.ListAsync(board.Id, order.Value, first, count, cancel)), route);
     }

@@ -12,7 +12,7 @@ public sealed class ListCache
 {
     public const long LIFETIME_MS = 2000;
 
-    sealed record Slot(long Version, long MadeAt, Task<string> Text);
+    sealed record Slot(long Version, long MadeAt, Task<CachedList> Text);
 
     readonly ConcurrentDictionary<(string board, ListOrder order), Slot> _lists = new();
     readonly ConcurrentDictionary<string, long> _versions = new(StringComparer.Ordinal);
@@ -22,7 +22,10 @@ public sealed class ListCache
     public long Loads => Interlocked.Read(ref _loads);
     long _loads;
 
-    public Task<string> GetAsync(string board, ListOrder order, Func<Task<string>> load)
+    public async Task<string> GetAsync(string board, ListOrder order, Func<Task<string>> load) => (await GetListAsync(board, order, load)).Text;
+
+    /// <summary>The list as text and as the UTF-8 bytes an answer sends, made once per read of the store.</summary>
+    public Task<CachedList> GetListAsync(string board, ListOrder order, Func<Task<string>> load)
     {
         var key = (board, order);
         long version = _versions.GetValueOrDefault(board);
@@ -32,10 +35,16 @@ public sealed class ListCache
             version = _versions.GetValueOrDefault(board);
             if (_lists.TryGetValue(key, out slot) && IsGood(slot, version)) return slot.Text;
             Interlocked.Increment(ref _loads);
-            slot = new Slot(version, Environment.TickCount64, load());
+            slot = new Slot(version, Environment.TickCount64, Encode(load()));
             _lists[key] = slot;
             return slot.Text;
         }
+    }
+
+    static async Task<CachedList> Encode(Task<string> text)
+    {
+        string list = await text;
+        return new CachedList(list, System.Text.Encoding.UTF8.GetBytes(list));
     }
 
     public void Invalidate(string board) => _versions.AddOrUpdate(board, 1, (_, v) => v + 1);
@@ -44,3 +53,6 @@ public sealed class ListCache
         slot.Version == version && !slot.Text.IsFaulted && !slot.Text.IsCanceled
         && (!slot.Text.IsCompleted || Environment.TickCount64 - slot.MadeAt < LIFETIME_MS);
 }
+
+/// <summary>One cached list: its text, and the same as UTF-8 bytes.</summary>
+public sealed record CachedList(string Text, byte[] Utf8);

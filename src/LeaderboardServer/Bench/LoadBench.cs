@@ -28,7 +28,7 @@ public static class LoadBench
             return 0;
         }
         bool quick = args.Contains("quick");
-        int[] sizes = quick ? [1_000] : [1_000, 1_000_000];
+        int[] sizes = args.Contains("large") ? [1_000_000] : quick ? [1_000] : [1_000, 1_000_000];
         int[] connections = quick ? [1, 16] : [1, 16, 64, 256];
         var seconds = TimeSpan.FromSeconds(quick ? 1 : 3);
         string? postgres = Environment.GetEnvironmentVariable(POSTGRES_VARIABLE);
@@ -80,21 +80,22 @@ public static class LoadBench
             for (int i = 0; i < WRITERS; i++) await Expect(http, AddPath(board, i, i));
 
             string list = $"lb/{board.PublicCode}/pipe-seconds";
+            int port = new Uri(server.Address).Port;
             foreach (int clients in connections)
             {
                 long loadsBefore = server.Service.Lists.Loads;
-                Report(output, "list (hits)", clients, await DriveAsync(http, clients, duration, _ => list));
+                Report(output, "list (hits)", clients, await DriveAsync(port, clients, duration, _ => list));
                 using (var trickle = new CancellationTokenSource())
                 {
                     var writes = TrickleAsync(http, board, trickle.Token);
                     loadsBefore = server.Service.Lists.Loads;
-                    var run = await DriveAsync(http, clients, duration, _ => list);
+                    var run = await DriveAsync(port, clients, duration, _ => list);
                     long loads = server.Service.Lists.Loads - loadsBefore;
                     trickle.Cancel();
                     int written = await writes;
                     Report(output, "list + 10 writes/s", clients, run, $"{written} writes, {loads} list reads from the store");
                 }
-                Report(output, "add", clients, await DriveAsync(http, clients, duration, i => AddPath(board, i % WRITERS, 1000 + i)));
+                Report(output, "add", clients, await DriveAsync(port, clients, duration, i => AddPath(board, i % WRITERS, 1000 + i)));
             }
             var (status, rank) = await GetAsync(http, $"lb/{board.PublicCode}/pipe-get/writer%2050/");
             output.WriteLine($"  one player's rank: {(status == 200 ? rank.Split('|').Last().Trim() : "error " + status)}");
@@ -125,26 +126,40 @@ public static class LoadBench
         return written;
     }
 
-    /// <summary>Sends requests from <paramref name="clients"/> loops for a while; latencies in ms and the wall time.</summary>
-    static async Task<(List<double> latencies, TimeSpan elapsed)> DriveAsync(HttpClient http, int clients, TimeSpan duration, Func<int, string> path)
+    /// <summary>Sends requests from <paramref name="clients"/> connections for a while; latencies in ms and the wall time.</summary>
+    static async Task<(List<double> latencies, TimeSpan elapsed)> DriveAsync(int port, int clients, TimeSpan duration, Func<int, string> path)
     {
-        // A short warm-up so connection set-up and JIT do not count.
-        await Task.WhenAll(Enumerable.Range(0, clients).Select(i => Expect(http, path(i))));
-        var all = new List<double>[clients];
-        int next = 0;
-        var wall = Stopwatch.StartNew();
-        await Task.WhenAll(Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
+        var connections = await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => RawHttpClient.ConnectAsync(port)));
+        try
         {
-            var mine = all[c] = new List<double>(100_000);
-            while (wall.Elapsed < duration)
+            // A short warm-up so connection set-up and JIT do not count.
+            await Task.WhenAll(connections.Select((c, i) => Expect(c, path(i))));
+            var all = new List<double>[clients];
+            int next = 0;
+            var wall = System.Diagnostics.Stopwatch.StartNew();
+            await Task.WhenAll(Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
             {
-                long start = Stopwatch.GetTimestamp();
-                await Expect(http, path(Interlocked.Increment(ref next)));
-                mine.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-        })));
-        wall.Stop();
-        return (all.SelectMany(l => l).ToList(), wall.Elapsed);
+                var mine = all[c] = new List<double>(100_000);
+                while (wall.Elapsed < duration)
+                {
+                    long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                    await Expect(connections[c], path(Interlocked.Increment(ref next)));
+                    mine.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                }
+            })));
+            wall.Stop();
+            return (all.SelectMany(l => l).ToList(), wall.Elapsed);
+        }
+        finally
+        {
+            foreach (var connection in connections) connection.Dispose();
+        }
+    }
+
+    static async Task Expect(RawHttpClient client, string path)
+    {
+        int status = await client.GetAsync("/" + path);
+        if (status != 200) throw new InvalidOperationException("Request answered " + status);
     }
 
     static async Task Expect(HttpClient http, string path)
