@@ -15,6 +15,8 @@ public partial class Board
         }
         string? template = BoardSettings.Instance.GetBoardMessage(messageType);
         if (string.IsNullOrEmpty(template)) return;
+        // Above every piece of the board, whatever was added to it since.
+        boardMessagesParent?.SetAsLastSibling();
         var node = Templates.Instantiate(template, boardMessagesParent ?? Node);
         if (node == null) return;
         var message = node.GetComponent<BoardMessage>();

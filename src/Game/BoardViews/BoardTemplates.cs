@@ -9,6 +9,7 @@ namespace Backgammon.Game.BoardViews;
 public static class BoardTemplates
 {
     public const string MESSAGE_PREFIX = "BoardMessage_";
+    public const float MESSAGE_WIDTH = 700f;
 
     public static string MessageTemplateName(MessageType type) => MESSAGE_PREFIX + type;
 
@@ -67,12 +68,14 @@ public static class BoardTemplates
     static Node CreateMessage(Node? parent, MessageType type)
     {
         var node = new Node("BoardMessage_" + type, parent);
-        ViewLayout.Center(node, new Vector2(980, 150));
+        // Narrow enough to leave the You and Opponent labels beside it uncovered.
+        ViewLayout.Center(node, new Vector2(MESSAGE_WIDTH, 150));
         var group = node.AddComponent<CanvasGroup>();
         var bg = node.AddComponent<Image>();
         bg.Shape = ImageShape.RoundedRectangle;
         bg.CornerRadius = 28;
-        bg.Color = Color.FromHex("#14110E").WithAlpha(0.86f);
+        // Opaque: the dice and checkers under it do not show through the words.
+        bg.Color = Color.FromHex("#14110E");
         bg.OutlineColor = Color.FromHex("#E8D9B0").WithAlpha(0.55f);
         bg.OutlineThickness = 3;
         var label = UI.CreateLabel(node, "Text", "", 44f, TextAnchor.Center, Color.FromHex("#FBF6EA"));

@@ -85,4 +85,25 @@ public class BoardMessageTests
             : Backgammon.Engine.Localization.LocalizationManager.Get(expectedKey, PlayerNames.Get((PlayerType)player));
         Assert.Equal(expected, h.Board.BoardMessages[0].Text);
     }
+
+    [Fact]
+    public void Every_message_draws_above_the_boards_pieces_and_leaves_the_side_labels_uncovered()
+    {
+        using var h = new BoardHarness(Race(), configure: c => c.boardSettings.boardMessages = BoardTemplates.DefaultMessageCombos());
+        var board = h.Board;
+        var labels = new[] { board.labelYou!.RectTransform.WorldRect, board.labelOpponent!.RectTransform.WorldRect };
+        foreach (var type in Enum.GetValues<MessageType>().Where(t => t != MessageType.None))
+        {
+            board.ShowBoardMessage(type, P1, null);
+            h.Host.Step(2);
+            var layer = board.boardMessagesParent!;
+            Assert.Same(layer, board.Node.Children[^1]);
+            var message = layer.Children[^1];
+            var rect = message.RectTransform.WorldRect;
+            foreach (var label in labels)
+                Assert.False(rect.X < label.Right && label.X < rect.Right && rect.Y < label.Bottom && label.Y < rect.Bottom,
+                    $"{type} covers a side label: {rect} {label}");
+            board.RemoveAllBoardMessages();
+        }
+    }
 }
