@@ -45,8 +45,21 @@ public partial class GameManager
         var screen = Templates.Instantiate(template, tutorialParent ?? Node.Parent ?? Node);
         if (screen == null) return null;
         foreach (var hand in screen.GetComponentsInChildren<TutorialMovingHand>(true)) hand.PlaceOnBoard(board);
-        foreach (var pointer in screen.GetComponentsInChildren<TutorialPointer>(true)) pointer.Bind(board);
+        Bind(screen);
         return screen;
+    }
+
+    void Bind(Node screen)
+    {
+        foreach (var pointer in screen.GetComponentsInChildren<TutorialPointer>(true)) pointer.Bind(board);
+        foreach (var card in screen.GetComponentsInChildren<TutorialCard>(true)) card.Bind(board);
+    }
+
+    /// <summary>Once the lesson's checker is taken up: the card and arrow that say where it goes.</summary>
+    public void ShowWhereToMove(int to, bool dragged)
+    {
+        var screen = TutorialScreens.WhereToMove(tutorialParent ?? Node.Parent ?? Node, to, dragged);
+        Bind(screen);
     }
 
     /// <summary>Shows the screen of a phase as a popup and calls <paramref name="onClosed"/> when it has closed.</summary>

@@ -7,15 +7,13 @@ using Backgammon.Game.Shell.Popups;
 
 namespace Backgammon.Game.Tutorial;
 
-/// <summary>The skip button of the lesson: fades in, later fades back to a quiet alpha, asks before skipping.</summary>
+/// <summary>The skip button of the lesson: fades in and stays plainly there; asks before skipping.</summary>
 public sealed class SkipTutorial : Component
 {
     public const float FADE_DURATION = 0.25f;
 
     public CanvasGroup? buttonCanvas;
     public Button? button;
-    public float decreaseAlphaAfter = 5f;
-    public float finalButtonAlpha = 0.35f;
     public GameManager? manager;
 
     protected override void Start()
@@ -23,9 +21,7 @@ public sealed class SkipTutorial : Component
         button?.OnClick.AddListener(I_OnSkipPressed);
         if (buttonCanvas == null) return;
         buttonCanvas.Alpha = 0f;
-        var group = buttonCanvas;
-        Tweener.Alpha(group, 1f, FADE_DURATION).SetEase(Ease.Linear).OnComplete(() =>
-            Tweener.Alpha(group, finalButtonAlpha, FADE_DURATION).SetDelay(decreaseAlphaAfter).SetEase(Ease.Linear));
+        Tweener.Alpha(buttonCanvas, 1f, FADE_DURATION).SetEase(Ease.Linear);
     }
 
     protected override void OnDestroy()

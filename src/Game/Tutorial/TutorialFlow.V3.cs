@@ -113,7 +113,7 @@ public sealed partial class TutorialFlow
 
     // A checker is taken up (dragged, or picked by a tap): the prompt goes, and the targets the
     // lesson does not want stay dark.
-    static void V3_CheckerTaken(GameManager manager)
+    static void V3_CheckerTaken(GameManager manager, bool dragged)
     {
         var board = manager.board;
         switch (CurrentPhase)
@@ -122,21 +122,27 @@ public sealed partial class TutorialFlow
                 manager.CloseAllTutorials();
                 board.RemoveAllBoardMessages();
                 board.TurnOffTriangleIndicator(6);
+                manager.ShowWhereToMove(7, dragged);
                 break;
             case Phase.v3_PlayerMoved13to7:
                 manager.CloseAllTutorials();
+                manager.ShowWhereToMove(7, dragged);
                 break;
             case Phase.v3_PlayerRolled3and4:
                 manager.CloseAllTutorials();
                 board.RemoveAllBoardMessages();
                 board.TurnOffTriangleIndicator(9);
                 board.TurnOffTriangleIndicator(6);
+                manager.ShowWhereToMove(10, dragged);
                 break;
         }
     }
 
     static void V3_PlayerFinishedSingleMove(GameManager manager)
     {
+        // The checker is down: its "where to move" card has done its work.
+        if (CurrentPhase is Phase.v3_TooltipYouRolled6Closed or Phase.v3_PlayerMoved13to7 or Phase.v3_PlayerRolled3and4)
+            manager.CloseAllTutorials();
         switch (CurrentPhase)
         {
             case Phase.v3_TooltipYouRolled6Closed:

@@ -77,7 +77,7 @@ public sealed partial class TutorialFlow : ITutorialHooks
     public void TrianglePicked(GameManager manager)
     {
         Log(manager, "TrianglePicked");
-        if (IsV3) V3_CheckerTaken(manager);
+        if (IsV3) V3_CheckerTaken(manager, dragged: false);
         else V1_TrianglePicked(manager);
     }
 
@@ -90,7 +90,7 @@ public sealed partial class TutorialFlow : ITutorialHooks
     public void CheckerDraggingStarted(GameManager manager)
     {
         Log(manager, "CheckerDraggingStarted");
-        if (IsV3) V3_CheckerTaken(manager);
+        if (IsV3) V3_CheckerTaken(manager, dragged: true);
     }
 
     public void CheckerRevertedToOriginalPosition(GameManager manager)

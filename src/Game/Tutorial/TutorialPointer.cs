@@ -12,7 +12,7 @@ public sealed class TutorialPointer : Component
     public Target target;
     /// <summary>The board position pointed at when <see cref="target"/> is <see cref="Target.Point"/>.</summary>
     public int point;
-    public float distance = 40f;
+    public float distance = 6f;
     public float bobAmplitude = 14f;
     public float bobPeriod = 1f;
 

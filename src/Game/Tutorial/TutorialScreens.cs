@@ -19,10 +19,11 @@ public static partial class TutorialScreens
     public const string PREFIX = "Tutorial_";
     public const string SKIP_BUTTON = "Tutorial_SkipButton";
 
-    // Cards sit high in the right half of the board: clear of the lesson's checkers on the left,
-    // of the dice and the board messages in the middle, and of the computer's stack on 19.
+    // Each card finds its own place beside what it speaks of (TutorialCard); this is where it
+    // starts before the board is known.
     static readonly Vector2 _cardAt = new(1590f, 330f);
-    static readonly Vector2 _cardSize = new(560f, 150f);
+    static readonly Vector2 _cardSize = new(560f, 120f);
+    public const string WHERE_TO_MOVE = PREFIX + "WhereToMove";
 
     /// <summary>The registered template name of a phase's screen.</summary>
     public static string NameOf(Phase phase) => PREFIX + (int)phase;
@@ -73,33 +74,50 @@ public static partial class TutorialScreens
 
     static Node Drag(Node? parent, Phase phase, int from, int to, string key)
     {
-        var root = Root(parent, phase);
+        var root = Root(parent, NameOf(phase));
         // With tap-to-move the hand still shows the way, but the words say tap.
         if (key == "tutorial.drag_checker" && GDManager.ControlType == GameControlType.TapToMove) key = "tutorial.tap_checker";
-        Card(root, key, _cardAt);
+        // The arrow shows the checker at once; the hand then shows the way.
+        PointedCard(root, key, TutorialPointer.Target.Point, from);
         MovingHand(root, from, to);
         return root;
     }
 
     static Node Pointing(Node? parent, Phase phase, TutorialPointer.Target target, int point, string key, Vector2 cardAt)
     {
-        var root = Root(parent, phase);
-        Card(root, key, cardAt);
+        var root = Root(parent, NameOf(phase));
+        PointedCard(root, key, target, point);
+        return root;
+    }
+
+    /// <summary>The step after a checker is taken up: where to put it, with the arrow on that point.</summary>
+    public static Node WhereToMove(Node? parent, int to, bool dragged)
+    {
+        var root = Root(parent, WHERE_TO_MOVE);
+        PointedCard(root, dragged ? "tutorial.drop_point" : "tutorial.tap_point", TutorialPointer.Target.Point, to);
+        return root;
+    }
+
+    static void PointedCard(Node root, string key, TutorialPointer.Target target, int point)
+    {
+        var card = Card(root, key, _cardAt);
+        card.subject = target;
+        card.point = point;
         var arrow = Arrow(root);
         var pointer = arrow.AddComponent<TutorialPointer>();
         pointer.target = target;
         pointer.point = point;
-        return root;
+        card.keepClear.Add(arrow);
     }
 
-    static Node Root(Node? parent, Phase phase)
+    static Node Root(Node? parent, string name)
     {
-        var root = new Node(NameOf(phase), parent);
+        var root = new Node(name, parent);
         root.RectTransform.Stretch();
         return root;
     }
 
-    static void Card(Node root, string key, Vector2 at)
+    static TutorialCard Card(Node root, string key, Vector2 at)
     {
         var holder = new Node("Card", root);
         var rt = holder.RectTransform;
@@ -120,5 +138,6 @@ public static partial class TutorialScreens
         text.RectTransform.Stretch();
         text.RectTransform.SizeDelta = new Vector2(-100f, -24f);
         text.RectTransform.AnchoredPosition = new Vector2(14f, 0f);
+        return holder.AddComponent<TutorialCard>();
     }
 }

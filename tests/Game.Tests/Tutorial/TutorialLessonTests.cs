@@ -290,4 +290,44 @@ public class TutorialLessonTests
         Assert.Equal(2 * all.player2.rolls, all.player2.Dice);
         Assert.Equal(all.player1.faces, StatisticsManager.MatchDice.player1.faces);
     }
+
+    static List<TutorialCard> Cards(Lesson lesson) =>
+        SceneManager.RootNodes.SelectMany(r => r.GetComponentsInChildren<TutorialCard>()).Where(c => c.Node.ActiveInHierarchy).ToList();
+
+    // The card lies clear of every checker on the board and close to what it speaks of.
+    static void AssertCardBeside(Lesson lesson, int point)
+    {
+        lesson.Screen.Host.Step(3);
+        var card = Assert.Single(Cards(lesson));
+        var rect = card.RectTransform.WorldRect;
+        foreach (var triangle in lesson.Board.triangles)
+            foreach (var checker in triangle.VerticalBox.checkers)
+            {
+                var c = checker.RectTransform.WorldRect;
+                Assert.False(rect.X < c.Right && c.X < rect.Right && rect.Y < c.Bottom && c.Y < rect.Bottom,
+                    $"the card covers a checker on {triangle.Number}: {rect} {c}");
+            }
+        var target = lesson.Board.triangles[point - 1].RectTransform.WorldRect.Center;
+        float reach = lesson.Board.RectTransform.WorldRect.Width * 0.3f;
+        Assert.True(System.Numerics.Vector2.Distance(rect.Center, target) < reach + rect.Width / 2f, $"the card is far from {point}");
+        Assert.NotNull(card.Node.Parent!.GetComponentInChildren<TutorialPointer>());
+    }
+
+    [Fact]
+    public void Each_step_of_the_first_move_has_its_card_beside_its_point_and_Skip_stays_plain()
+    {
+        using var lesson = new Lesson(true, GameControlType.TapToMove);
+        lesson.TapPopupButton(TutorialScreens.NameOf(Phase.v3_Start));
+        lesson.WaitForPersonIn(Phase.v3_TooltipYouRolled6Closed);
+        AssertCardBeside(lesson, 13);
+
+        lesson.Screen.Host.Tap(lesson.Board.triangles[12].Node);
+        lesson.WaitFor(() => lesson.Board.PickedPosition == 13, "the checker on 13 picked");
+        AssertCardBeside(lesson, 7);
+        Assert.Contains(Cards(lesson), c => c.Node.GetComponentInChildren<Backgammon.Engine.UI.Label>()!.Text == "Tap the point where it should go");
+
+        lesson.Screen.Host.StepSeconds(12f);
+        var skip = lesson.Screen.Host.FindNode("Skip Tutorial")!.GetComponent<Backgammon.Engine.UI.CanvasGroup>()!;
+        Assert.Equal(1f, skip.Alpha, 2);
+    }
 }
