@@ -16,10 +16,9 @@ namespace Backgammon.Game.Match;
 /// <summary>The game screen's content: the board area, the controller and the popups' place.</summary>
 public static class GameScene
 {
-    /// <summary>Makes the game scene's content and registers the result and simulation popups.</summary>
+    /// <summary>Registers the result and simulation popups.</summary>
     public static void Install()
     {
-        GameSceneBuilder.Build = canvas => Build(canvas);
         GameOverPopups.Register();
         SimulationPopups.Register();
     }

@@ -1,3 +1,4 @@
+using Backgammon.Engine;
 using Backgammon.Game.Shell.Scenes;
 
 namespace Backgammon.Game.Match;
@@ -5,5 +6,6 @@ namespace Backgammon.Game.Match;
 /// <summary>The match's answers to what the shell asks of it.</summary>
 public sealed class MatchHooks : IMatchHooks
 {
+    public void BuildGameScreen(Node canvas) => GameScene.Build(canvas);
     public void StartNewSimulation() => SimulationStats.StartNew();
 }

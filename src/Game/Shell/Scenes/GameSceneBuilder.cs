@@ -9,26 +9,17 @@ using Backgammon.Game.Shell.Themes.Widgets;
 namespace Backgammon.Game.Shell.Scenes;
 
 /// <summary>
-/// The game scene. Its content (board and game controller) is made by <see cref="Build"/>, which
-/// the match code sets; until then a plain placeholder screen stands in.
+/// The game scene. Its content (board and game controller) is made by the match; until one is
+/// installed a plain placeholder screen stands in.
 /// </summary>
 public static class GameSceneBuilder
 {
-    /// <summary>Fills the game scene under its root canvas (tagged "RootCanvas").</summary>
-    public static Action<Node>? Build { get; set; }
-
-    static GameSceneBuilder() => EngineReset.Register(() => Build = null);
-
     public static void BuildScene()
     {
         var canvas = ShellScenes.CreateRootCanvas("Game Canvas");
         ThemedUI.Backdrop(canvas);
-        if (Build != null)
-        {
-            Build(canvas);
-            return;
-        }
-        BuildPlaceholder(canvas);
+        if (ShellHooks.Match is { } match) match.BuildGameScreen(canvas);
+        else BuildPlaceholder(canvas);
     }
 
     static void BuildPlaceholder(Node canvas)

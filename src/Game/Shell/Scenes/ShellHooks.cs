@@ -5,6 +5,9 @@ namespace Backgammon.Game.Shell.Scenes;
 /// <summary>What the shell asks of the match, which sits above it.</summary>
 public interface IMatchHooks
 {
+    /// <summary>Fills the game scene under its root canvas (tagged "RootCanvas"): the board and the game controller.</summary>
+    void BuildGameScreen(Node canvas);
+
     /// <summary>Prepares new simulation statistics before an AI-versus-AI series starts.</summary>
     void StartNewSimulation();
 }
