@@ -1,4 +1,5 @@
 using Backgammon.Game.BoardViews.Dev;
+using Backgammon.Game.Publishing;
 using Backgammon.Game.Shell.Config;
 using Backgammon.Game.Shell.Scenes;
 
@@ -15,6 +16,7 @@ public static class GameBootstrap
     {
         var config = GameConfig.IsLoaded ? GameConfig.Instance : GameStartup.Run();
         new GameComposition { ToggleFullScreen = toggleFullScreen }.Install();
+        // The publisher's facade in the first scene; the composition installed its adapter.
         PublisherStart.Enable();
         BoardTestScene.Register();
         return string.IsNullOrEmpty(config.scene_Menu) ? ShellScenes.DEFAULT_MENU_SCENE : config.scene_Menu;

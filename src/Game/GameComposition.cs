@@ -2,6 +2,7 @@ using Backgammon.Game.AI;
 using Backgammon.Game.Analytics;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
+using Backgammon.Game.Publishing;
 using Backgammon.Game.Rating;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Config;
@@ -34,6 +35,9 @@ public sealed class GameComposition
     /// <summary>What the shell asks of the match.</summary>
     public IMatchHooks Match { get; init; } = new MatchHooks();
 
+    /// <summary>The publisher layer as the game reaches it (ads, remote values, analytics, review); <see cref="NullPublishing"/> leaves it out.</summary>
+    public IGamePublishing Publishing { get; init; } = new PublisherAdapter();
+
     /// <summary>Switches between window and full screen; only the executable has a window.</summary>
     public Action? ToggleFullScreen { get; init; }
 
@@ -46,6 +50,7 @@ public sealed class GameComposition
         PlayerServices.Tracking = Tracking;
         ShellHooks.Match = Match;
         ShellHooks.ToggleFullScreen = ToggleFullScreen;
+        GamePublishing.Install(Publishing);
         AIGameContext.Current.PlayerName = player => ThemeSettings.Instance.GetPlayerName(player);
 
         // What the board's views ask of the match and of the lesson.

@@ -22,8 +22,6 @@ public static class NoctivManager
         if (IsInitialized) return;
         IsInitialized = true;
         new Node("Analytics").AddComponent<Analytics>();
-        // Events of the first moments wait until the facade's analytics is up.
-        Backgammon.Publisher.ZentriSdk.OnSDKInitialized.Subscribe(() => (Sink as PublisherAnalyticsSink)?.Flush());
     }
 
     /// <summary>Sends one design event; dropped while no analytics component exists.</summary>

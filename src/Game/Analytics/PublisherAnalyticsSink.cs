@@ -1,6 +1,6 @@
 using System.Globalization;
 using Backgammon.Engine;
-using Backgammon.Publisher;
+using Backgammon.Game.Publishing;
 
 namespace Backgammon.Game.Analytics;
 
@@ -22,28 +22,34 @@ public sealed class PublisherAnalyticsSink : IAnalyticsSink
     readonly Queue<(string Id, float Value, DateTime Utc, float QueuedAt)> _waiting = new();
     DelayedCall? _check;
     bool _toFile;
+    IGameAnalytics? _listening;
 
     /// <summary>Events waiting for the service.</summary>
     public int Waiting => _waiting.Count;
 
     public void DesignEvent(string eventId, float value, DateTime utc)
     {
-        var sdk = ZentriSdk.Instance;
-        if (sdk == null || sdk.IsDestroyed)
+        var analytics = GamePublishing.Analytics;
+        if (!analytics.IsPresent)
         {
             _fallback.DesignEvent(eventId, value, utc);
             return;
         }
         _waiting.Enqueue((eventId, value, utc, Time.RealtimeSinceStartup));
-        Flush(sdk);
+        // Events of the first moments wait until the service is up.
+        if (_listening != analytics)
+        {
+            _listening = analytics;
+            analytics.Started += () => Flush();
+        }
+        Flush();
     }
 
     /// <summary>Sends what waits once the facade's analytics has started; gives it up to the local file when it will not.</summary>
-    public void Flush(ZentriSdk? sdk = null)
+    public void Flush()
     {
-        sdk ??= ZentriSdk.Instance;
-        var firebase = sdk is { IsDestroyed: false } ? sdk.Firebase : null;
-        if (firebase is { IsInitialized: true })
+        var analytics = GamePublishing.Analytics;
+        if (analytics.IsReady)
         {
             _toFile = false;
             _check?.Cancel();
@@ -51,7 +57,7 @@ public sealed class PublisherAnalyticsSink : IAnalyticsSink
             while (_waiting.Count > 0)
             {
                 var (id, value, utc, _) = _waiting.Dequeue();
-                firebase.LogEvent(EVENT_NAME, new Dictionary<string, object?>
+                analytics.LogEvent(EVENT_NAME, new Dictionary<string, object?>
                 {
                     ["event_id"] = id,
                     ["value"] = value,
@@ -61,8 +67,8 @@ public sealed class PublisherAnalyticsSink : IAnalyticsSink
             return;
         }
         if (_waiting.Count == 0) return;
-        string? reason = sdk is not { IsDestroyed: false } ? "the publisher layer is gone"
-            : firebase is { HasFailed: true } ? "its start failed"
+        string? reason = !analytics.IsPresent ? "the publisher layer is gone"
+            : analytics.HasFailed ? "its start failed"
             : _waiting.Count >= MAX_WAITING ? MAX_WAITING.ToString(CultureInfo.InvariantCulture) + " events are waiting"
             : Time.RealtimeSinceStartup - _waiting.Peek().QueuedAt >= WAIT_SECONDS ? "it is not up after " + WAIT_SECONDS.ToString(CultureInfo.InvariantCulture) + " s"
             : _toFile ? "" : null;

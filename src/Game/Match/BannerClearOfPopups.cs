@@ -1,6 +1,6 @@
 using Backgammon.Engine;
+using Backgammon.Game.Publishing;
 using Backgammon.Game.Shell.Popups;
-using Backgammon.Publisher;
 
 namespace Backgammon.Game.Match;
 
@@ -16,16 +16,16 @@ public sealed class BannerClearOfPopups : Component
     {
         if (PopUp.OpenPopups.Count > 0)
         {
-            if (ZentriSdk.ZentriBanner is { IsShown: true, IsDestroyed: false })
+            if (GamePublishing.Ads.IsBannerShown)
             {
-                ZentriSdk.HideBanner();
+                GamePublishing.Ads.HideBanner();
                 _hiddenHere = true;
             }
         }
         else if (_hiddenHere)
         {
             _hiddenHere = false;
-            ZentriSdk.ShowBanner(false);
+            GamePublishing.Ads.ShowBanner();
         }
     }
 }

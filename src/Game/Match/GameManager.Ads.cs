@@ -1,8 +1,7 @@
 using Backgammon.Engine;
+using Backgammon.Game.Publishing;
 using Backgammon.Game.Shell.Popups;
 using Backgammon.Game.Shell.Utils;
-using Backgammon.Publisher;
-using Backgammon.Publisher.Ads;
 
 namespace Backgammon.Game.Match;
 
@@ -11,12 +10,12 @@ public partial class GameManager
     bool _pausedForAd;
     SubscriptionSet? _adPause;
 
+    /// <summary>The ads as the game sees them (the composition root installs the publisher's).</summary>
+    static IAds Ads => GamePublishing.Ads;
+
     SubscriptionSet AdPause => _adPause ??= new SubscriptionSet()
-        .Add(PauseForAd, h => ZentriAdEvent.OnInterstitialAdDisplayed += h, h => ZentriAdEvent.OnInterstitialAdDisplayed -= h)
-        .Add(PauseForAd, h => ZentriAdEvent.OnRewardedAdDisplay += h, h => ZentriAdEvent.OnRewardedAdDisplay -= h)
-        .Add(ResumeAfterAd, h => ZentriAdEvent.OnInterstitialAdHidden += h, h => ZentriAdEvent.OnInterstitialAdHidden -= h)
-        .Add(ResumeAfterAd, h => ZentriAdEvent.OnInterstitialAdDisplayFailed += h, h => ZentriAdEvent.OnInterstitialAdDisplayFailed -= h)
-        .Add(ResumeAfterRewarded, h => ZentriAdEvent.OnRewardedAdHidden += h, h => ZentriAdEvent.OnRewardedAdHidden -= h);
+        .Add(PauseForAd, h => Ads.FullScreenShown += h, h => Ads.FullScreenShown -= h)
+        .Add(ResumeAfterAd, h => Ads.FullScreenEnded += h, h => Ads.FullScreenEnded -= h);
 
     // The game waits while a full-screen ad is on screen, as it would behind a popup.
     void SubscribeAdPause() => AdPause.Set(true);
@@ -35,8 +34,6 @@ public partial class GameManager
         MyUtil.PauseGame(true);
     }
 
-    void ResumeAfterRewarded(bool rewarded) => ResumeAfterAd();
-
     void ResumeAfterAd()
     {
         if (!_pausedForAd) return;
@@ -53,7 +50,7 @@ public partial class GameManager
     static void ShowInterstitialThen(Action next)
     {
         // The ad may have closed by itself during the show call.
-        if (!ZentriSdk.ShowInterstitial("default", false) || !ZentriSdk.IsFullScreenAdShowing)
+        if (!Ads.ShowInterstitial("default") || !Ads.IsFullScreenShowing)
         {
             next();
             return;
@@ -61,13 +58,11 @@ public partial class GameManager
         bool done = false;
         void Continue()
         {
-            ZentriAdEvent.OnInterstitialAdHidden -= Continue;
-            ZentriAdEvent.OnInterstitialAdDisplayFailed -= Continue;
+            Ads.InterstitialEnded -= Continue;
             if (done) return;
             done = true;
             next();
         }
-        ZentriAdEvent.OnInterstitialAdHidden += Continue;
-        ZentriAdEvent.OnInterstitialAdDisplayFailed += Continue;
+        Ads.InterstitialEnded += Continue;
     }
 }

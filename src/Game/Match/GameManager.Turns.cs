@@ -1,10 +1,10 @@
 using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
+using Backgammon.Game.Publishing;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Shell.Popups;
 using Backgammon.Game.Shell.Utils;
-using Backgammon.Publisher;
 
 namespace Backgammon.Game.Match;
 
@@ -61,7 +61,7 @@ public partial class GameManager
     void ShowRollDicePopup()
     {
         var popup = PopUp.ShowPopup(popup_RollDice);
-        ZentriSdk.ShowBanner(false);
+        Ads.ShowBanner();
         if (popup == null)
         {
             RollOpening();
@@ -313,22 +313,9 @@ public partial class GameManager
         }
         if (!show) return;
         Debug.Log("Mid-game interstitial shown");
-        if (AdBreakSettings.TryRead(out var settings)) _gamesUntilAdBreak = (int)settings.AdsBreakFrequency;
-        // The game has decided on this break: the SDK's minimum interval must not hide it.
-        ZentriSdk.AdProvider?.AdStrategy.EndCapping();
-        ZentriSdk.ShowInterstitial("default", false);
-        _midGameInterstitialShown++;
+        AdBreakPacing.Current.Break(Ads, GamePublishing.Remote);
     }
 
     /// <summary>Whether the Apply press of this turn brings the mid-game ad break.</summary>
-    public static bool ShouldShowMidGameInterstitial()
-    {
-        if (!AdBreakSettings.TryRead(out var s)) return false;
-        if (!IsTutorialFinished) return false;
-        if (!s.InterstitialFirstSession && s.IsFirstLaunch) return false;
-        if (_midGameInterstitialShown == 0 && s.MaxAdsBreakPerGame > 0 && _gamesUntilAdBreak != 0) return false;
-        double elapsed = (GameClock.UtcNow - _gameStartTime).TotalSeconds;
-        return s.MaxAdsBreakPerGame > _midGameInterstitialShown
-            && elapsed > (_midGameInterstitialShown + 1) * s.AdsBreakTimerSeconds;
-    }
+    public static bool ShouldShowMidGameInterstitial() => AdBreakPacing.Current.IsDue(GamePublishing.Remote, IsTutorialFinished, GameClock.UtcNow);
 }

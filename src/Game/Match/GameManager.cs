@@ -2,12 +2,12 @@ using Backgammon.Engine;
 using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match.Popups;
+using Backgammon.Game.Publishing;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Shell.Popups;
 using Backgammon.Game.Shell.Utils;
 using Backgammon.Game.Tutorial;
-using Backgammon.Publisher;
 
 namespace Backgammon.Game.Match;
 
@@ -42,9 +42,6 @@ public partial class GameManager : Component
 
     // Process-wide.
     static HintController? _hintController;
-    static int _midGameInterstitialShown;
-    static DateTime _gameStartTime;
-    static int _gamesUntilAdBreak;
 
     static GameManager()
     {
@@ -52,9 +49,6 @@ public partial class GameManager : Component
         {
             IsGameOver = false;
             _hintController = null;
-            _midGameInterstitialShown = 0;
-            _gameStartTime = default;
-            _gamesUntilAdBreak = 0;
         });
     }
 
@@ -83,10 +77,10 @@ public partial class GameManager : Component
         RefreshObjectsDependentOnTutorialPhase();
         SubscribeAdPause();
 
-        if (ZentriSdk.Instance is { IsSDKInitialized: true })
+        if (Ads.IsStarted)
         {
-            ZentriSdk.ShowInterstitial("default", false);
-            ZentriSdk.ShowBanner(false);
+            Ads.ShowInterstitial("default");
+            Ads.ShowBanner();
         }
 
         Debug.Log("Game Manager started");
@@ -98,14 +92,12 @@ public partial class GameManager : Component
 
         if (IsTutorialFinished || IsTutorialFreeToPlay)
         {
-            ZentriSdk.OnAdProviderInitialized.Subscribe(OnBannerReady);
+            Ads.Ready += OnBannerReady;
             _bannerSubscribed = true;
         }
 
-        Debug.Log("Games until ad break: " + _gamesUntilAdBreak);
-        if (_gamesUntilAdBreak > 0) _gamesUntilAdBreak--;
-        _gameStartTime = GameClock.UtcNow;
-        _midGameInterstitialShown = 0;
+        Debug.Log("Games until ad break: " + AdBreakPacing.Current.GamesUntilBreak);
+        AdBreakPacing.Current.GameStarted(GameClock.UtcNow);
         GameHooks.Services.TrackGAEvent("Game");
 
         Invoke(() =>
@@ -141,13 +133,13 @@ public partial class GameManager : Component
     {
         if (!ready) return;
         Debug.Log("Banner is ready to be shown, showing it now.");
-        ZentriSdk.ShowBanner(false);
+        Ads.ShowBanner();
     }
 
     protected override void OnDestroy()
     {
         UnsubscribeAdPause();
-        if (_bannerSubscribed) ZentriSdk.OnAdProviderInitialized.Unsubscribe(OnBannerReady);
+        if (_bannerSubscribed) Ads.Ready -= OnBannerReady;
         _bannerSubscribed = false;
     }
 

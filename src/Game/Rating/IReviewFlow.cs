@@ -1,5 +1,5 @@
 using Backgammon.Engine;
-using Backgammon.Publisher;
+using Backgammon.Game.Publishing;
 
 namespace Backgammon.Game.Rating;
 
@@ -14,12 +14,12 @@ public sealed class PublisherReviewFlow : IReviewFlow
 {
     public void RequestReview()
     {
-        var rating = ZentriSdk.ZentriAppRating;
-        if (rating == null)
+        var review = GamePublishing.Review;
+        if (!review.CanShow)
         {
             Debug.Log(RateManager.LOG_PREFIX + "In-app review requested (no review flow connected)");
             return;
         }
-        rating.ShowAppReview();
+        review.ShowReview();
     }
 }

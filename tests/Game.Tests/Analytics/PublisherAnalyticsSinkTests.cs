@@ -1,7 +1,7 @@
 using Backgammon.Engine.Hosting;
 using Backgammon.Game.Analytics;
+using Backgammon.Game.Publishing;
 using Backgammon.Game.Rules;
-using Backgammon.Game.Shell.Scenes;
 using Backgammon.Game.Tests.Match;
 using Backgammon.Publisher.Vendors;
 using static Backgammon.Game.Tests.Match.CubeFlowTests;

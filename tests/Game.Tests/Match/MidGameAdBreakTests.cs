@@ -2,6 +2,7 @@ using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
 using Backgammon.Engine.Platform;
 using Backgammon.Game.Match;
+using Backgammon.Game.Publishing;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Config;
 using Backgammon.Game.Shell.Data;

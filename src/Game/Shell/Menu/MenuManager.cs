@@ -17,7 +17,7 @@ public sealed class MenuManager : Component
         GDManager.GameType = GameType.PlayerVsAI;
         simulationButton?.Node.SetActive(Application.IsDebugBuild);
         // The menu's settings reach the bottom of the window: the banner belongs to the game screen.
-        if (Publisher.ZentriSdk.ZentriBanner is { IsShown: true, IsDestroyed: false }) Publisher.ZentriSdk.HideBanner();
+        Publishing.GamePublishing.Ads.HideBanner();
     }
 
     protected override void OnEnable() => ShellScenes.AddQuitOnBack(this);

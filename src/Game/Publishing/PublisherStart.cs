@@ -3,11 +3,12 @@ using Backgammon.Publisher;
 using Backgammon.Publisher.RemoteConfig;
 using Backgammon.Publisher.Services;
 
-namespace Backgammon.Game.Shell.Scenes;
+namespace Backgammon.Game.Publishing;
 
 /// <summary>
-/// Places the publisher facade in the first scene the game opens. The facade starts itself
-/// without holding up the scene; the game never waits for it.
+/// Places the publisher facade in the first scene the game opens (the composition installs the
+/// adapter the game reaches it through). The facade starts itself without holding up the scene;
+/// the game never waits for it.
 /// </summary>
 public static class PublisherStart
 {
