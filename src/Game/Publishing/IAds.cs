@@ -3,7 +3,7 @@ namespace Backgammon.Game.Publishing;
 /// <summary>What the game asks of the ads: the banner, interstitials at its fixed points, and word of full-screen ads coming and going.</summary>
 public interface IAds
 {
-    /// <summary>The ad layer has started: requests are worth making now.</summary>
+    /// <summary>The ads have started and loaded their formats: requests are worth making now (else wait for <see cref="Ready"/>).</summary>
     bool IsStarted { get; }
 
     /// <summary>Once the ads have loaded after the start (true on success); a late subscriber is not called for the past.</summary>

@@ -10,7 +10,8 @@ public sealed class PublisherAdapter : IGamePublishing
 
     // ---- ads ----
 
-    public bool IsStarted => ZentriSdk.Instance is { IsSDKInitialized: true };
+    // The formats exist once the provider reported its start; a request before that only warns.
+    public bool IsStarted => ZentriSdk.Instance is { IsAdsInitialized: true };
     public bool IsFullScreenShowing => ZentriSdk.IsFullScreenAdShowing;
     public bool IsBannerShown => ZentriSdk.ZentriBanner is { IsShown: true, IsDestroyed: false };
 
