@@ -22,6 +22,7 @@ public partial class GKManager
             AuthenticatePlayer();
             return;
         }
+        SendPending();
         if (_allLeaderboards.Count == 1) ShowLeaderboard(_allLeaderboards[0]);
         else PopUp.ShowPopup(GameConfig.Instance.popup_AllLeaderboards);
     }

@@ -87,7 +87,12 @@ public partial class GKManager : MySingleton<GKManager>
         _unavailableReason = unavailableReason;
     }
 
-    protected override void OnInitialized() => lastWebRequestTime = Time.RealtimeSinceStartup;
+    protected override void OnInitialized()
+    {
+        lastWebRequestTime = Time.RealtimeSinceStartup;
+        // Results a past run could not send go now.
+        SendPending();
+    }
 
     /// <summary>A player is signed in exactly when a player name is saved.</summary>
     public bool Authenticated => !string.IsNullOrEmpty(GDManager.SavedAppData.ldb_playerName);

@@ -1,3 +1,4 @@
+using Backgammon.Engine.Net;
 using Backgammon.Game.Leaderboards;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Shell.Utils;
@@ -97,5 +98,30 @@ public class AccountTests
         scene.Settle();
 
         Assert.StartsWith("Al|0|" + stored + "|", scene.EntryOf(scene.Boards[1], "Al"));
+    }
+
+    [Fact]
+    public void A_result_won_while_the_server_cannot_be_reached_is_kept_and_reaches_the_board_once()
+    {
+        using var scene = new LeaderboardScene();
+        scene.SignInDirectly("Al", "pw");
+        var online = GKManager.Transport;
+        GKManager.Transport = (url, timeout) => Task.FromResult(new HttpResult { Url = url, Error = "no network" });
+
+        GKManager.RecordWin(8, 95.5);
+        scene.Settle();
+        Assert.Equal("8 95.5", GKManager.PendingText);
+        Assert.Equal("", scene.EntryOf(scene.Boards[0], "Al"));
+
+        GKManager.Transport = online;
+        scene.Manager.SendPending();
+        scene.Settle();
+        scene.Manager.SendPending();
+        scene.Settle();
+
+        Assert.Equal("0 0", GKManager.PendingText);
+        Assert.StartsWith("Al|0|8||", scene.EntryOf(scene.Boards[0], "Al"));
+        Assert.StartsWith("Al|0|9550||", scene.EntryOf(scene.Boards[1], "Al"));
+        Assert.Equal(2, scene.Requests.Count(r => r.url.Contains("/add/")));
     }
 }
