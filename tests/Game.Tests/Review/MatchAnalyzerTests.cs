@@ -1,0 +1,158 @@
+using Backgammon.Game.AI;
+using Backgammon.Game.AI.Expert;
+using Backgammon.Game.Match.Record;
+using Backgammon.Game.Review;
+using Backgammon.Game.Rules;
+
+namespace Backgammon.Game.Tests.Review;
+
+[Collection("Statics")]
+public class MatchAnalyzerTests
+{
+    // A small network with fixed weights: its figures are arbitrary but exact and repeatable.
+    static readonly ExpertNetwork _network = ExpertNetwork.CreateUntrained(16, 7);
+
+    static string Key(AIPosition p) => string.Join(",", Enumerable.Range(1, 24).Select(n => p.CountOf(PlayerType.Player_1, n) - p.CountOf(PlayerType.Player_2, n)))
+        + $"|{p.Bar(PlayerType.Player_1)},{p.Bar(PlayerType.Player_2)},{p.Off(PlayerType.Player_1)},{p.Off(PlayerType.Player_2)}";
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_plays_reviewed_are_the_ones_the_standard_rules_allow(int seed)
+    {
+        var previous = RulesContext.IsStandardRules;
+        RulesContext.IsStandardRules = () => true;
+        try
+        {
+            var plays = new ReviewPlays();
+            foreach (var (board, player) in AICorpus.Generate(300, seed))
+            {
+                var reviewed = plays.Generate(AIPosition.FromBoard(board), player, board.dice.die_1, board.dice.die_2);
+                var rules = ExpertPlayer.LegalPlays(board, player).Select(p => Key(p.Position)).OrderBy(k => k).ToList();
+                if (rules.Count == 0) rules.Add(Key(AIPosition.FromBoard(board)));
+                Assert.Equal(rules, reviewed.Select(p => Key(p.Position)).OrderBy(k => k).ToList());
+                // each play's steps lead to its position
+                foreach (var play in reviewed)
+                {
+                    var position = AIPosition.FromBoard(board);
+                    foreach (var s in play.Steps) position.Apply(player, s.from, s.to);
+                    Assert.Equal(Key(play.Position), Key(position));
+                }
+            }
+        }
+        finally
+        {
+            RulesContext.IsStandardRules = previous;
+        }
+    }
+
+    [Fact]
+    public void Losses_are_the_evaluators_equity_differences_and_the_summary_adds_them_up()
+    {
+        var evaluator = new ExpertReviewEvaluator(_network);
+        var record = SampleMatch.Play(evaluator, seed: 3, length: 3, lapses: 0.3f);
+        var review = new MatchAnalyzer(evaluator).Analyze(record, "A", "B");
+
+        var plays = review.steps.Where(s => s.kind == ReviewKind.Play).ToList();
+        int turns = record.games.Sum(g => g.turns.Count(t => t.kind == TurnKind.Play));
+        Assert.Equal(turns, plays.Count);
+        int index = 0;
+        foreach (var game in record.games)
+        {
+            var board = new BoardModel();
+            foreach (var turn in game.turns.Where(t => t.kind == TurnKind.Play))
+            {
+                var step = plays[index++];
+                var mover = (PlayerType)turn.player;
+                Assert.Equal(PositionId.From(board, mover), step.positionId);
+                var after = AIPosition.FromBoard(board);
+                foreach (var s in turn.steps) after.Apply(mover, s.from, s.to);
+                float played = evaluator.Evaluate(after, mover, false).Equity;
+                float best = step.alternatives.Max(a => a.equity);
+                Assert.Equal(played, step.equityPlayed, 5);
+                Assert.Equal(best - played, step.loss, 5);
+                Assert.Equal(step.alternatives.Count > 1, step.decision);
+                Assert.Equal(step.decision ? ReviewScale.MarkOf(step.loss) : ReviewMark.None, step.mark);
+                foreach (var s in turn.steps) BoardRules.ExecuteStep(board, mover, new MoveModel(s.from, s.to, s.die), spendDie: false);
+            }
+        }
+        Assert.Contains(plays, p => p.loss > 0f);
+        foreach (int player in new[] { 1, 2 })
+        {
+            var side = review.SideOf(player);
+            var mine = review.steps.Where(s => s.player == player && s.decision).ToList();
+            Assert.Equal(mine.Count, side.decisions);
+            Assert.Equal(mine.Sum(s => s.loss), side.totalLoss, 3);
+            Assert.Equal(side.totalLoss / side.decisions * 500f, side.rating, 3);
+            Assert.Equal(mine.Count(s => s.mark == ReviewMark.Blunder), side.blunders);
+            Assert.Equal(review.steps.Where(s => s.player == player && s.kind == ReviewKind.Play).Sum(s => s.luck), side.luck, 3);
+        }
+    }
+
+    [Fact]
+    public void Luck_is_the_roll_against_the_average_of_the_36_rolls()
+    {
+        var evaluator = new ExpertReviewEvaluator(_network);
+        var record = new MatchRecord { matchLength = 1, games = { new GameRecord { turns = { new TurnRecord { player = 1, die1 = 3, die2 = 1 } } } } };
+        var start = AIPosition.FromBoard(new BoardModel());
+        var plays = new ReviewPlays();
+        float Best(int a, int b) => plays.Generate(start, PlayerType.Player_1, a, b).Max(p => evaluator.Evaluate(p.Position, PlayerType.Player_1, false).Equity);
+        float average = 0f;
+        for (int a = 1; a <= 6; a++)
+            for (int b = 1; b <= 6; b++)
+                average += Best(a, b) / 36f;
+        record.games[0].turns[0].steps.AddRange(plays.Generate(start, PlayerType.Player_1, 3, 1)[0].Steps);
+
+        var step = new MatchAnalyzer(evaluator).Analyze(record, "A", "B").steps.Single();
+        Assert.Equal(Best(3, 1) - average, step.luck, 4);
+    }
+
+    // Hand-worked from the model with W = L = 1 and a cube efficiency of 0.7.
+    [Theory]
+    [InlineData(0.50f, 0.000f, -0.350f, "no double")]
+    [InlineData(0.75f, 0.712f, 0.825f, "double, take")]
+    [InlineData(0.85f, 0.997f, 1.295f, "double, pass")]
+    public void The_cube_model_prices_each_action(float win, float noDouble, float doubleTake, string right)
+    {
+        var (nd, dt, dp) = CubeModel.Equities(new ReviewOutcome(win, 0f, 0f, 1f - win, 0f, 0f), ownsCube: false);
+        Assert.Equal(noDouble, nd, 2);
+        Assert.Equal(doubleTake, dt, 2);
+        string action = CubeModel.DoubleValue(dt, dp) <= nd ? "no double" : dt < dp ? "double, take" : "double, pass";
+        Assert.Equal(right, action);
+    }
+
+    [Theory]
+    [InlineData(0.03f, ReviewMark.None)]
+    [InlineData(0.04f, ReviewMark.Doubtful)]
+    [InlineData(0.1f, ReviewMark.Error)]
+    [InlineData(0.16f, ReviewMark.Blunder)]
+    public void Losses_are_marked_by_the_usual_thresholds(float loss, ReviewMark mark) => Assert.Equal(mark, ReviewScale.MarkOf(loss));
+
+    [Theory]
+    [InlineData(2f, RatingBand.WorldClass)]
+    [InlineData(6f, RatingBand.Expert)]
+    [InlineData(10f, RatingBand.Advanced)]
+    [InlineData(15f, RatingBand.Intermediate)]
+    [InlineData(30f, RatingBand.Beginner)]
+    public void Ratings_fall_in_bands(float rating, RatingBand band) => Assert.Equal(band, ReviewScale.BandOf(rating));
+
+    [Fact]
+    public void A_kept_review_is_found_again_only_for_the_same_match()
+    {
+        using var temp = new TempFolder();
+        var evaluator = new ExpertReviewEvaluator(_network);
+        var record = SampleMatch.Play(evaluator, seed: 4, length: 1);
+        var review = new MatchAnalyzer(evaluator).Analyze(record, "A", "B");
+        review.key = ReviewStore.KeyOf(record, "A", "B");
+        ReviewStore.Save(review, temp.Path);
+
+        var back = ReviewStore.Load(ReviewStore.KeyOf(record, "A", "B"), temp.Path);
+        Assert.NotNull(back);
+        Assert.Equal(review.steps.Count, back.steps.Count);
+        Assert.Equal(review.side1.totalLoss, back.side1.totalLoss);
+        record.games[0].turns.RemoveAt(record.games[0].turns.Count - 1);
+        Assert.Null(ReviewStore.Load(ReviewStore.KeyOf(record, "A", "B"), temp.Path));
+        File.WriteAllText(Path.Combine(temp.Path, review.key + ".json"), "{ not json");
+        Assert.Null(ReviewStore.Load(review.key, temp.Path));
+    }
+}
