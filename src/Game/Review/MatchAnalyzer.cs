@@ -215,6 +215,40 @@ internal sealed class MatchAnalyzer
         return moves.Length == 0 ? "(no move)" : moves;
     }
 
+    /// <summary>
+    /// A position set up from its IDs: with dice, every play ranked; without, the cube's equities
+    /// and the right action for the side on roll. The review holds that one step.
+    /// </summary>
+    public MatchReview AnalysePosition(BoardModel board, in MatchIdState state)
+    {
+        _matchLength = state.MatchLength;
+        var game = new GameRecord { scorePlayer1 = state.ScorePlayer1, scorePlayer2 = state.ScorePlayer2, crawford = state.Crawford };
+        var review = new MatchReview { player1 = "Player 1", player2 = "Player 2", matchLength = state.MatchLength };
+        var onRoll = state.OnRoll;
+        var position = AIPosition.FromBoard(board);
+        if (state.Die1 > 0)
+        {
+            var turn = new TurnRecord { kind = TurnKind.Play, player = (int)onRoll, die1 = state.Die1, die2 = state.Die2 };
+            var step = Play(game, 1, turn, onRoll, board, position, state.CubeValue, state.CubeOwner);
+            step.played = "-";
+            step.loss = 0f;
+            step.mark = ReviewMark.None;
+            review.steps.Add(step);
+        }
+        else
+        {
+            var step = Cube(position, onRoll, state.CubeOwner == onRoll, out var offer);
+            Fill(step, game, 1, onRoll, onRoll, board, state.CubeValue, state.CubeOwner, 0, 0, ReviewKind.NoDouble);
+            float doubled = CubeModel.DoubleValue(offer.dt, offer.dp);
+            step.played = "-";
+            step.best = doubled > offer.nd ? (offer.dt < offer.dp ? "Double, take" : "Double, pass") : "No double";
+            step.decision = false;
+            step.equityBest = Math.Max(offer.nd, doubled);
+            review.steps.Add(step);
+        }
+        return review;
+    }
+
     /// <summary>Sums each side's decisions into its figures.</summary>
     public static void Summarise(MatchReview review)
     {

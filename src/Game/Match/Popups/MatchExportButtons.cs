@@ -3,10 +3,12 @@ using Backgammon.Engine;
 using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match.Record;
+using Backgammon.Game.Review;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Shell.Localization;
 using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Scenes;
 using Backgammon.Game.Shell.Themes;
 using Backgammon.Game.Shell.Themes.Widgets;
 
@@ -21,6 +23,7 @@ public static class MatchExportButtons
     public const float ROW_HEIGHT = UIStyle.BUTTON_HEIGHT;
     public const float BUTTON_WIDTH = 420f;
     public const float ROW_BUTTON_WIDTH = 300f;
+    public const float REVIEW_BUTTON_WIDTH = 220f;
     const float GAP = 32f;
 
     /// <summary>The position and match IDs at the end of the last finished game: what the result popup copies.</summary>
@@ -35,8 +38,10 @@ public static class MatchExportButtons
         ThemedUI.PlaceBottomBand(row, bottom, ROW_HEIGHT, 0f);
         var save = Button(row, "match.save_file", -1f);
         save.OnClick.AddListener(SaveMatchFile);
-        var copy = Button(row, "match.copy_position", 1f);
+        var copy = Button(row, "match.copy_position", 0f);
         copy.OnClick.AddListener(() => CopyPosition(afterGame));
+        var review = Button(row, "review.button", 1f);
+        review.OnClick.AddListener(() => ReviewMatch(afterGame));
     }
 
     /// <summary>Adds both as buttons of the popup's bottom row, before the buttons added after them.</summary>
@@ -45,12 +50,14 @@ public static class MatchExportButtons
         PopupBuilder.AddActionButton(parts, "match.save_file", ButtonStyle.Secondary, ROW_BUTTON_WIDTH).OnClick.AddListener(SaveMatchFile);
         PopupBuilder.AddActionButton(parts, "match.copy_position", ButtonStyle.Secondary, ROW_BUTTON_WIDTH)
             .OnClick.AddListener(() => CopyPosition(afterGame));
+        PopupBuilder.AddActionButton(parts, "review.button", ButtonStyle.Secondary, REVIEW_BUTTON_WIDTH)
+            .OnClick.AddListener(() => ReviewMatch(afterGame));
     }
 
     static Button Button(Node row, string key, float side)
     {
         var button = ThemedUI.Button(row, "Button " + key, key, ButtonStyle.Secondary, new Vector2(BUTTON_WIDTH, ROW_HEIGHT), UIStyle.BUTTON_TEXT_SIZE - 6f);
-        button.RectTransform.AnchoredPosition = new Vector2(side * (BUTTON_WIDTH + GAP) * 0.5f, 0f);
+        button.RectTransform.AnchoredPosition = new Vector2(side * (BUTTON_WIDTH + GAP), 0f);
         return button;
     }
 
@@ -74,6 +81,24 @@ public static class MatchExportButtons
         }
         Debug.Log("Match file written: " + path);
         Alert.ShowAlert(Loc.Get("match.saved.title"), Loc.Get("match.saved.message", Path.GetFileName(path), folder));
+    }
+
+    /// <summary>
+    /// Opens the review of the match so far. After a game the review comes back to the menu (the
+    /// result has been scored); from the pause popup it comes back to the game, saved as it stands.
+    /// </summary>
+    public static void ReviewMatch(bool afterGame)
+    {
+        var record = GDManager.Score?.matchRecord;
+        if (record == null || !MatchExport.HasGames(record))
+        {
+            Alert.ShowAlert(Loc.Get("review.title"), Loc.Get("match.nothing_to_save"));
+            return;
+        }
+        GDManager.SaveNow();
+        string back = afterGame ? ShellScenes.DEFAULT_MENU_SCENE : SceneManager.ActiveSceneName;
+        ReviewSession.OpenMatch(record, PlayerNames.Get(PlayerType.Player_1), PlayerNames.Get(PlayerType.Player_2), back);
+        ReviewSession.Go(ReviewSession.SCENE);
     }
 
     /// <summary>Puts the position and match IDs of the game (or of the game just finished) on the clipboard.</summary>

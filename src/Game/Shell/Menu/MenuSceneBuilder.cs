@@ -99,6 +99,12 @@ public static class MenuSceneBuilder
             Place(boards, 270f, top + 104f);
             boards.OnClick.AddListener(InspectorHelperMethods.ShowAllLeaderboards);
         }
+        var open = ThemedUI.Button(left, "Open Match File Button", "review.open_file", ButtonStyle.Ghost, new Vector2(260f, 84f), SMALL_BUTTON_TEXT);
+        Place(open, 0f, top + 208f);
+        open.OnClick.AddListener(() => PopUp.ShowPopup(Review.ReviewPopups.OPEN_FILE));
+        var analyse = ThemedUI.Button(left, "Analyse Position Button", "review.analyse_position", ButtonStyle.Ghost, new Vector2(260f, 84f), SMALL_BUTTON_TEXT);
+        Place(analyse, 270f, top + 208f);
+        analyse.OnClick.AddListener(() => PopUp.ShowPopup(Review.ReviewPopups.ANALYSE_POSITION));
     }
 
     static void Place(Button button, float x, float top)

@@ -33,6 +33,8 @@ public static class ShellScenes
         var game = string.IsNullOrEmpty(config.scene_Game) ? DEFAULT_GAME_SCENE : config.scene_Game;
         SceneManager.Register(menu, MenuSceneBuilder.BuildScene);
         SceneManager.Register(game, GameSceneBuilder.BuildScene);
+        SceneManager.Register(Review.ReviewSession.SCENE, Review.ReviewScreen.BuildScene);
+        Review.ReviewPopups.Register();
         GDManager.RegisterSceneLoadedHandler();
         BoardSounds.Player = (effect, pitch, delay) => GSManager.Instance?.PlaySFX(effect, delay, pitch);
         BoardSounds.ClipLengthOf = effect => effect.Duration > 0f ? effect.Duration : null;

@@ -1,0 +1,141 @@
+using Backgammon.Engine.Platform;
+using Backgammon.Game.AI.Expert;
+using Backgammon.Game.Match.Record;
+using Backgammon.Game.Review;
+using Backgammon.Game.Rules;
+using Backgammon.Game.Tests.Shell.Popups;
+
+namespace Backgammon.Game.Tests.Review;
+
+[Collection("Statics")]
+public class ReviewScreenTests
+{
+    static readonly ExpertNetwork _network = ExpertNetwork.CreateUntrained(16, 7);
+
+    static MatchReview Reviewed(out MatchRecord record)
+    {
+        var evaluator = new ExpertReviewEvaluator(_network);
+        record = SampleMatch.Play(evaluator, seed: 3, length: 3, lapses: 0.3f);
+        return new MatchAnalyzer(evaluator).Analyze(record, "Ada", "Computer");
+    }
+
+    [Fact]
+    public void The_keys_step_through_the_match_on_the_board()
+    {
+        using var scene = new ShellScene();
+        var review = Reviewed(out _);
+        // the small network's plays are close; two steps marked by hand give B somewhere to go
+        foreach (var s in review.steps) s.mark = ReviewMark.None;
+        review.steps[5].mark = review.steps[9].mark = ReviewMark.Blunder;
+        ReviewSession.OpenReady(review, "Menu");
+        var screen = ReviewScreen.Create();
+        scene.Host.Step(3);
+        Assert.Equal(0, screen.Index);
+
+        scene.Host.PressKey(Key.Right);
+        scene.Host.PressKey(Key.Right);
+        Assert.Equal(2, screen.Index);
+        scene.Host.PressKey(Key.Left);
+        Assert.Equal(1, screen.Index);
+        scene.Host.PressKey(Key.End);
+        Assert.Equal(review.steps.Count - 1, screen.Index);
+        scene.Host.PressKey(Key.Right);
+        Assert.Equal(review.steps.Count - 1, screen.Index);
+        scene.Host.PressKey(Key.Home);
+        Assert.Equal(0, screen.Index);
+
+        // B goes to each blunder in turn and round again
+        var blunders = review.steps.Select((s, i) => (s, i)).Where(x => x.s.mark == ReviewMark.Blunder).Select(x => x.i).ToList();
+        foreach (int expected in blunders.Concat(blunders.Take(1)))
+        {
+            scene.Host.PressKey(Key.B);
+            Assert.Equal(expected, screen.Index);
+        }
+
+        // the board shows the step's position
+        var step = review.steps[screen.Index];
+        var shown = screen.Board!.BoardModel!;
+        Assert.Equal(step.positionId, PositionId.From(shown, (PlayerType)step.onRoll));
+        ReviewSession.Reset();
+    }
+
+    [Fact]
+    public void A_bad_match_file_says_why_and_opens_no_review()
+    {
+        using var scene = new ShellScene();
+        string folder = Path.Combine(scene.DataFolder, MatchExport.FOLDER_NAME);
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, "broken.mat");
+        File.WriteAllText(path, " 3 point match\n Game 1\n A : 0      B : 0\n  1) 31: 8/3 6/5\n");
+        using var log = new LogCapture();
+
+        Assert.False(ReviewPopups.OpenFile(path));
+        Assert.Null(ReviewSession.Review);
+        Assert.False(ReviewSession.IsAnalysing);
+        Assert.Contains(log.Warnings("broken.mat"), w => w.Contains("Line 4 (1) 31: 8/3 6/5): the move 8/3 cannot be played", StringComparison.Ordinal));
+        Assert.Equal(path, Assert.Single(ReviewPopups.Files()));
+    }
+
+    [Fact]
+    public void A_good_match_file_is_analysed_in_the_background_and_kept()
+    {
+        using var scene = new ShellScene();
+        ExpertAssets.Use(new ExpertPlayer(_network));
+        string folder = Path.Combine(scene.DataFolder, MatchExport.FOLDER_NAME);
+        Directory.CreateDirectory(folder);
+        Reviewed(out var record);
+        string path = Path.Combine(folder, "good.mat");
+        File.WriteAllText(path, MatchFile.Write(record, "Ada", "Computer", DateTime.UnixEpoch));
+
+        Assert.True(ReviewPopups.OpenFile(path));
+        ReviewSession.WaitForAnalysis();
+        var review = ReviewSession.Review;
+        Assert.NotNull(review);
+        Assert.Equal(MatchAnalyzer.Work(record), ReviewSession.Done);
+        // kept: opening again finds it at once, without analysing
+        ReviewSession.OpenMatch(record, "Ada", "Computer", "Menu");
+        Assert.False(ReviewSession.IsAnalysing);
+        Assert.Equal(review.steps.Count, ReviewSession.Review!.steps.Count);
+        ReviewSession.Reset();
+        ExpertAssets.Use(null);
+    }
+
+    public static TheoryData<string, bool> IdTexts => new()
+    {
+        { "Position ID: 4HPwATDgc/ABMA Match ID: cAngAAAAAAAA", true },
+        { "4HPwATDgc/ABMA QYkqASAAIAAA", true },
+        { "Position ID: 4HPwATDgc/ABMA", false },
+        { "Position ID: ////////////// Match ID: cAngAAAAAAAA", false },
+        { "", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(IdTexts))]
+    public void Pasted_IDs_set_up_their_position(string text, bool ok)
+    {
+        Assert.Equal(ok, ReviewPopups.TryReadIds(text, out var board, out var state));
+        if (ok) Assert.Equal(text.Contains("4HPwATDgc/ABMA") ? "4HPwATDgc/ABMA" : "", PositionId.From(board, state.OnRoll));
+    }
+
+    [Theory]
+    [InlineData("Position ID: 4HPwATDgc/ABMA Match ID: QYkqASAAIAAA", ReviewKind.Play)]
+    [InlineData("Position ID: 4HPwATDgc/ABMA Match ID: cAngAAAAAAAA", ReviewKind.NoDouble)]
+    public void An_analysed_position_ranks_the_plays_of_its_roll_or_prices_the_cube(string text, ReviewKind kind)
+    {
+        Assert.True(ReviewPopups.TryReadIds(text, out var board, out var state));
+        var review = new MatchAnalyzer(new ExpertReviewEvaluator(_network)).AnalysePosition(board, state);
+        var step = Assert.Single(review.steps);
+        Assert.Equal(kind, step.kind);
+        if (kind == ReviewKind.Play)
+        {
+            Assert.True(step.alternatives.Count > 1);
+            Assert.Equal(step.alternatives.Max(a => a.equity), step.alternatives[0].equity);
+            Assert.StartsWith("5-2: ", step.best);
+        }
+        else
+        {
+            Assert.Equal(1f, step.doublePass);
+            Assert.Contains(step.best, new[] { "No double", "Double, take", "Double, pass" });
+        }
+    }
+}
