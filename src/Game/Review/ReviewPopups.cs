@@ -98,7 +98,7 @@ public static partial class ReviewPopups
 
     static Node CreateAnalysePosition(Node? parent)
     {
-        var parts = PopupBuilder.Create(parent, ANALYSE_POSITION, new Vector2(1400f, 640f), "review.analyse_position", "review.paste_hint", withCloseButton: true);
+        var parts = PopupBuilder.Create(parent, ANALYSE_POSITION, new Vector2(1400f, 640f), "review.analyse_position", "", withCloseButton: true);
         var panel = parts.Panel.Node;
         var field = ThemedUI.TextField(panel, "IDs", "review.paste_hint", new Vector2(1200f, 88f), UIStyle.SMALL_TEXT_SIZE);
         field.CharacterLimit = 120;

@@ -17,6 +17,7 @@ public static class GameOverPopups
     static readonly Vector2 _size = new(1160f, 940f);
     const float BOTTOM_TEXT = PopupBuilder.BUTTON_ROW_BOTTOM + UIStyle.BUTTON_HEIGHT + 24f;
     const float BOTTOM_TEXT_HEIGHT = 56f;
+    const float MATCH_EXTRA_WIDTH = 260f;
 
     public static void Register()
     {
@@ -26,7 +27,8 @@ public static class GameOverPopups
 
     static Node Create(Node? parent, string name, bool isMatch)
     {
-        var parts = PopupBuilder.Create(parent, name, _size, "result.congrats", "");
+        // The match's popup has room for the Review button too.
+        var parts = PopupBuilder.Create(parent, name, isMatch ? _size + new Vector2(MATCH_EXTRA_WIDTH, 0f) : _size, "result.congrats", "");
         parts.Popup.closeOnAndroidBackButton = false;
         var panel = parts.Panel.Node;
 
@@ -41,7 +43,7 @@ public static class GameOverPopups
 
         BuildScoreRow(parts.Root, panel);
         BuildExplanation(panel);
-        MatchExportButtons.AddToButtonRow(parts, afterGame: true);
+        MatchExportButtons.AddToButtonRow(parts, afterGame: true, withReview: isMatch);
 
         if (isMatch)
         {

@@ -21,10 +21,10 @@ namespace Backgammon.Game.Match.Popups;
 public static class MatchExportButtons
 {
     public const float ROW_HEIGHT = UIStyle.BUTTON_HEIGHT;
-    public const float BUTTON_WIDTH = 420f;
+    public const float BUTTON_WIDTH = 380f;
     public const float ROW_BUTTON_WIDTH = 300f;
     public const float REVIEW_BUTTON_WIDTH = 220f;
-    const float GAP = 32f;
+    const float GAP = 20f;
 
     /// <summary>The position and match IDs at the end of the last finished game: what the result popup copies.</summary>
     public static string? FinishedPosition { get; set; }
@@ -44,14 +44,15 @@ public static class MatchExportButtons
         review.OnClick.AddListener(() => ReviewMatch(afterGame));
     }
 
-    /// <summary>Adds both as buttons of the popup's bottom row, before the buttons added after them.</summary>
-    public static void AddToButtonRow(PopupParts parts, bool afterGame)
+    /// <summary>Adds them as buttons of the popup's bottom row, before the buttons added after them.</summary>
+    public static void AddToButtonRow(PopupParts parts, bool afterGame, bool withReview)
     {
         PopupBuilder.AddActionButton(parts, "match.save_file", ButtonStyle.Secondary, ROW_BUTTON_WIDTH).OnClick.AddListener(SaveMatchFile);
         PopupBuilder.AddActionButton(parts, "match.copy_position", ButtonStyle.Secondary, ROW_BUTTON_WIDTH)
             .OnClick.AddListener(() => CopyPosition(afterGame));
-        PopupBuilder.AddActionButton(parts, "review.button", ButtonStyle.Secondary, REVIEW_BUTTON_WIDTH)
-            .OnClick.AddListener(() => ReviewMatch(afterGame));
+        if (withReview)
+            PopupBuilder.AddActionButton(parts, "review.button", ButtonStyle.Secondary, REVIEW_BUTTON_WIDTH)
+                .OnClick.AddListener(() => ReviewMatch(afterGame));
     }
 
     static Button Button(Node row, string key, float side)
