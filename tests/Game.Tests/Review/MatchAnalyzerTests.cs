@@ -20,8 +20,7 @@ public class MatchAnalyzerTests
     [InlineData(6)]
     public void The_plays_reviewed_are_the_ones_the_standard_rules_allow(int seed)
     {
-        var previous = RulesContext.IsStandardRules;
-        RulesContext.IsStandardRules = () => true;
+        RulesContext.Environment = new StandAloneRules { IsStandardRules = true };
         try
         {
             var plays = new ReviewPlays();
@@ -42,7 +41,7 @@ public class MatchAnalyzerTests
         }
         finally
         {
-            RulesContext.IsStandardRules = previous;
+            RulesContext.Reset();
         }
     }
 
