@@ -3,8 +3,8 @@ using Backgammon.Game.Shell.Config;
 namespace Backgammon.Game.Leaderboards;
 
 /// <summary>
-/// Where the online leaderboards live: the service's base address and each board's codes.
-/// Empty by default, which leaves the leaderboards off. Each value can be replaced by an
+/// Where the shared leaderboards live: the service's base address and each board's codes.
+/// Empty by default, which keeps the boards on this computer. Each value can be replaced by an
 /// environment variable of the same meaning (<see cref="ApplyEnvironment"/>).
 /// </summary>
 public class LeaderboardSettings

@@ -81,13 +81,17 @@ public static class LeaderboardTemplates
     {
         var parts = PopupBuilder.Create(parent, SINGLE_LEADERBOARD, new Vector2(1300f, 1000f), "leaderboard.title", "", withCloseButton: true);
         parts.Root.SetActive(false);
-        var scroll = UI.CreateScrollView(parts.Panel.Node, "Scroll", new Vector2(1160f, 700f));
-        scroll.RectTransform.AnchoredPosition = new Vector2(0f, -4f);
+        // Which board this is: the one on this computer, or a server's.
+        var place = ThemedUI.Text(parts.Panel.Node, "Place", "", UIStyle.SMALL_TEXT_SIZE, UIStyle.TextMuted, TextAnchor.Center, true);
+        ThemedUI.PlaceTopBand(place.Node, 112f, 40f);
+        var scroll = UI.CreateScrollView(parts.Panel.Node, "Scroll", new Vector2(1160f, 670f));
+        scroll.RectTransform.AnchoredPosition = new Vector2(0f, 14f);
         scroll.Node.AddComponent<FixScrollInPopup>();
         var ok = PopupBuilder.AddButton(parts, "common.ok", PopUp.PressedButtonID.Ok);
         KeyboardShortcut.Add(ok, Backgammon.Engine.Platform.Key.Enter);
         var view = parts.Root.AddComponent<SingleLeaderboard>();
         view.title = parts.Title;
+        view.placeLabel = place;
         view.cellsParent = scroll.Content!.Node;
         parts.Root.SetActive(true);
         return parts.Root;

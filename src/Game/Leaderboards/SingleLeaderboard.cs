@@ -13,6 +13,7 @@ public sealed class SingleLeaderboard : Component
 
     public GKManager.Leaderboard? leaderboard;
     public Label? title;
+    public Label? placeLabel;
     public Node? cellsParent;
 
     PopUp? _popup;
@@ -39,6 +40,7 @@ public sealed class SingleLeaderboard : Component
             if (title.GetComponent<LocalizedText>() is { } localized) localized.Key = "";
             title.Text = LeaderboardTemplates.TitleOf(leaderboard);
         }
+        if (placeLabel != null) placeLabel.Text = GKManager.BoardPlace;
         WaitingCircle.Show();
         manager.GetScores(leaderboard, OnScores);
     }

@@ -56,6 +56,8 @@ public class LeaderboardListTests
         Assert.Same(view.cellsParent!.Children.Last(), own);
         Assert.Equal([position, "Me", value], new[] { "Position", "Name", "Value" }.Select(n => own.Find(n)!.GetComponent<Label>()!.Text));
         Assert.Equal(SingleLeaderboard.SIGNED_IN_ROW, own.GetComponent<Image>()!.Color);
+        // The popup says whose board it shows: here the server's host.
+        Assert.Equal("127.0.0.1", view.placeLabel!.Text);
     }
 
     [Fact]
