@@ -51,6 +51,7 @@ public static class MenuSceneBuilder
 
         SmallButtons(left);
         VersionButton(canvas);
+        canvas.AddComponent<ScreenKeyboard>();
         canvas.SetActive(true);
     }
 

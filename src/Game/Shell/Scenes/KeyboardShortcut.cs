@@ -30,8 +30,8 @@ public sealed class KeyboardShortcut : Component
     {
         if (key == Key.None || _button == null || !Input.GetKeyDown(key)) return;
         if (!Node.ActiveInHierarchy || !_button.IsInteractable() || IsCovered()) return;
-        // With a popup's focus frame showing, Enter and Space press what has the focus instead.
-        if (key is Key.Enter or Key.Space && PopupKeyboard.OwnsEnter(GetComponentInParent<PopUp>())) return;
+        // With a focus frame showing (a popup's or the screen's), Enter and Space press what has the focus instead.
+        if (key is Key.Enter or Key.Space && KeyboardFocus.OwnsEnter(Node)) return;
         if (CanvasGroup.Evaluate(Node) is { BlocksRaycasts: false } or { Alpha: <= 0.01f }) return;
         _button.OnClick.Invoke();
     }

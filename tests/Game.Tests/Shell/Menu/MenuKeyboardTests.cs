@@ -1,0 +1,84 @@
+using Backgammon.Engine;
+using Backgammon.Engine.Platform;
+using Backgammon.Engine.UI;
+using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Menu;
+using Backgammon.Game.Shell.Menu.Settings;
+using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Tests.Shell.Popups;
+
+namespace Backgammon.Game.Tests.Shell.Menu;
+
+/// <summary>The menu, its settings rows, switches and theme swatches, by keys alone.</summary>
+[Collection("Statics")]
+public class MenuKeyboardTests
+{
+    static (ShellScene scene, Node canvas, ScreenKeyboard keys) Menu()
+    {
+        var scene = new ShellScene();
+        scene.Config.themeSettings.boards = ["ClassicWood", "TournamentBlue", "Night"];
+        MenuSceneBuilder.BuildScene();
+        scene.Host.Step(3);
+        // A first run greets with what is new; Escape puts it away, as a player would.
+        for (int i = 0; i < 5 && PopUp.OpenPopups.Any(p => !p.IsDestroyed); i++)
+        {
+            scene.Host.RunUntil(() => PopUp.OpenPopups.All(p => p.IsDestroyed || p.IsAppeared), 300, "the popup to appear");
+            scene.Host.PressKey(Key.Escape);
+            scene.Host.RunUntil(() => PopUp.OpenPopups.All(p => p.IsDestroyed), 300, "the popup to close");
+        }
+        var canvas = SceneManager.RootNodes.First(n => n.Name == "Menu Canvas");
+        return (scene, canvas, canvas.GetComponent<ScreenKeyboard>()!);
+    }
+
+    static List<Selectable> Usable(Node canvas) => canvas.GetComponentsInChildren<Selectable>()
+        .Where(s => s.Node.ActiveInHierarchy && s.IsInteractable()).ToList();
+
+    [Fact]
+    public void Tab_walks_every_control_of_the_menu_with_a_visible_frame_starting_at_the_menus_buttons()
+    {
+        var (scene, canvas, keys) = Menu();
+        using var _ = scene;
+        var usable = Usable(canvas);
+        var seen = new List<Selectable>();
+        for (int i = 0; i < usable.Count; i++)
+        {
+            scene.Host.PressKey(Key.Tab);
+            scene.Host.Step();
+            var focused = keys.Focused;
+            Assert.True(focused != null, "no focus; popups: " + string.Join(",", PopUp.OpenPopups.Select(p => p.Node.Name)) + " usable " + usable.Count);
+            Assert.Contains(focused.Node.Children, c => c.Name == "KeyboardFocus" && c.ActiveSelf);
+            seen.Add(focused);
+        }
+        Assert.Equal("Play vs Computer", seen[0].Node.GetComponentInChildren<Label>()?.Text);
+        Assert.Empty(usable.Except(seen).Select(s => s.Node.Parent?.Name + "/" + s.Name));
+        // Shift+Tab walks back.
+        scene.Host.Window.Input.KeysDown.Add(Key.LeftShift);
+        scene.Host.PressKey(Key.Tab);
+        scene.Host.Window.Input.KeysDown.Remove(Key.LeftShift);
+        scene.Host.Step();
+        Assert.Same(seen[^2], keys.Focused);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void Enter_or_Space_press_the_focused_switch_and_swatch(Key press)
+    {
+        var (scene, canvas, keys) = Menu();
+        using var _ = scene;
+        var crawford = canvas.GetComponentsInChildren<SettingsBoxToggle>().First(t => t.toggleType == ToggleType.CrawfordRule);
+        bool before = crawford.StoredValue;
+        for (int i = 0; i < 80 && keys.Focused?.Node != crawford.toggleButton!.Node; i++) { scene.Host.PressKey(Key.Tab); scene.Host.Step(); }
+        scene.Host.PressKey(press);
+        scene.Host.Step(2);
+        Assert.Equal(!before, crawford.StoredValue);
+
+        var row = canvas.GetComponentsInChildren<ThemeChoiceRow>().First(r => r.kind == ThemeKind.Boards);
+        var (index, swatch, _) = row.Choices.First(c => c.index != GDManager.Theme_Boards);
+        for (int i = 0; i < 80 && keys.Focused != swatch; i++) { scene.Host.PressKey(Key.Tab); scene.Host.Step(); }
+        Assert.Same(swatch, keys.Focused);
+        scene.Host.PressKey(press);
+        scene.Host.Step(2);
+        Assert.Equal(index, GDManager.Theme_Boards);
+    }
+}
