@@ -80,7 +80,7 @@ public sealed partial class RaylibWindow
         IsIdle = now >= _activeUntil;
         if (!IsIdle)
         {
-            if (TargetFps > 0) SleepUntil(_frameStart + 1.0 / TargetFps);
+            if (TargetFps > 0) WaitPolling(_frameStart + 1.0 / TargetFps);
         }
         else
         {
@@ -97,6 +97,26 @@ public sealed partial class RaylibWindow
         LastWaitSeconds = now - waitStart;
         _frameDelta = (float)(now - _frameStart);
         _frameStart = now;
+    }
+
+    /// <summary>
+    /// Waits for the next frame. Where the button's changes are not read as they come (see
+    /// <see cref="ButtonEvents"/>), events are polled through the wait, so a quick click between
+    /// two frames falls into two polls and is still seen.
+    /// </summary>
+    void WaitPolling(double due)
+    {
+        if (ButtonEvents.IsInstalled)
+        {
+            SleepUntil(due);
+            return;
+        }
+        double now;
+        while ((now = Now) < due && !ShouldClose)
+        {
+            SleepUntil(Math.Min(due, now + IDLE_SLICE_SECONDS));
+            PollEventsBetweenFrames();
+        }
     }
 
     void SleepUntil(double time)
