@@ -6,7 +6,6 @@ using Backgammon.Game.Publishing;
 using Backgammon.Game.Rating;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Config;
-using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Shell.Scenes;
 using Backgammon.Game.Statistics;
 using Backgammon.Game.Tutorial;
@@ -32,6 +31,9 @@ public sealed class GameComposition
     /// <summary>Where the player services send their analytics events.</summary>
     public IPlayerTracking Tracking { get; init; } = new TrackingManagerTracking();
 
+    /// <summary>What the board's views ask of the match and the lesson.</summary>
+    public IBoardHooks Board { get; init; } = new MatchBoardHooks();
+
     /// <summary>What the shell asks of the match.</summary>
     public IMatchHooks Match { get; init; } = new MatchHooks();
 
@@ -49,22 +51,10 @@ public sealed class GameComposition
         GameHooks.Services = Services;
         PlayerServices.Tracking = Tracking;
         ShellHooks.Match = Match;
+        BoardHooks.Current = Board;
         ShellHooks.ToggleFullScreen = ToggleFullScreen;
         GamePublishing.Install(Publishing);
         AIGameContext.Current.PlayerName = player => ThemeSettings.Instance.GetPlayerName(player);
-
-        // What the board's views ask of the match and of the lesson.
-        DoublingCube.IsEnabledRule = () => ScoreModel.IsDoublingCubeEnabled;
-        UndoApplyButtons.ShouldShowMidGameInterstitial = GameManager.ShouldShowMidGameInterstitial;
-        AutoBearOffToggle.TutorialAllows = () => TutorialSettings.Instance.testEnableAutoBearOff
-            || GameManager.IsTutorialFreeToPlay || GDManager.GameType != GameType.PlayerVsAI;
-        Board.TutorialAllowsAIDouble = () => TutorialSettings.IsFinished || TutorialSettings.IsConditionMet_AICanProposeDouble;
-        Board.ReenterTipDue = player =>
-        {
-            if (player != PlayerType.Player_1 || !TutorialSettings.IsConditionMet_ShowTooltipReenterChecker) return false;
-            GDManager.SavedAppData.isTooltipShown_ReenterYourCheckerFirst = true;
-            return true;
-        };
 
         ShellScenes.Install();
         GameScene.Install();

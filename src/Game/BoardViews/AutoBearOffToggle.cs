@@ -10,16 +10,12 @@ public sealed class AutoBearOffToggle : Component
     public static event Action? OnTurnedOn;
     public static event Action? OnTurnedOff;
 
-    /// <summary>Whether the tutorial lets the switch be seen; the tutorial installs its rule.</summary>
-    public static Func<bool> TutorialAllows = () => true;
-
     static AutoBearOffToggle() => BoardStatics.EnsureRegistered();
 
     internal static void ClearSubscribers()
     {
         OnTurnedOn = null;
         OnTurnedOff = null;
-        TutorialAllows = () => true;
     }
 
     public Label? title;
@@ -50,7 +46,7 @@ public sealed class AutoBearOffToggle : Component
         bool setting;
         try { setting = GDManager.SavedAppData.autoBearOffButtonEnabled; }
         catch (InvalidOperationException) { setting = true; }
-        Node.SetActive(setting && Board != null && Board.IsAutoBearOffConditionMet && TutorialAllows());
+        Node.SetActive(setting && Board != null && Board.IsAutoBearOffConditionMet && BoardHooks.Current.TutorialAllowsAutoBearOff);
     }
 
     public void SetInteractability(bool interactable)

@@ -171,14 +171,11 @@ public partial class Board
         box?.Remove(checker);
     }
 
-    /// <summary>Whether the tutorial lets the computer double yet; the tutorial installs its rule.</summary>
-    public static Func<bool> TutorialAllowsAIDouble = () => true;
-
     /// <summary>Whether the computer, as the current player, offers a double now.</summary>
     public bool ShouldAIProposeDouble()
     {
         if (_boardModel == null) return false;
-        if (!IsSimulation && !TutorialAllowsAIDouble()) return false;
+        if (!IsSimulation && !BoardHooks.Current.TutorialAllowsAIDouble) return false;
         return _aiManager.ShouldAIProposeDouble(_boardModel, CurrentPlayer, false);
     }
 

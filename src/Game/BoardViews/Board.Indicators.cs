@@ -128,7 +128,7 @@ public partial class Board
                 foreach (int p in result.PlayablePositions) SetCheckerPlayabilityOnTriangle(p, true, false);
                 break;
             case PlayableCheckersOutcome.EnterFromBar:
-                if (ReenterTipDue != null && ReenterTipDue(playerType))
+                if (BoardHooks.Current.ReenterTipDue(playerType))
                     ShowBoardMessage(MessageType.ReenterYourCheckerFirst, PlayerType.Player_1,
                         () => SetCheckerPlayabilityOnBar(playerType, true, false));
                 else SetCheckerPlayabilityOnBar(playerType, true, false);
@@ -141,10 +141,4 @@ public partial class Board
                 break;
         }
     }
-
-    /// <summary>
-    /// Whether the tutorial's re-entry tip is due for a player entering from the bar; it also records
-    /// that the tip was shown. The tutorial installs it; without one no tip is shown.
-    /// </summary>
-    public static Func<PlayerType, bool>? ReenterTipDue;
 }

@@ -43,8 +43,6 @@ public partial class Board : Component
         OnCheckerRevertedToOriginalPosition = null;
         OnButtonPressedRollDice = null;
         OnButtonPressedDouble = null;
-        ReenterTipDue = null;
-        TutorialAllowsAIDouble = () => true;
         CheckerSize_Face = new Vector2(96, 96);
         CheckerSize_Side = new Vector2(94, 28);
     }

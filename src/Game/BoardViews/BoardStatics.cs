@@ -26,5 +26,6 @@ internal static class BoardStatics
         AutoBearOffToggle.ClearSubscribers();
         HintController.ClearSubscribers();
         Board.ResetStatics();
+        BoardHooks.Reset();
     }
 }

@@ -19,8 +19,6 @@ public sealed class DoublingCube : Component
 
     /// <summary>Who owns the cube and its value; the match layer installs the real one.</summary>
     public static Func<(PlayerType owner, int value)> CubeState = DefaultState;
-    /// <summary>Whether the cube is in play; the match layer installs the real rule.</summary>
-    public static Func<bool> IsEnabledRule = () => true;
 
     static (PlayerType, int) DefaultState()
     {
@@ -33,7 +31,7 @@ public sealed class DoublingCube : Component
         return (PlayerType.None, 1);
     }
 
-    public static bool IsEnabled => GDManager.IsSimulation || IsEnabledRule();
+    public static bool IsEnabled => GDManager.IsSimulation || BoardHooks.Current.IsDoublingCubeEnabled;
 
     /// <summary>Called by the builder once the parts are assigned.</summary>
     public void Setup()

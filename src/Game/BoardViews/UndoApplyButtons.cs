@@ -13,16 +13,12 @@ public sealed class UndoApplyButtons : Component
     public static event Action? OnUndoPressed;
     public static event Action? OnApplyPressed;
 
-    /// <summary>Whether the mid-game ad break is due; the game manager installs its rule.</summary>
-    public static Func<bool> ShouldShowMidGameInterstitial = () => false;
-
     static UndoApplyButtons() => BoardStatics.EnsureRegistered();
 
     internal static void ClearSubscribers()
     {
         OnUndoPressed = null;
         OnApplyPressed = null;
-        ShouldShowMidGameInterstitial = () => false;
     }
 
     public UndoModel? UndoModel { get; private set; }
@@ -122,7 +118,7 @@ public sealed class UndoApplyButtons : Component
     public void StartTimer()
     {
         if (IsSimulation || !IsAutoApplyOn) return;
-        if (ShouldShowMidGameInterstitial())
+        if (BoardHooks.Current.ShouldShowMidGameInterstitial)
         {
             Debug.Log("Show ad break message");
             adBreakMessage?.SetActive(true);

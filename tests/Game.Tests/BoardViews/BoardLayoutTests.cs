@@ -95,19 +95,20 @@ public class BoardLayoutTests
     public void Roll_and_double_are_never_shown_with_the_cube_off()
     {
         using var h = new BoardHarness(Race());
-        var rule = DoublingCube.IsEnabledRule;
+        var hooks = new StandAloneBoardHooks { IsDoublingCubeEnabled = false };
+        var previous = BoardHooks.Current;
+        BoardHooks.Current = hooks;
         try
         {
-            DoublingCube.IsEnabledRule = () => false;
             h.Board.SetRollAndDoubleButtonsVisibility(PlayerType.Player_1, true, false);
             Assert.False(h.Board.buttonRollDice!.Node.ActiveSelf);
-            DoublingCube.IsEnabledRule = () => true;
+            hooks.IsDoublingCubeEnabled = true;
             h.Board.SetRollAndDoubleButtonsVisibility(PlayerType.Player_1, true, false);
             Assert.Same(h.Board.middleBoxes[0], h.Board.buttonRollDice.Node.Parent);
             Assert.Same(h.Board.middleBoxes[1], h.Board.buttonDouble!.Node.Parent);
             Assert.True(h.Board.buttonRollDice.Node.ActiveSelf);
         }
-        finally { DoublingCube.IsEnabledRule = rule; }
+        finally { BoardHooks.Current = previous; }
     }
 
     [Fact]
