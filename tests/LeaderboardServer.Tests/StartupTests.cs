@@ -56,6 +56,17 @@ public class StartupTests
     }
 
     [Fact]
+    public async Task A_postgres_server_that_does_not_answer_stops_the_start_with_a_message()
+    {
+        var errors = new StringWriter();
+        int code = await LeaderboardApp.RunAsync(["--urls=http://127.0.0.1:0", "--ConnectionStrings:Postgres=Host=127.0.0.1;Port=1;Username=x;Password=y;Timeout=2",
+            "--Leaderboard:Boards:0:Id=a", "--Leaderboard:Boards:0:PrivateCode=p-code", "--Leaderboard:Boards:0:PublicCode=r-code"], errors);
+
+        Assert.Equal(LeaderboardApp.EXIT_STORAGE, code);
+        Assert.StartsWith("The leaderboard storage cannot be used (PostgresBoardStore): ", errors.ToString());
+    }
+
+    [Fact]
     public async Task Wrong_board_settings_stop_the_start_with_a_message()
     {
         var errors = new StringWriter();

@@ -103,9 +103,16 @@ public class PlayerNamePopupTests
         Assert.False(popup.okButton!.Interactable);
 
         scene.Shell.Host.Tap(popup.passwordField!.Node);
-        scene.Shell.Host.TypeText("pw");
+        scene.Shell.Host.TypeText("pw 2");
         Assert.True(popup.okButton.Interactable);
+        // The click moved the focus: the typing went into the password alone, spaces and all.
+        Assert.Equal("ZoëO'Neil_(1) ~-", popup.nameField.Text);
+        Assert.Equal("pw 2", popup.passwordField.Text);
+        scene.Shell.Host.Tap(popup.nameField.Node);
+        scene.Shell.Host.TypeText(" Ωμέγα Щука Çağ");
+        Assert.Equal("ZoëO'Neil_(1) ~- Ωμέγα Щука Çağ", popup.nameField.Text);
+        Assert.Equal("pw 2", popup.passwordField.Text);
         // The password is never on screen.
-        Assert.Equal("••", popup.passwordField.TextComponent!.Text);
+        Assert.Equal("••••", popup.passwordField.TextComponent!.Text);
     }
 }
