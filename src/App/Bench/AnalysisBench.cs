@@ -23,9 +23,10 @@ public sealed class AnalysisBench : IBench
             output.WriteLine("The Expert's weights could not be loaded (see the log); nothing to measure.");
             return;
         }
-        var evaluator = new ExpertReviewEvaluator(expert.Network);
-        var record = SampleMatch.Play(evaluator, SEED, 7);
+        var record = SampleMatch.Play(new ExpertReviewEvaluator(expert.Network), SEED, 7);
         int turns = MatchAnalyzer.Work(record);
+        var evaluator = new ExpertReviewEvaluator(expert);
+        output.WriteLine($"the Expert's analysis at depth {evaluator.Depth} for plays and cube, its network alone for luck");
         var analyzer = new MatchAnalyzer(evaluator);
         var times = new double[ROUNDS];
         MatchReview? review = null;

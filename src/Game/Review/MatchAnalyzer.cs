@@ -23,6 +23,7 @@ internal sealed class MatchAnalyzer
     readonly ReviewPlays _luckPlays = new();
 
     int _matchLength;
+    bool _standard;
 
     public MatchAnalyzer(IReviewEvaluator evaluator) => _evaluator = evaluator;
 
@@ -39,6 +40,7 @@ internal sealed class MatchAnalyzer
     {
         var review = new MatchReview { player1 = player1, player2 = player2, matchLength = record.matchLength };
         _matchLength = record.matchLength;
+        _standard = record.standardRules;
         int done = 0, number = 0;
         foreach (var game in record.games ?? new List<GameRecord>())
         {
@@ -69,7 +71,7 @@ internal sealed class MatchAnalyzer
                 case TurnKind.Play:
                     if (!firstRoll && cubeOpen && !(previous is { kind: TurnKind.Take or TurnKind.Double }))
                     {
-                        var cubeStep = Cube(position, mover, owner == mover, out offer);
+                        var cubeStep = Cube(board, position, mover, Context(game, cube, owner, true), out offer);
                         float doubled = CubeModel.DoubleValue(offer.dt, offer.dp);
                         if (doubled - offer.nd > -CLOSE_CUBE)
                         {
@@ -88,7 +90,7 @@ internal sealed class MatchAnalyzer
                     break;
                 case TurnKind.Double:
                 {
-                    var step = Cube(position, mover, owner == mover, out offer);
+                    var step = Cube(board, position, mover, Context(game, cube, owner, true), out offer);
                     Fill(step, game, number, mover, mover, board, cube, owner, 0, 0, ReviewKind.Double);
                     float doubled = CubeModel.DoubleValue(offer.dt, offer.dp);
                     step.played = "Double";
@@ -121,24 +123,38 @@ internal sealed class MatchAnalyzer
         }
     }
 
-    ReviewStep Cube(in AIPosition position, PlayerType mover, bool ownsCube, out (float nd, float dt, float dp) offer)
+    ReviewStep Cube(BoardModel board, in AIPosition position, PlayerType mover, in ReviewContext context, out (float nd, float dt, float dp) offer)
     {
-        var outcome = _evaluator.Evaluate(in position, mover, true);
-        offer = CubeModel.Equities(in outcome, ownsCube);
+        if (_evaluator.Cube(board, mover, in context) is { } expert) offer = expert;
+        else
+        {
+            var outcome = _evaluator.Evaluate(in position, mover, true);
+            offer = CubeModel.Equities(in outcome, context.CubeOwner == mover);
+        }
         return new ReviewStep { noDouble = offer.nd, doubleTake = offer.dt, doublePass = offer.dp, decision = true };
     }
+
+    ReviewContext Context(GameRecord game, int cube, PlayerType owner, bool cubeInPlay) =>
+        new(_matchLength, game.scorePlayer1, game.scorePlayer2, cube, owner, cubeInPlay && !game.crawford, _standard);
 
     ReviewStep Play(GameRecord game, int number, TurnRecord turn, PlayerType mover, BoardModel board, in AIPosition position, int cube, PlayerType owner)
     {
         var step = new ReviewStep();
         Fill(step, game, number, mover, mover, board, cube, owner, turn.die1, turn.die2, ReviewKind.Play);
         step.played = MoveNotation.Turn(turn);
-        var plays = _plays.Generate(in position, mover, turn.die1, turn.die2);
-        var ranked = new List<(ReviewPlay play, float equity)>(plays.Count);
-        foreach (var play in plays) ranked.Add((play, PlayEquity(play.Position, mover)));
         var after = position;
         foreach (var s in turn.steps) after.Apply(mover, s.from, s.to);
         var key = after.Key(0);
+        var ranked = new List<(ReviewPlay play, float equity)>();
+        var expert = _evaluator.RankPlays(board, mover, turn.die1, turn.die2, Context(game, cube, owner, true));
+        if (expert != null)
+            foreach (var (steps, position2, equity) in expert) ranked.Add((new ReviewPlay(position2, steps), equity));
+        // the Expert ranks the plays its rules allow; one it does not list is judged with the rest on the network alone
+        if (ranked.Count == 0 || !ranked.Exists(r => r.play.Position.Key(0).Equals(key)))
+        {
+            ranked.Clear();
+            foreach (var play in _plays.Generate(in position, mover, turn.die1, turn.die2)) ranked.Add((play, PlayEquity(play.Position, mover)));
+        }
         int index = ranked.FindIndex(r => r.play.Position.Key(0).Equals(key));
         float playedEquity;
         if (index >= 0) playedEquity = ranked[index].equity;
@@ -222,6 +238,7 @@ internal sealed class MatchAnalyzer
     public MatchReview AnalysePosition(BoardModel board, in MatchIdState state)
     {
         _matchLength = state.MatchLength;
+        _standard = true;
         var game = new GameRecord { scorePlayer1 = state.ScorePlayer1, scorePlayer2 = state.ScorePlayer2, crawford = state.Crawford };
         var review = new MatchReview { player1 = "Player 1", player2 = "Player 2", matchLength = state.MatchLength };
         var onRoll = state.OnRoll;
@@ -237,7 +254,7 @@ internal sealed class MatchAnalyzer
         }
         else
         {
-            var step = Cube(position, onRoll, state.CubeOwner == onRoll, out var offer);
+            var step = Cube(board, position, onRoll, Context(game, state.CubeValue, state.CubeOwner, true), out var offer);
             Fill(step, game, 1, onRoll, onRoll, board, state.CubeValue, state.CubeOwner, 0, 0, ReviewKind.NoDouble);
             float doubled = CubeModel.DoubleValue(offer.dt, offer.dp);
             step.played = "-";

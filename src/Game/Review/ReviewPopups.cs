@@ -126,7 +126,7 @@ public static partial class ReviewPopups
         if (!TryReadIds(text, out var board, out var state)) return Shorten(text ?? "");
         var expert = ExpertAssets.Shared;
         if (expert == null) return Loc.Get("review.no_expert");
-        var review = new MatchAnalyzer(new ExpertReviewEvaluator(expert.Network)).AnalysePosition(board, state);
+        var review = new MatchAnalyzer(new ExpertReviewEvaluator(expert)).AnalysePosition(board, state);
         ReviewSession.OpenReady(review, returnScene);
         ReviewSession.Go(ReviewSession.SCENE);
         return null;

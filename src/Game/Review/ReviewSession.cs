@@ -53,8 +53,7 @@ public static class ReviewSession
         Total = MatchAnalyzer.Work(copy.Record);
         _cancel = new CancellationTokenSource();
         var token = _cancel.Token;
-        var network = expert.Network;
-        _task = Task.Run(() => new MatchAnalyzer(new ExpertReviewEvaluator(network))
+        _task = Task.Run(() => new MatchAnalyzer(new ExpertReviewEvaluator(expert))
             .Analyze(copy.Record, player1, player2, n => Volatile.Write(ref _done, n), token), token);
     }
 

@@ -46,6 +46,30 @@ public class MatchAnalyzerTests
     }
 
     [Fact]
+    public void With_the_Experts_analysis_the_losses_are_its_ranking_and_cube_differences()
+    {
+        var evaluator = new ExpertReviewEvaluator(new ExpertPlayer(_network), depth: 0);
+        var record = SampleMatch.Play(new ExpertReviewEvaluator(_network), seed: 3, length: 3, lapses: 0.3f);
+        var review = new MatchAnalyzer(evaluator).Analyze(record, "A", "B");
+        var analysis = new ExpertPlayer(_network).Analysis;
+        int checkedPlays = 0;
+        foreach (var step in review.steps.Where(s => s.kind == ReviewKind.Play && s.decision).Take(40))
+        {
+            var mover = (PlayerType)step.player;
+            Assert.True(PositionId.TryParse(step.positionId, mover, out var board));
+            var state = ExpertMatchState.Match(3, step.scorePlayer1, step.scorePlayer2, step.cube, (PlayerType)step.cubeOwner, true, cubeInPlay: true);
+            var ranked = analysis.RankPlays(board, mover, step.die1, step.die2, state, 0);
+            Assert.Equal(ranked[0].Equity, step.equityBest, 4);
+            Assert.Equal(step.equityBest - step.equityPlayed, step.loss, 4);
+            Assert.Contains(ranked, p => Math.Abs(p.Equity - step.equityPlayed) < 1e-4f);
+            checkedPlays++;
+        }
+        Assert.True(checkedPlays > 10);
+        foreach (var step in review.steps.Where(s => s.kind == ReviewKind.Double))
+            Assert.Equal(Math.Max(0f, Math.Max(step.noDouble, Math.Min(step.doubleTake, step.doublePass)) - Math.Min(step.doubleTake, step.doublePass)), step.loss, 4);
+    }
+
+    [Fact]
     public void Losses_are_the_evaluators_equity_differences_and_the_summary_adds_them_up()
     {
         var evaluator = new ExpertReviewEvaluator(_network);
