@@ -5,7 +5,8 @@ namespace Backgammon.App.Tests.Support;
 
 /// <summary>
 /// Starts a child with a signal at its default disposition. A test run started under nohup inherits
-/// SIGHUP as ignored, and an ignored signal stays ignored across exec, so the child would never see it.
+/// SIGHUP as ignored, one started in the background of a script inherits SIGINT as ignored, and an
+/// ignored signal stays ignored across exec, so the child would never see it.
 /// </summary>
 public static class SignalDisposition
 {
@@ -15,24 +16,23 @@ public static class SignalDisposition
 
     public static Process StartWithDefault(string signal, Func<Process> start)
     {
-        if (signal != "HUP" || !OperatingSystem.IsLinux()) return start();
+        int number = signal switch { "HUP" => 1, "INT" => 2, "TERM" => 15, _ => 0 };
+        if (number == 0 || !OperatingSystem.IsLinux()) return start();
         lock (_gate)
         {
             // Only an ignored disposition is changed, so a handler the runtime installed is never replaced.
-            IntPtr previous = Signal(SIGHUP, SIG_IGN);
+            nint previous = Signal(number, SIG_IGN);
             if (previous != SIG_IGN)
             {
-                Signal(SIGHUP, previous);
+                Signal(number, previous);
                 return start();
             }
-            Signal(SIGHUP, SIG_DFL);
+            Signal(number, SIG_DFL);
             try { return start(); }
-            finally { Signal(SIGHUP, SIG_IGN); }
+            finally { Signal(number, SIG_IGN); }
         }
     }
 
-    const int SIGHUP = 1;
-
     [DllImport("libc", EntryPoint = "signal")]
-    static extern IntPtr Signal(int signum, IntPtr handler);
+    static extern nint Signal(int signum, nint handler);
 }
