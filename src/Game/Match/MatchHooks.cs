@@ -1,7 +1,9 @@
 using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
+using Backgammon.Game.Match.Popups;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
+using Backgammon.Game.Shell.Popups;
 using Backgammon.Game.Shell.Scenes;
 using Backgammon.Game.Tutorial;
 
@@ -11,6 +13,7 @@ namespace Backgammon.Game.Match;
 public sealed class MatchHooks : IMatchHooks
 {
     public void BuildGameScreen(Node canvas) => GameScene.Build(canvas);
+    public void AddToPausePopup(PopupParts parts, float bottom) => MatchExportButtons.Add(parts, bottom, afterGame: false);
     public void StartNewSimulation() => SimulationStats.StartNew();
 }
 

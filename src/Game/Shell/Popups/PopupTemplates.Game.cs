@@ -1,7 +1,6 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
-using Backgammon.Game.Match.Popups;
 using Backgammon.Game.Shell.Menu;
 using Backgammon.Game.Shell.Menu.Settings;
 using Backgammon.Game.Shell.Scenes;
@@ -17,8 +16,8 @@ public static partial class PopupTemplates
         var parts = PopupBuilder.Create(parent, PAUSE, new Vector2(1640f, 680f), "popup.pause.title", "popup.pause.message", withCloseButton: true);
         parts.Popup.pauseEverything = true;
         float exportBottom = PopupBuilder.BUTTON_ROW_BOTTOM + UIStyle.BUTTON_HEIGHT + 24f;
-        MatchExportButtons.Add(parts, exportBottom, afterGame: false);
-        PopupBuilder.FitMessage(parts, exportBottom + MatchExportButtons.ROW_HEIGHT + 16f);
+        ShellHooks.Match?.AddToPausePopup(parts, exportBottom);
+        PopupBuilder.FitMessage(parts, exportBottom + UIStyle.BUTTON_HEIGHT + 16f);
         var menu = PopupBuilder.AddButton(parts, "common.main_menu", PopUp.PressedButtonID.MainMenu, ButtonStyle.Secondary, 300f);
         menu.OnClick.AddListener(InspectorHelperMethods.GoToMenu);
         var settings = PopupBuilder.AddActionButton(parts, "menu.settings", ButtonStyle.Secondary, 300f);

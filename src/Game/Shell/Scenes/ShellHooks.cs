@@ -1,4 +1,5 @@
 using Backgammon.Engine;
+using Backgammon.Game.Shell.Popups;
 
 namespace Backgammon.Game.Shell.Scenes;
 
@@ -7,6 +8,9 @@ public interface IMatchHooks
 {
     /// <summary>Fills the game scene under its root canvas (tagged "RootCanvas"): the board and the game controller.</summary>
     void BuildGameScreen(Node canvas);
+
+    /// <summary>Adds the match's row (one button high) to the pause popup, <paramref name="bottom"/> units above its bottom edge.</summary>
+    void AddToPausePopup(PopupParts parts, float bottom);
 
     /// <summary>Prepares new simulation statistics before an AI-versus-AI series starts.</summary>
     void StartNewSimulation();

@@ -1,6 +1,8 @@
 using Backgammon.Engine;
+using Backgammon.Game.Match;
 using Backgammon.Game.Shell.Menu;
 using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Shell.Scenes;
 using Backgammon.Game.Shell.Themes.Widgets;
 
 namespace Backgammon.Game.Tests.Shell.Popups;
@@ -235,8 +237,11 @@ public class PopupButtonRowTests
     public void The_pause_popup_keeps_its_buttons_inside_its_panel()
     {
         using var scene = new ShellScene();
+        ShellHooks.Match = new MatchHooks();
         var popup = scene.ShowAndWait(PopupTemplates.PAUSE);
         var panel = popup.panel!;
+        // The match's export row is among them.
+        Assert.Contains(popup.Node.GetComponentsInChildren<Backgammon.Engine.UI.Button>(), b => b.Name == "Button match.save_file");
         foreach (var b in popup.Node.GetComponentsInChildren<Backgammon.Engine.UI.Button>())
         {
             if (b.Name == "Close Button") continue;
