@@ -6,7 +6,10 @@ namespace Backgammon.App.Bench;
 
 public sealed partial class AiBench
 {
-    /// <summary>The Expert level's choice on the same positions: every legal play scored by the network.</summary>
+    /// <summary>
+    /// The Expert level's choice on the same positions, as the game makes it (on its worker thread,
+    /// one choice at a time): every legal play scored by the network, the best few one ply deeper.
+    /// </summary>
     static void ExpertPositions(TextWriter output, List<AICorpusPosition> corpus)
     {
         var expert = ExpertAssets.Shared;
@@ -28,7 +31,7 @@ public sealed partial class AiBench
             times[i] = watch.Elapsed.TotalMilliseconds;
             plays[i] = expert.LastCandidateCount;
         }
-        output.WriteLine($"Expert ({expert.Network.Hidden} hidden units):");
+        output.WriteLine($"Expert ({expert.Nets}, {expert.Depth}-ply, budget: mean under 60 ms, p99 under 250 ms):");
         output.WriteLine($"  ChooseMoves ms   {Figures(times)}");
         output.WriteLine($"  distinct plays   {Figures(plays, "F0")}");
     }

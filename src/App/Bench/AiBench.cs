@@ -139,6 +139,6 @@ public sealed partial class AiBench : IBench
     {
         var sorted = values.OrderBy(v => v).ToArray();
         double Pct(double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
-        return $"median {Pct(0.5).ToString(format)}  p99 {Pct(0.99).ToString(format)}  max {sorted[^1].ToString(format)}";
+        return $"mean {sorted.Average().ToString(format)}  median {Pct(0.5).ToString(format)}  p99 {Pct(0.99).ToString(format)}  max {sorted[^1].ToString(format)}";
     }
 }

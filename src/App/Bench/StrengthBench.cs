@@ -52,9 +52,10 @@ public sealed class StrengthBench : IBench
                 output.WriteLine($"Expert: {expert.Network.Hidden} hidden units, {expert.Network.GamesTrained} self-play games");
                 Report(output, "Expert vs shipped weights at level 5", Series(settings, (shipped, AISettings.EXPERT_LEVEL), (shipped, 5), Games));
                 Report(output, "Expert vs defaults at level 5", Series(settings, (shipped, AISettings.EXPERT_LEVEL), (defaults, 5), Games));
-                var (share, points) = new ExpertBenchmark(shipped, 5).Play(expert.Network, Games, SEED);
+                var (share, points) = new ExpertBenchmark(shipped, 5).Play(expert.Nets, Games, SEED);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"Expert vs shipped weights at level 5 without the cube (the training's benchmark): won {share * 100:F1}%, {points:+0.000;-0.000} points/game over {Games} games"));
+                ExpertAgainstYardstick(output, expert);
             }
             else
             {
@@ -68,6 +69,48 @@ public sealed class StrengthBench : IBench
             GameRandom.Source = savedRandom;
             Debug.LogEnabled = savedLog;
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Games of the Expert against the yardstick (the older shipped network), at least this many.</summary>
+    public const int YARDSTICK_GAMES = 10_000;
+    /// <summary>Positions of the equity-error table.</summary>
+    public const int REFERENCE_POSITIONS = 600;
+
+    static int Threads => int.TryParse(Environment.GetEnvironmentVariable("BACKGAMMON_BENCH_THREADS"), out int t) && t > 0
+        ? t : Math.Clamp(Environment.ProcessorCount - 1, 1, 6);
+
+    // The new Expert against the one it replaces, cubeless, on paired dice; then both against a slow reference.
+    internal static void ExpertAgainstYardstick(TextWriter output, ExpertPlayer expert, int? gamesWanted = null, int positions = REFERENCE_POSITIONS)
+    {
+        var yardstick = ExpertAssets.LoadYardstick();
+        if (yardstick == null || expert.Nets.IsSingle)
+        {
+            output.WriteLine("Expert vs yardstick: the yardstick or the new networks could not be loaded (see the log)");
+            return;
+        }
+        int games = gamesWanted ?? Math.Max(YARDSTICK_GAMES, Games);
+        var fresh = new ExpertDuel.Side(expert.Nets, expert.Depth, $"Expert at {expert.Depth}-ply");
+        var fresh0 = new ExpertDuel.Side(expert.Nets, 0, "Expert at 0-ply");
+        var old = new ExpertDuel.Side(yardstick.Nets, 0, "yardstick (ExpertWeights.bin) at 0-ply");
+        var old1 = new ExpertDuel.Side(yardstick.Nets, 1, "yardstick at 1-ply");
+        output.WriteLine($"Expert networks: {expert.Nets}; yardstick: {yardstick.Nets}; {Threads} threads");
+        foreach (var (a, b) in new[] { (fresh, old), (fresh0, old) })
+        {
+            var r = ExpertDuel.Play(a, b, games / 2, SEED, Threads);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{a.Name} vs {b.Name}, cubeless, both side orders on the same dice: won {r.WinShare * 100:F1}%, {r.PointsPerGame:+0.000;-0.000} points/game (95% {r.PointsPerGame - r.Margin95:+0.000;-0.000} to {r.PointsPerGame + r.Margin95:+0.000;-0.000}) over {r.Games} games ({r.Seconds:F0} s)"));
+        }
+        var decisions = ExpertReference.Positions(yardstick.Nets, positions);
+        var players = new[] { fresh, fresh0, old1, old };
+        foreach (var (reference, name) in new[] { (expert.Nets, "the new networks"), (yardstick.Nets, "the yardstick's network") })
+        {
+            var clock = Stopwatch.StartNew();
+            var scores = ExpertReference.Measure(decisions, reference, 2, players, Threads);
+            output.WriteLine($"equity error against a 2-ply reference on {name}, {decisions.Count} seeded positions (seed {ExpertReference.SEED}, forced plays left out; {clock.Elapsed.TotalSeconds:F0} s):");
+            output.WriteLine("  player                                      decisions  mean error/move  share losing > 0.08");
+            foreach (var s in scores)
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {s.Name,-43} {s.Decisions,9}  {s.MeanError,15:F4}  {s.BlunderShare * 100,18:F1}%"));
         }
     }
 

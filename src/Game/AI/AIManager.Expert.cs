@@ -22,6 +22,13 @@ public sealed partial class AIManager
     /// <summary>The Expert when the level asks for it and its weights are available.</summary>
     ExpertPlayer? ExpertAt(int level) => level == AISettings.EXPERT_LEVEL ? Expert : null;
 
+    /// <summary>
+    /// Whether <see cref="GetAIMoves"/> would hand the choice to the Expert (which looks ahead and
+    /// takes long enough to be worth running off the drawing thread).
+    /// </summary>
+    public bool UsesExpert(bool isAutoBearOff, int customAILevel) =>
+        !isAutoBearOff && ExpertAt(ResolveLevel(customAILevel)) != null;
+
     /// <summary>The level the rule-based choice plays: the Expert level without its weights plays as level 5.</summary>
     static int RuleLevel(int level) => level > AISettings.NUMBER_OF_AI_LEVELS ? AISettings.NUMBER_OF_AI_LEVELS : level;
 

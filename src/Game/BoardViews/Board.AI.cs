@@ -76,9 +76,50 @@ public partial class Board
         }
         if (riggedModel != null && _aiMoves.Count == 0)
             foreach (var m in riggedModel) _aiMoves.Add(m.Clone());
+        if (_aiMoves.Count == 0 && !IsSimulation && _aiManager.UsesExpert(IsAutoBearOffStarted, -1))
+        {
+            ThinkThenPlay();
+            return;
+        }
         if (_aiMoves.Count == 0) _aiMoves.AddRange(GetAIMoves(-1));
         ProcessAIMoves();
     }
+
+    Task<List<MoveModel>?>? _thinking;
+
+    /// <summary>True while the computer chooses its moves on a worker thread.</summary>
+    public bool IsThinking => _thinking != null;
+
+    // The Expert looks ahead for tens of milliseconds: it thinks on a copy of the position on a
+    // worker thread while the board keeps drawing, and plays when done, if the turn is still the same.
+    void ThinkThenPlay()
+    {
+        if (_boardModel == null || _thinking != null) return;
+        var model = _boardModel;
+        var copy = model.Clone();
+        var player = CurrentPlayer;
+        bool auto = IsAutoBearOffStarted;
+        var manager = _aiManager;
+        _thinking = Task.Run(() => manager.GetAIMoves(copy, player, auto, -1));
+        StartCoroutine(PlayWhenThought(_thinking, model, copy, player));
+    }
+
+    System.Collections.IEnumerator PlayWhenThought(Task<List<MoveModel>?> task, BoardModel model, BoardModel copy, PlayerType player)
+    {
+        yield return task;
+        if (_thinking == task) _thinking = null;
+        if (_boardModel != model || CurrentPlayer != player || !SameDice(model.dice, copy.dice) || _aiMoves.Count > 0) yield break;
+        if (task.IsFaulted)
+        {
+            Debug.LogError($"The computer's choice failed on its worker thread ({task.Exception?.GetBaseException().Message}); choosing again here");
+            _aiMoves.AddRange(GetAIMoves(-1));
+        }
+        else _aiMoves.AddRange(task.Result ?? new List<MoveModel>());
+        ProcessAIMoves();
+    }
+
+    static bool SameDice(DiceModel a, DiceModel b) =>
+        a.die_1 == b.die_1 && a.die_2 == b.die_2 && a.GetUnplayedDice().SequenceEqual(b.GetUnplayedDice());
 
     public void ProcessAIMoves()
     {

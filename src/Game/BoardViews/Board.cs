@@ -111,6 +111,7 @@ public partial class Board : Component
         _availableMoves = new List<MoveModel>();
         _aiMoves.Clear();
         _aiManager = new AIManager();
+        _thinking = null;
         IsAutoBearOffStarted = false;
         _stepsRunning = 0;
         if (IsSimulation) return;

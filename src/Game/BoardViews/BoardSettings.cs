@@ -153,4 +153,7 @@ public enum MessageType
     MoveYourChecker1Space = 18,
     ContinueYourTurn = 19,
     YouDidADouble = 20,
+    HintDouble = 21,
+    HintNoDouble = 22,
+    HintTooGoodToDouble = 23,
 }

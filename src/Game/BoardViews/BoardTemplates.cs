@@ -35,6 +35,9 @@ public static class BoardTemplates
         [MessageType.MoveYourChecker1Space] = "message.move_1_space",
         [MessageType.ContinueYourTurn] = "message.continue_your_turn",
         [MessageType.YouDidADouble] = "message.you_did_a_double",
+        [MessageType.HintDouble] = "message.hint_double",
+        [MessageType.HintNoDouble] = "message.hint_no_double",
+        [MessageType.HintTooGoodToDouble] = "message.hint_too_good",
     };
 
     /// <summary>The localisation key of a message type's text; empty for none.</summary>

@@ -1,5 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Game.AI;
+using Backgammon.Game.AI.Expert;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
@@ -28,6 +29,7 @@ public partial class GameManager
             stop?.Deactivate();
             blink?.Blink(true, null);
             SetHintButtonInteractable(false);
+            if (ExpertCubeHint(game) is { } verdict) ShowBoardMessage(verdict, game.currentPlayer, null);
             return;
         }
         if (game.gameState != GameState.Playing || HintController.IsActive) return;
@@ -45,6 +47,21 @@ public partial class GameManager
                 RefreshHintButtonActiveness();
             });
         });
+    }
+
+    // At the Expert level the hint also says why: double, no double, or too good to double.
+    MessageType? ExpertCubeHint(GameModel game)
+    {
+        if (AISettings.HintLevelFor(RulesContext.AILevel()) != AISettings.EXPERT_LEVEL) return null;
+        if (board.AIManager.Expert is not { } expert) return null;
+        var state = ExpertPlayer.MatchState();
+        if (!state.CanDouble(game.currentPlayer)) return null;
+        return expert.CubeDecision(game.board, game.currentPlayer).Verdict switch
+        {
+            ExpertDoubleVerdict.Double => MessageType.HintDouble,
+            ExpertDoubleVerdict.TooGood => MessageType.HintTooGoodToDouble,
+            _ => MessageType.HintNoDouble,
+        };
     }
 
     void HintController_OnDeactivated() => RefreshHintButtonActiveness();

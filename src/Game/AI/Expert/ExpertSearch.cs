@@ -15,8 +15,8 @@ internal sealed class ExpertSearch
     public static readonly (int D1, int D2, float Weight)[] Rolls = BuildRolls();
 
     /// <summary>Plays kept by the filter before a deeper look, and how far below the best they may be.</summary>
-    public const int FILTER_KEEP = 6;
-    public const float FILTER_MARGIN = 0.16f;
+    public const int FILTER_KEEP = 10;
+    public const float FILTER_MARGIN = 0.25f;
     /// <summary>Inside a search (replies at depth 2 and more) the filter keeps fewer.</summary>
     public const int INNER_KEEP = 3;
     public const float INNER_MARGIN = 0.10f;
@@ -101,6 +101,37 @@ internal sealed class ExpertSearch
             if (e > topEquity) { topEquity = e; top = o; chosen = candidates[i]; }
         }
         return top;
+    }
+
+    /// <summary>
+    /// The index of the play a side makes at <paramref name="depth"/>: at 0 the best by the
+    /// evaluator, deeper the best of the filtered few looked at again that deep. The candidates
+    /// must not come from this search's own generators (they are reused while it looks deeper).
+    /// </summary>
+    public int Choose(IReadOnlyList<AIPosition> candidates, PlayerType player, int depth)
+    {
+        if (candidates.Count == 1) return 0;
+        if (depth <= 0)
+        {
+            int best = 0;
+            float bestEquity = float.NegativeInfinity;
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                float e = Equity(_evaluator.Evaluate(candidates[i], player, false));
+                if (e > bestEquity) { bestEquity = e; best = i; }
+            }
+            return best;
+        }
+        var other = ExpertEvaluator.Opponent(player);
+        var kept = Filter(candidates, player, FILTER_KEEP, FILTER_MARGIN);
+        int chosen = kept[0];
+        float top = float.NegativeInfinity;
+        foreach (int i in kept)
+        {
+            float e = Equity(Evaluate(candidates[i], player, other, depth));
+            if (e > top) { top = e; chosen = i; }
+        }
+        return chosen;
     }
 
     /// <summary>The indices of the plays worth a deeper look: the best few at depth 0 within the margin of the best.</summary>
