@@ -29,18 +29,21 @@ public class ExpertPlayTests
         }
     }
 
+    static readonly ExpertNets _untrainedNets = ExpertNets.CreateUntrained(16, 12, 3);
+
+    // the older single network and the contact and race networks, under both rule sets
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(3, true)]
-    [InlineData(4, true)]
-    public void The_expert_only_plays_whole_legal_turns(int seed, bool standardRules)
+    [InlineData(1, false, false)]
+    [InlineData(2, false, true)]
+    [InlineData(3, true, false)]
+    [InlineData(4, true, true)]
+    public void The_expert_only_plays_whole_legal_turns(int seed, bool standardRules, bool nets)
     {
         var previous = RulesContext.Environment;
         RulesContext.Environment = new StandAloneRules { IsStandardRules = standardRules };
         try
         {
-            PlaysWholeLegalTurns(seed);
+            PlaysWholeLegalTurns(seed, nets ? new ExpertPlayer(_untrainedNets) : new ExpertPlayer(_untrained));
         }
         finally
         {
@@ -48,10 +51,10 @@ public class ExpertPlayTests
         }
     }
 
-    static void PlaysWholeLegalTurns(int seed)
+    static void PlaysWholeLegalTurns(int seed, ExpertPlayer expert)
     {
         var manager = AITestSetup.Manager(new SeededRandomSource(seed), context: AITestSetup.Context(AISettings.EXPERT_LEVEL));
-        manager.Expert = new ExpertPlayer(_untrained);
+        manager.Expert = expert;
         foreach (var (board, player) in AICorpus.Generate(300, seed + 10))
         {
             var moves = manager.GetAIMoves(board, player, false, -1);
