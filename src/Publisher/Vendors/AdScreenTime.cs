@@ -5,7 +5,8 @@ namespace Backgammon.Publisher.Vendors;
 
 /// <summary>
 /// Ads count only what a player could see: after every frame is presented, the full-screen ad and
-/// each banner hear whether they were on that frame. A banner under a full-screen ad was not seen.
+/// each banner hear whether they were on that frame. A banner under a full-screen ad was not seen,
+/// and nothing is while the window is minimised.
 /// </summary>
 internal sealed class AdScreenTime : IFrameSystem
 {
@@ -31,8 +32,8 @@ internal sealed class AdScreenTime : IFrameSystem
         float delta = Time.UnscaledDeltaTime;
         int frame = Time.FrameCount;
         var fullScreen = SimulatedFullScreenAd.Current;
-        bool covered = false;
-        if (fullScreen != null && fullScreen.IsOnScreen)
+        bool covered = host.IsPaused;
+        if (!covered && fullScreen != null && fullScreen.IsOnScreen)
         {
             fullScreen.FrameSeen(frame);
             covered = true;

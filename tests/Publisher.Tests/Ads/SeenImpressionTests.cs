@@ -80,7 +80,7 @@ public class SeenImpressionTests
     }
 
     [Fact]
-    public void A_banner_under_a_full_screen_ad_is_not_seen_and_waits()
+    public void A_banner_under_a_full_screen_ad_or_in_a_minimised_window_is_not_seen_and_waits()
     {
         using var env = new PublisherTestEnvironment(repositoryAssets: true);
         var network = InstantNetwork();
@@ -100,6 +100,14 @@ public class SeenImpressionTests
         SimulatedFullScreenAd.Current!.Close();
         env.Host.StepSeconds(5.5f);
         Assert.Equal(2, view.ImpressionFrames.Count);
+
+        // A minimised window shows nothing: the refresh waits for it to come back.
+        env.Host.Host.NotifyPause(true);
+        env.Host.StepSeconds(20f);
+        Assert.Equal(2, view.ImpressionFrames.Count);
+        env.Host.Host.NotifyPause(false);
+        env.Host.StepSeconds(5.5f);
+        Assert.Equal(3, view.ImpressionFrames.Count);
     }
 
     [Theory]
