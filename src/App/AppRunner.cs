@@ -60,6 +60,7 @@ public static class AppRunner
             Environment.Exit, QuitOnSignals.DEFAULT_GRACE).Register();
         using var fileLog = new FileLogSink();
         Debug.AddSink(fileLog);
+        _fileLog = fileLog;
         try
         {
             Debug.Log($"{Application.ProductName} {Application.Version} ({BuildInfo.Configuration}); data folder {Application.PersistentDataPath}");
@@ -71,6 +72,8 @@ public static class AppRunner
             Debug.RemoveSink(fileLog);
         }
     }
+
+    static FileLogSink? _fileLog;
 
     static int WriteIcons(string folder, TextWriter output, TextWriter error)
     {
@@ -200,7 +203,8 @@ public static class AppRunner
                 Thread.Sleep(Timeout.Infinite);
             }
             host.RunFrame();
-            if (n == 0 && desktop != null) Debug.LogAlways($"First frame shown {SinceProcessStart():F2} s after the start");
+            // For the log file only: the terminal of an ordinary launch keeps to its start line.
+            if (n == 0 && desktop != null) _fileLog?.Write(LogType.Log, $"First frame shown {SinceProcessStart():F2} s after the start", "");
             if (realTime && window is HeadlessWindow headless)
             {
                 var due = TimeSpan.FromSeconds((n + 1) * (double)headless.FrameDelta);
