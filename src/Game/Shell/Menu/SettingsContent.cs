@@ -42,7 +42,10 @@ public static class SettingsContent
         Next(SettingsBoxFactory.ToggleBox(left, ToggleType.FairDice, "settings.fair_dice.title", "settings.fair_dice.info", inGame, columnWidth, y).Node, TIGHT_SPACING);
 
         y = Section(right, "menu.play_options");
-        y = Next(SettingsBoxFactory.EnumBox(right, EnumType.GameControl, "settings.game_control.title", "settings.game_control.info", false, columnWidth, y).Node);
+        var controls = SettingsBoxFactory.EnumBox(right, EnumType.GameControl, "settings.game_control.title", "settings.game_control.info", false, columnWidth, y);
+        controls.lockedInLesson = inGame;
+        controls.MarkActiveChoice();
+        y = Next(controls.Node);
         y = Next(SettingsBoxFactory.ToggleBox(right, ToggleType.AutoBearOffButton, "settings.auto_bear_off.title", "settings.auto_bear_off.info", false, columnWidth, y).Node);
         y = Next(SettingsBoxFactory.ToggleBox(right, ToggleType.HintButton, "settings.hint_button.title", "settings.hint_button.info", false, columnWidth, y).Node, TIGHT_SPACING);
         y = Next(SettingsBoxFactory.ToggleBox(right, ToggleType.AutoApply, "settings.auto_apply.title", "settings.auto_apply.info", false, columnWidth, y).Node, TIGHT_SPACING);

@@ -240,4 +240,44 @@ public class NextGameOptionTests
         scene.Host.Tap(fair.toggleButton.Node);
         Assert.True(match.fairDice);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void During_the_lesson_the_games_match_options_show_they_are_locked_and_why(bool lessonFinished)
+    {
+        using var scene = new ShellScene();
+        GDManager.GameType = GameType.PlayerVsAI;
+        if (lessonFinished) GDManager.SavedAppData.tutorialPhase = Backgammon.Game.Tutorial.Phase.v3_Finished;
+        GDManager.SavedAppData.savedMatchSettings.winningGameScore = 1;
+        GDManager.SavedAppData.savedMatchSettings.enableCrawfordRule = false;
+        SceneManager.Register("Game", () => ShellScenes.CreateRootCanvas("Game Canvas"));
+        SceneManager.LoadScene("Game");
+        scene.Host.Step(2);
+        var length = SettingsBoxFactory.EnumBox(PopUp.RootCanvas, EnumType.WinningScore, "settings.winning_score.title", "settings.winning_score.info", true, 800f, 0f);
+        var crawford = SettingsBoxFactory.ToggleBox(PopUp.RootCanvas, ToggleType.CrawfordRule, "settings.crawford_rule.title", "settings.crawford_rule.info", true, 800f, 200f);
+        scene.Host.Step();
+
+        foreach (var node in new[] { length.Buttons[2].Node, crawford.toggleButton!.Node })
+        {
+            scene.Host.Tap(node);
+            scene.Host.Step(2);
+            // After the lesson a change says it applies from the next game; that notice is put away.
+            foreach (var popup in PopUp.OpenPopups.ToList())
+            {
+                scene.Host.RunUntil(() => popup.IsAppeared, 120, "the notice");
+                popup.ClosePopup();
+                scene.WaitClosed(popup);
+            }
+        }
+
+        Assert.Equal(!lessonFinished, length.IsLockedByLesson);
+        Assert.Equal(lessonFinished ? 5 : 1, GDManager.SavedAppData.savedMatchSettings.winningGameScore);
+        Assert.Equal(lessonFinished, GDManager.SavedAppData.savedMatchSettings.enableCrawfordRule);
+        foreach (var box in new SettingsBox[] { length, crawford })
+        {
+            Assert.Equal(!lessonFinished, box.lockNote!.Node.ActiveSelf);
+            if (!lessonFinished) Assert.Equal("Locked during the lesson", box.lockNote.Text);
+        }
+    }
 }

@@ -1,7 +1,10 @@
 using Backgammon.Engine;
+using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Config;
+using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Shell.Localization;
 using Backgammon.Game.Shell.Popups;
+using Backgammon.Game.Tutorial;
 
 namespace Backgammon.Game.Shell.Menu.Settings;
 
@@ -17,6 +20,16 @@ public class SettingsBox : Component
     public bool appliedForNewGame;
     /// <summary>Where the info popup's content is placed (its centre); null keeps it centred.</summary>
     public RectTransform? infoButtonTarget;
+    /// <summary>The lesson sets this option itself (the controls): locked with the match options while it runs.</summary>
+    public bool lockedInLesson;
+
+    /// <summary>
+    /// On the game screen during the first-game lesson the lesson's own match and controls hold, so
+    /// the match options (and the controls) are shown locked with the reason rather than ignoring presses.
+    /// </summary>
+    public virtual bool IsLockedByLesson => (appliedForNewGame || lockedInLesson) && InGameScene
+        && GDManager.GameType == GameType.PlayerVsAI && !TutorialSettings.IsFinished;
+
     /// <summary>Says why the box cannot be changed now; hidden while it can.</summary>
     public Engine.UI.Label? lockNote;
 

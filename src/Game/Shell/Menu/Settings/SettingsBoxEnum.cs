@@ -1,5 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Engine.Localization;
+using Backgammon.Engine.UI;
 using Backgammon.Game.AI;
 using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
@@ -116,16 +117,29 @@ public sealed partial class SettingsBoxEnum : SettingsBox
         LayoutButtons();
     }
 
+    // The difficulty keeps its own answer in the lesson: a new level offers to restart, which ends the lesson.
+    public override bool IsLockedByLesson => enumType != EnumType.AILevel && base.IsLockedByLesson;
+
     /// <summary>The choice equal to the stored value is non-interactable (shown selected); all others are choosable.</summary>
     public void MarkActiveChoice()
     {
         int stored = StoredValue;
         foreach (var b in _buttons) b.Interactable = b.Value != stored;
+        // Locked: the row keeps showing the choice, dimmed, takes no press, and says why.
+        bool locked = IsLockedByLesson;
+        if (buttonsParent != null)
+        {
+            var group = buttonsParent.GetComponent<CanvasGroup>() ?? buttonsParent.AddComponent<CanvasGroup>();
+            group.Alpha = locked ? 0.5f : 1f;
+            // Only the pointer is kept out: the buttons keep their look, so the choice still reads.
+            group.BlocksRaycasts = !locked;
+        }
+        ShowLock(locked ? "settings.locked.lesson" : null);
     }
 
     void OnAnyButtonPressed(SettingsBoxButton pressed)
     {
-        if (pressed is not SettingsBoxEnumButton choice || !_buttons.Contains(choice)) return;
+        if (pressed is not SettingsBoxEnumButton choice || !_buttons.Contains(choice) || IsLockedByLesson) return;
         StoredValue = choice.Value;
         if (enumType == EnumType.GameControl) OnGameControlTypeChanged?.Invoke();
         MarkActiveChoice();

@@ -24,7 +24,9 @@ public sealed class SettingsBoxToggle : SettingsBox
     });
 
     /// <summary>The switch shows its value but cannot be changed: Fair Dice under the standard rules.</summary>
-    public bool IsLocked => toggleType == ToggleType.FairDice && GDManager.SavedAppData.savedMatchSettings.standardRules;
+    public bool IsLocked => IsLockedByLesson || IsLockedByStandardRules;
+
+    bool IsLockedByStandardRules => toggleType == ToggleType.FairDice && GDManager.SavedAppData.savedMatchSettings.standardRules;
 
     protected override void Awake()
     {
@@ -47,7 +49,7 @@ public sealed class SettingsBoxToggle : SettingsBox
     {
         toggleButton?.Show(StoredValue);
         if (toggleButton?.Button is { } button) button.Interactable = !IsLocked;
-        ShowLock(IsLocked ? "settings.locked.standard_rules" : null);
+        ShowLock(IsLockedByLesson ? "settings.locked.lesson" : IsLockedByStandardRules ? "settings.locked.standard_rules" : null);
     }
 
     public void I_TogglePressed()
