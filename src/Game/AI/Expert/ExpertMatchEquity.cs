@@ -19,14 +19,14 @@ namespace Backgammon.Game.AI.Expert;
 ///   game-winning chance moves without jumps, each side doubles exactly at the other's take
 ///   point, and the take point at each cube level comes from the equities of the level above.
 ///   Gammons and backgammons end the games won at the same shares as without the cube.
-/// The shares are those of the Expert's own cubeless self-play.
+/// The shares are the usual ones for cubeless play between equal sides, set by hand.
 /// </summary>
 public static class ExpertMatchEquity
 {
     public const int MAX_AWAY = 15;
-    /// <summary>Share of the Expert's cubeless self-play wins that are gammons (backgammons not counted).</summary>
+    /// <summary>Share of cubeless wins that are gammons (backgammons not counted), a usual figure set by hand.</summary>
     public const double GAMMON_SHARE = 0.26;
-    /// <summary>Share of those wins that are backgammons.</summary>
+    /// <summary>Share of cubeless wins that are backgammons.</summary>
     public const double BACKGAMMON_SHARE = 0.012;
 
     // Woolsey (1993), my points to go down the side, the opponent's across; percent.
