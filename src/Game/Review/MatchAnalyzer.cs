@@ -170,7 +170,8 @@ internal sealed class MatchAnalyzer
         step.best = ranked.Count > 0 ? Notation(turn, ranked[0].play.Steps) : step.played;
         step.decision = ranked.Count > 1;
         Price(step, playedEquity, ranked.Count > 0 ? ranked[0].equity : playedEquity);
-        step.luck = ranked.Count > 0 ? ranked[0].equity - AverageRoll(in position, mover) : 0f;
+        // luck on the network alone, the roll made and the average alike, whatever ranked the plays
+        step.luck = BestRoll(in position, mover, turn.die1, turn.die2) - AverageRoll(in position, mover);
         step.veryLucky = step.luck >= ReviewScale.VERY_LUCKY;
         step.veryUnlucky = step.luck <= -ReviewScale.VERY_LUCKY;
         return step;
@@ -178,6 +179,15 @@ internal sealed class MatchAnalyzer
 
     /// <summary>The mover's equity after a play, with the other side to roll.</summary>
     float PlayEquity(in AIPosition after, PlayerType mover) => _evaluator.Evaluate(in after, mover, false).Equity;
+
+    /// <summary>The mover's equity after the best play of one roll.</summary>
+    float BestRoll(in AIPosition position, PlayerType mover, int die1, int die2)
+    {
+        float best = float.NegativeInfinity;
+        foreach (var play in _luckPlays.Generate(in position, mover, die1, die2))
+            best = Math.Max(best, PlayEquity(play.Position, mover));
+        return best;
+    }
 
     /// <summary>The mover's equity after the best play, averaged over the 36 rolls.</summary>
     float AverageRoll(in AIPosition position, PlayerType mover)
@@ -187,9 +197,7 @@ internal sealed class MatchAnalyzer
         {
             for (int b = a; b <= 6; b++)
             {
-                float best = float.NegativeInfinity;
-                foreach (var play in _luckPlays.Generate(in position, mover, a, b))
-                    best = Math.Max(best, PlayEquity(play.Position, mover));
+                float best = BestRoll(in position, mover, a, b);
                 sum += a == b ? best : 2f * best;
             }
         }

@@ -7,7 +7,7 @@ namespace Backgammon.Game.Review;
 /// </summary>
 public class MatchReview
 {
-    public const int VERSION = 1;
+    public const int VERSION = 2;
 
     public int version = VERSION;
     /// <summary>Names the match it reviews (see <see cref="ReviewStore"/>).</summary>

@@ -215,8 +215,8 @@ public sealed class ReviewScreen : Component
         if (_header != null) _header.Text = Loc.Get("review.step", step.game, step.scorePlayer1, step.scorePlayer2, _index + 1, review.steps.Count);
         bool play = step.kind == ReviewKind.Play;
         if (_played != null)
-            _played.Text = (play ? Loc.Get("review.to_play", name, Dice(step)) : Loc.Get("review.cube_action", name)) + "\n" + Loc.Get("review.played", step.played);
-        if (_best != null) _best.Text = Loc.Get("review.best", step.best);
+            _played.Text = (play ? Loc.Get("review.to_play", name, Dice(step)) : Loc.Get("review.cube_action", name)) + "\n" + Loc.Get("review.played", Action(step.played));
+        if (_best != null) _best.Text = Loc.Get("review.best", Action(step.best));
         if (_loss != null)
         {
             _loss.Text = step.decision ? Loc.Get("review.loss", step.loss.ToString("F3", CultureInfo.InvariantCulture), Loc.Get(MarkKey(step.mark))) : "";
@@ -225,6 +225,19 @@ public sealed class ReviewScreen : Component
         if (_details != null) _details.Text = Details(step);
         ShowPosition(step);
     }
+
+    // Cube actions are kept in English in the review; shown in the player's language.
+    static readonly Dictionary<string, string> _actionKeys = new()
+    {
+        ["No double"] = "review.action.no_double",
+        ["Double"] = "review.action.double",
+        ["Double, take"] = "review.action.double_take",
+        ["Double, pass"] = "review.action.double_pass",
+        ["Take"] = "review.action.take",
+        ["Pass"] = "review.action.pass",
+    };
+
+    static string Action(string text) => _actionKeys.TryGetValue(text, out var key) ? Loc.Get(key) : text;
 
     static string Dice(ReviewStep step) => Math.Max(step.die1, step.die2) + "-" + Math.Min(step.die1, step.die2);
 

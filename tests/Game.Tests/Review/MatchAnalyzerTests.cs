@@ -128,6 +128,9 @@ public class MatchAnalyzerTests
 
         var step = new MatchAnalyzer(evaluator).Analyze(record, "A", "B").steps.Single();
         Assert.Equal(Best(3, 1) - average, step.luck, 4);
+        // the same when the Expert's analysis ranks the plays: luck is measured on one scale
+        var ranked = new MatchAnalyzer(new ExpertReviewEvaluator(new ExpertPlayer(_network), depth: 1)).Analyze(record, "A", "B").steps.Single();
+        Assert.Equal(step.luck, ranked.luck, 4);
     }
 
     // Hand-worked from the model with W = L = 1 and a cube efficiency of 0.7.
