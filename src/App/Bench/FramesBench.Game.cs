@@ -159,15 +159,10 @@ public sealed partial class FramesBench
     {
         string folder = Path.Combine(Path.GetTempPath(), "bg-bench-start-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(folder);
-        double? shown = null;
         var clock = Stopwatch.StartNew();
         try
         {
-            using var game = IdleBench.StartGame(["--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", folder], line =>
-            {
-                var m = _firstFrame.Match(line);
-                if (m.Success) shown = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-            });
+            using var game = IdleBench.StartGame(["--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", folder]);
             if (!game.WaitForExit(TimeSpan.FromSeconds(60)))
             {
                 game.Kill(entireProcessTree: true);
@@ -175,7 +170,11 @@ public sealed partial class FramesBench
             }
             game.WaitForExit();
             double seconds = clock.Elapsed.TotalSeconds;
-            return game.ExitCode == 0 ? (shown, seconds) : (null, null);
+            if (game.ExitCode != 0) return (null, null);
+            // The game writes the moment of its first frame to its log file.
+            string log = Path.Combine(folder, "Logs", "Backgammon.log");
+            var m = File.Exists(log) ? _firstFrame.Match(File.ReadAllText(log)) : Match.Empty;
+            return (m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null, seconds);
         }
         finally
         {
