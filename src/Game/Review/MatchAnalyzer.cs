@@ -41,6 +41,7 @@ internal sealed class MatchAnalyzer
         var review = new MatchReview { player1 = player1, player2 = player2, matchLength = record.matchLength };
         _matchLength = record.matchLength;
         _standard = record.standardRules;
+        using var rules = RulesContext.RulesOnThisThread(record.standardRules);
         int done = 0, number = 0;
         foreach (var game in record.games ?? new List<GameRecord>())
         {

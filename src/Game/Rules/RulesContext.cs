@@ -27,7 +27,24 @@ public static class RulesContext
     /// <summary>The computer opponent's move log is switched on.</summary>
     public static bool IsAIMoveLogOn() => Environment.IsAIMoveLogOn;
     /// <summary>Moves follow the standard rules: as many dice as can be played, the larger when only one can.</summary>
-    public static bool IsStandardRules() => Environment.IsStandardRules;
+    public static bool IsStandardRules() => _standardRulesOnThisThread ?? Environment.IsStandardRules;
+
+    // A review on a worker thread reads a match played under its own rule set, whatever the
+    // current match option says; the game thread is never affected.
+    [ThreadStatic] static bool? _standardRulesOnThisThread;
+
+    /// <summary>Until disposed, this thread's moves follow the given rule set instead of the environment's.</summary>
+    public static IDisposable RulesOnThisThread(bool standardRules)
+    {
+        var previous = _standardRulesOnThisThread;
+        _standardRulesOnThisThread = standardRules;
+        return new ThreadRules(previous);
+    }
+
+    sealed class ThreadRules(bool? previous) : IDisposable
+    {
+        public void Dispose() => _standardRulesOnThisThread = previous;
+    }
     /// <summary>Fair dice: no doubles factor and no limit on the computer's doubles.</summary>
     public static bool IsFairDice() => Environment.IsFairDice;
     /// <summary>Writes one line through the computer opponent's indented log (message, indent).</summary>

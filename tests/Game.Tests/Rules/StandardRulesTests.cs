@@ -51,6 +51,22 @@ public class StandardRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_review_thread_follows_its_matchs_rules_while_the_game_keeps_the_option_in_force()
+    {
+        var board = Position("one die, larger playable");
+        string[]? onWorker = null;
+        var worker = new Thread(() =>
+        {
+            using (RulesContext.RulesOnThisThread(standardRules: true)) onWorker = All(board, P1);
+        });
+        worker.Start();
+        worker.Join();
+
+        Assert.Equal(new[] { "13>7" }, onWorker);
+        Assert.Equal(new[] { "13>7", "13>8" }, All(board, P1));
+    }
+
+    [Fact]
     public void A_request_for_one_point_is_filtered_against_the_whole_position()
     {
         RulesStandIn.Current.IsStandardRules = true;
