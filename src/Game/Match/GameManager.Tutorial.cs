@@ -137,11 +137,15 @@ public partial class GameManager
     public void NormalOpeningRoll(Action? afterRolled)
     {
         var popup = PopUp.ShowPopup(popup_RollDice);
-        void Roll() => board.RollDice(0, 0, true, true, () =>
+        void Roll()
         {
-            SetCommonParametersAfterDiceRolled(true);
-            afterRolled?.Invoke();
-        }, null);
+            RecordGameStart();
+            board.RollDice(0, 0, true, true, () =>
+            {
+                SetCommonParametersAfterDiceRolled(true);
+                afterRolled?.Invoke();
+            }, null);
+        }
         if (popup == null)
         {
             Roll();
@@ -165,8 +169,11 @@ public partial class GameManager
     }
 
     /// <summary>The scripted opening roll; <paramref name="onDiceMoveAway"/> replaces the dice's own move aside.</summary>
-    public void RollFixedOpening(int die1, int die2, Action onDiceMoveAway) =>
+    public void RollFixedOpening(int die1, int die2, Action onDiceMoveAway)
+    {
+        RecordGameStart();
         board.RollDice(die1, die2, true, true, null, onDiceMoveAway);
+    }
 
     /// <summary>After the scripted opening: moves the dice aside, then starts the turn of the higher die.</summary>
     public void FinishFixedOpening(Action beforeTurn) =>

@@ -136,7 +136,10 @@ public class TutorialLessonTests
         lesson.WaitFor(() => Lesson.Phase == Phase.v3_PlayerIsFreeToPlay, "free play");
         Assert.Equal(GameControlType.Hybrid, GDManager.ControlType);
         Assert.Null(lesson.Screen.Host.FindNode("Skip Tutorial"));
+        // Both games are kept from their opening rolls, so the result popup can save and review them.
+        Assert.False(GDManager.Score.matchRecord?.OpenGame?.partial ?? true, "the lesson game is recorded from its start");
         lesson.Screen.PlayUntil(() => Lesson.Phase == Phase.v3_Finished, 200000, "the end of the lesson in the second game");
+        Assert.False(GDManager.Score.matchRecord?.OpenGame?.partial ?? true, "the game after the lesson is recorded from its start");
 
         Assert.Equal(_lessonPhases, lesson.Phases);
         var scripted = new[]
