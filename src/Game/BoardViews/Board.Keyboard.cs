@@ -24,12 +24,16 @@ public partial class Board
         }
     }
 
-    /// <summary>Positions the current player may move a checker from, in the rules' order.</summary>
+    /// <summary>
+    /// Positions the current player may move a checker from, in the rules' order; a checker the
+    /// lesson has darkened is left out, as a tap on it is.
+    /// </summary>
     public List<int> MoveSources()
     {
         var list = new List<int>();
         foreach (var m in _availableMoves)
-            if (!list.Contains(m.fromPosition)) list.Add(m.fromPosition);
+            if (!list.Contains(m.fromPosition) && GetChecker(CurrentPlayer, m.fromPosition) is not { Playable: false })
+                list.Add(m.fromPosition);
         return list;
     }
 

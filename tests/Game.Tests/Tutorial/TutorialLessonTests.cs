@@ -100,9 +100,11 @@ public class TutorialLessonTests
             WaitForPersonIn(Phase.v3_TooltipYouRolled6Closed);
             Assert.Equal((6, 1), (GameScreenDriver.Game.board.dice.die_1, GameScreenDriver.Game.board.dice.die_2));
             Assert.Equal(new[] { 13 }, PlayablePoints());
+            Assert.Equal(new[] { 13 }, Board.MoveSources());
             Drag(13, 7);
             WaitForPersonIn(Phase.v3_PlayerMoved13to7);
             Assert.Equal(new[] { 8 }, PlayablePoints());
+            Assert.Equal(new[] { 8 }, Board.MoveSources());
             Drag(8, 7);
             TapWhenShown(() => Board.undoApplyButtons?.applyButton.Node, "the Apply button");
             WaitFor(() => Phase == Phase.v3_OpponentPlayed1to10 && GameScreenDriver.Game.currentPlayer == PlayerType.Player_1
