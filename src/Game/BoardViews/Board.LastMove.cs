@@ -1,6 +1,6 @@
 using Backgammon.Engine.Input;
 using Backgammon.Engine.Platform;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Localization;
 

@@ -1,7 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match.Popups;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Audio;
 using Backgammon.Game.Shell.Config;

@@ -1,6 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Publishing;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Shell.Popups;

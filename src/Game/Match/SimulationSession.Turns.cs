@@ -1,4 +1,5 @@
 using Backgammon.Engine;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.Match;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Backgammon.Game.AI;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 

@@ -1,6 +1,6 @@
 using Backgammon.Game.AI;
 using Backgammon.Game.AI.Expert;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.Review;

@@ -1,4 +1,4 @@
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 
 namespace Backgammon.Game.Review;
 

@@ -1,5 +1,5 @@
 using Backgammon.Game.AI;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.Review;
@@ -66,7 +66,7 @@ internal sealed class MatchAnalyzer
             cancel.ThrowIfCancellationRequested();
             var mover = turn.player == 2 ? PlayerType.Player_2 : PlayerType.Player_1;
             var position = AIPosition.FromBoard(board);
-            bool cubeOpen = record.cube && !game.crawford && cube < Match.ScoreModel.MAX_DOUBLING_VALUE && (owner == PlayerType.None || owner == mover);
+            bool cubeOpen = record.cube && !game.crawford && cube < ScoreModel.MAX_DOUBLING_VALUE && (owner == PlayerType.None || owner == mover);
             switch (turn.kind)
             {
                 case TurnKind.Play:
@@ -113,7 +113,7 @@ internal sealed class MatchAnalyzer
                     steps.Add(step);
                     if (take)
                     {
-                        cube = Math.Min(cube * 2, Match.ScoreModel.MAX_DOUBLING_VALUE);
+                        cube = Math.Min(cube * 2, ScoreModel.MAX_DOUBLING_VALUE);
                         owner = mover;
                     }
                     break;

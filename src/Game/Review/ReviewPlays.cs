@@ -1,5 +1,5 @@
 using Backgammon.Game.AI;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.Review;

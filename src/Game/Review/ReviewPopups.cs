@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Backgammon.Engine;
 using Backgammon.Game.AI.Expert;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Localization;
 using Backgammon.Game.Shell.Popups;

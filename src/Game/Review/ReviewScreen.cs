@@ -55,7 +55,7 @@ public sealed class ReviewScreen : Component
     static void OpenSomething()
     {
         var record = Shell.Data.GDManager.Score?.matchRecord;
-        if (record != null && Match.Record.MatchExport.HasGames(record))
+        if (record != null && Records.MatchExport.HasGames(record))
         {
             ReviewSession.OpenMatch(record, PlayerNames.Get(PlayerType.Player_1), PlayerNames.Get(PlayerType.Player_2), ShellScenes.DEFAULT_MENU_SCENE);
             return;

@@ -1,6 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Game.AI.Expert;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 
 namespace Backgammon.Game.Review;
 

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Backgammon.Engine;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 
 namespace Backgammon.Game.Review;
 

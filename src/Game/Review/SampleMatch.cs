@@ -1,5 +1,5 @@
 using Backgammon.Game.AI;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.Review;
@@ -41,7 +41,7 @@ internal static class SampleMatch
         bool first = true;
         while (game.turns.Count < GameRecord.MAX_TURNS - 4)
         {
-            if (!first && !game.crawford && cube < Match.ScoreModel.MAX_DOUBLING_VALUE && (owner == PlayerType.None || owner == mover))
+            if (!first && !game.crawford && cube < ScoreModel.MAX_DOUBLING_VALUE && (owner == PlayerType.None || owner == mover))
             {
                 var (nd, dt, dp) = CubeModel.Equities(evaluator.Evaluate(in position, mover, true), owner == mover);
                 if (CubeModel.DoubleValue(dt, dp) > nd)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Backgammon.Engine;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Shell.Utils;
@@ -44,7 +45,7 @@ public partial class TutorialSettings
         return !string.IsNullOrWhiteSpace(data.ldb_playerName);
     }
 
-    static bool HasScore(Match.ScoreModel? score) => score != null && (score.score_player1 > 0 || score.score_player2 > 0);
+    static bool HasScore(ScoreModel? score) => score != null && (score.score_player1 > 0 || score.score_player2 > 0);
 
     // The record's own JSON under a stamped key beside it, so nothing is lost to the restart.
     static string KeepCopyAside(GDManager.AppData data)

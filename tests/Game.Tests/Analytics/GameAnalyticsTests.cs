@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Backgammon.Game.Analytics;
 using Backgammon.Game.Match;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Config;
 using Backgammon.Game.Shell.Data;

@@ -2,6 +2,7 @@ using System.Reflection;
 using Backgammon.Engine.Tweening;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Shell.Menu.Settings;

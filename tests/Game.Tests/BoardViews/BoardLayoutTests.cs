@@ -124,7 +124,7 @@ public class BoardLayoutTests
         Assert.Same(h.Board.doublingCube.parentPlayer2, h.Board.doublingCube.cube.Parent);
     }
 
-    static Backgammon.Game.Match.ScoreModel GDManagerScore() => Backgammon.Game.Shell.Data.GDManager.Score;
+    static Backgammon.Game.Records.ScoreModel GDManagerScore() => Backgammon.Game.Shell.Data.GDManager.Score;
 
     [Fact]
     public void A_double_shows_four_dice_and_dims_them_in_slot_order()

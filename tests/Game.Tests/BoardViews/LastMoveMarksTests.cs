@@ -1,6 +1,6 @@
 using Backgammon.Engine.Platform;
 using Backgammon.Game.BoardViews;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Tests.Match;
 

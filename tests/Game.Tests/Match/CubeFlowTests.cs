@@ -1,5 +1,6 @@
 using Backgammon.Game.Match;
 using Backgammon.Game.Match.Popups;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Config;
 using Backgammon.Game.Shell.Data;

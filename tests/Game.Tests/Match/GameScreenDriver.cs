@@ -3,6 +3,7 @@ using Backgammon.Engine.Hosting;
 using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Config;
 using Backgammon.Game.Shell.Data;

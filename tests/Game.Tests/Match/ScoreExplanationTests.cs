@@ -1,6 +1,7 @@
 using Backgammon.Engine.Localization;
 using Backgammon.Game.Match;
 using Backgammon.Game.Match.Popups;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Tests.Shell.Config;
 

@@ -1,4 +1,4 @@
-using Backgammon.Game.Match;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Tests.Shell.Config;

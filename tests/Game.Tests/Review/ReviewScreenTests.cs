@@ -1,6 +1,6 @@
 using Backgammon.Engine.Platform;
 using Backgammon.Game.AI.Expert;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 using Backgammon.Game.Review;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Tests.Shell.Popups;

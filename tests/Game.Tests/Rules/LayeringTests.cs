@@ -2,13 +2,15 @@ using System.Reflection;
 using System.Reflection.Emit;
 using Backgammon.Engine;
 using Backgammon.Game.BoardViews;
+using Backgammon.Game.Match;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.Tests.Rules;
 
 /// <summary>
 /// The rules and the computer opponent run on board copies with no screen: none of their types may
-/// be a scene object or touch a view, not even through a static call on a component.
+/// be a scene object or touch a view, not even through a static call on a component. The shell's
+/// services sit below the match: nothing in the shell names a type of the match.
 /// </summary>
 public class LayeringTests
 {
@@ -16,6 +18,9 @@ public class LayeringTests
     {
         "Backgammon.Engine.UI", "Backgammon.Engine.Input", "Backgammon.Engine.Tweening", "Backgammon.Game.BoardViews",
     };
+
+    const string SHELL = "Backgammon.Game.Shell";
+    const string MATCH = "Backgammon.Game.Match";
 
     const BindingFlags ALL_DECLARED =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
@@ -32,11 +37,34 @@ public class LayeringTests
     }
 
     [Fact]
+    public void Shell_names_no_type_of_the_match()
+    {
+        var types = typeof(BoardRules).Assembly.GetTypes().Where(t => InNamespace(t, SHELL)).ToList();
+        Assert.NotEmpty(types);
+        var faults = types.SelectMany(t => References(t, IsMatch)).Distinct().ToList();
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    [Fact]
     public void Check_sees_base_types_signatures_and_calls_on_views()
     {
         Assert.Contains(UiReferences(typeof(Triangle)), f => f.Contains("derives from"));
         Assert.Contains(UiReferences(typeof(Board)), f => f.Contains("signature"));
         Assert.Contains(UiReferences(typeof(BoardSceneFactory)), f => f.Contains("uses"));
+    }
+
+    [Theory]
+    [InlineData(typeof(GameHooks), "signature")]
+    [InlineData(typeof(GameComposition), "uses")]
+    [InlineData(typeof(AttributeNamesTheMatch), "attribute")]
+    public void Check_sees_the_match_named_from_outside_it(Type type, string kind) =>
+        Assert.Contains(References(type, IsMatch), f => f.Contains(kind));
+
+    // The shape the configuration asset once had: a converter attribute naming a match type.
+    sealed class AttributeNamesTheMatch
+    {
+        [System.Text.Json.Serialization.JsonConverter(typeof(List<GameResultKind>))]
+        public int Value { get; set; }
     }
 
     static bool InNamespace(Type t, string ns) =>
@@ -51,38 +79,62 @@ public class LayeringTests
         return t.Namespace != null && _uiNamespaces.Any(ns => InNamespace(t, ns));
     }
 
-    static bool NamesUi(MemberInfo member) => member switch
+    static bool IsMatch(Type? t)
     {
-        Type t => IsUi(t),
-        FieldInfo f => IsUi(f.DeclaringType) || IsUi(f.FieldType),
-        MethodInfo m => IsUi(m.DeclaringType) || IsUi(m.ReturnType),
-        _ => IsUi(member.DeclaringType),
+        if (t == null) return false;
+        if (t.HasElementType) return IsMatch(t.GetElementType());
+        if (t.IsGenericType && !t.IsGenericTypeDefinition && t.GetGenericArguments().Any(IsMatch)) return true;
+        return InNamespace(t, MATCH);
+    }
+
+    static bool Names(MemberInfo member, Func<Type?, bool> isForbidden) => member switch
+    {
+        Type t => isForbidden(t),
+        FieldInfo f => isForbidden(f.DeclaringType) || isForbidden(f.FieldType),
+        MethodInfo m => isForbidden(m.DeclaringType) || isForbidden(m.ReturnType) || m.GetParameters().Any(p => isForbidden(p.ParameterType)),
+        _ => isForbidden(member.DeclaringType),
     };
 
     static IEnumerable<string> UiReferences(Type type)
     {
-        if (IsUi(type.BaseType) || typeof(Component).IsAssignableFrom(type) || typeof(Node).IsAssignableFrom(type))
+        if (typeof(Component).IsAssignableFrom(type) || typeof(Node).IsAssignableFrom(type))
             yield return $"{type} derives from {type.BaseType}";
-        foreach (var i in type.GetInterfaces().Where(IsUi)) yield return $"{type} implements {i}";
+        foreach (var fault in References(type, IsUi)) yield return fault;
+    }
 
-        foreach (var f in type.GetFields(ALL_DECLARED).Where(f => IsUi(f.FieldType)))
+    // Every place a type names one the check forbids: its base, interfaces, signatures, the
+    // attributes on it and its members, and the types, fields and methods its code uses.
+    static IEnumerable<string> References(Type type, Func<Type?, bool> isForbidden)
+    {
+        if (isForbidden(type.BaseType)) yield return $"{type} derives from {type.BaseType}";
+        foreach (var i in type.GetInterfaces().Where(isForbidden)) yield return $"{type} implements {i}";
+        foreach (var a in AttributeTypes(type).Where(isForbidden)) yield return $"{type}: attribute names {a}";
+
+        foreach (var f in type.GetFields(ALL_DECLARED).Where(f => isForbidden(f.FieldType)))
             yield return $"{type}.{f.Name}: field signature names {f.FieldType}";
-        foreach (var p in type.GetProperties(ALL_DECLARED).Where(p => IsUi(p.PropertyType)))
+        foreach (var p in type.GetProperties(ALL_DECLARED).Where(p => isForbidden(p.PropertyType)))
             yield return $"{type}.{p.Name}: property signature names {p.PropertyType}";
-        foreach (var e in type.GetEvents(ALL_DECLARED).Where(e => IsUi(e.EventHandlerType)))
+        foreach (var e in type.GetEvents(ALL_DECLARED).Where(e => isForbidden(e.EventHandlerType)))
             yield return $"{type}.{e.Name}: event signature names {e.EventHandlerType}";
 
         var methods = type.GetMethods(ALL_DECLARED).Cast<MethodBase>().Concat(type.GetConstructors(ALL_DECLARED));
         foreach (var m in methods)
         {
-            if (m is MethodInfo mi && IsUi(mi.ReturnType))
+            if (m is MethodInfo mi && isForbidden(mi.ReturnType))
                 yield return $"{type}.{m.Name}: signature returns {mi.ReturnType}";
-            foreach (var p in m.GetParameters().Where(p => IsUi(p.ParameterType)))
+            foreach (var p in m.GetParameters().Where(p => isForbidden(p.ParameterType)))
                 yield return $"{type}.{m.Name}: signature takes {p.ParameterType}";
-            foreach (var used in MembersUsedBy(m).Where(NamesUi))
+            foreach (var used in MembersUsedBy(m).Where(u => Names(u, isForbidden)))
                 yield return $"{type}.{m.Name} uses {used.DeclaringType}.{used.Name}";
         }
     }
+
+    static IEnumerable<Type> AttributeTypes(Type type) =>
+        type.GetCustomAttributesData()
+            .Concat(type.GetMembers(ALL_DECLARED).SelectMany(m => m.GetCustomAttributesData()))
+            .SelectMany(a => a.ConstructorArguments.Concat(a.NamedArguments.Select(n => n.TypedValue))
+                .Select(v => v.Value as Type).Prepend(a.AttributeType))
+            .OfType<Type>();
 
     static readonly Dictionary<short, OpCode> _opCodes = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)

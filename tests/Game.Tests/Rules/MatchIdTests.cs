@@ -1,5 +1,4 @@
-using Backgammon.Game.Match;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using static Backgammon.Game.Tests.Rules.Positions;
 

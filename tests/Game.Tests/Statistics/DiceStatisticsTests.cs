@@ -1,5 +1,5 @@
 using Backgammon.Engine;
-using Backgammon.Game.Match;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Statistics;

@@ -2,6 +2,7 @@ using Backgammon.Engine;
 using Backgammon.Game.Analytics;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Shell.Popups;

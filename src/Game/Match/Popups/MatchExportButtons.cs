@@ -2,7 +2,7 @@ using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 using Backgammon.Game.Review;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;

@@ -4,8 +4,8 @@ using Backgammon.Engine;
 using Backgammon.Game.AI;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Leaderboards;
-using Backgammon.Game.Match;
 using Backgammon.Game.Rating;
+using Backgammon.Game.Records;
 using Backgammon.Game.Tutorial;
 
 namespace Backgammon.Game.Shell.Config;

@@ -1,4 +1,4 @@
-using Backgammon.Game.Match;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Config;
 using Backgammon.Game.Shell.Menu.Settings;
@@ -103,7 +103,7 @@ public static class AppDataRules
                 ? "a game in progress has both match scores below the match length (" + match(d).winningGameScore + ")" : null,
             replace, "a new match starts", gameField, scoreField);
         rules.Counters(scoreField + ".matchDice", (d, r) => RepairDice(score(d).matchDice ??= new DiceCounts(), scoreField + ".matchDice", r), scoreField);
-        rules.Inner(scoreField + ".matchRecord", d => Match.Record.MatchRecordRules.FirstBrokenRule(score(d).matchRecord),
+        rules.Inner(scoreField + ".matchRecord", d => MatchRecordRules.FirstBrokenRule(score(d).matchRecord),
             d => score(d).matchRecord = null, "the match goes on without its record", scoreField);
     }
 

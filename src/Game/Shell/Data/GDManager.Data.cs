@@ -1,6 +1,6 @@
 using Backgammon.Engine;
 using Backgammon.Game.AI;
-using Backgammon.Game.Match;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Config;
 using Backgammon.Game.Tutorial;

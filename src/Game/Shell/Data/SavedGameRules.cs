@@ -1,4 +1,4 @@
-using Backgammon.Game.Match;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.Shell.Data;
@@ -10,8 +10,9 @@ namespace Backgammon.Game.Shell.Data;
 /// </summary>
 public static class SavedGameRules
 {
-    const int POINTS = GameManager.NUMBER_OF_TRIANGLES;
-    const int CHECKERS = GameManager.NUMBER_OF_CHECKERS;
+    // The board's own size (GameManager's constants sit in the match, above this file).
+    const int POINTS = 24;
+    const int CHECKERS = 15;
     const int MAX_PLAYED_DICE = 4;
 
     static readonly (string rule, Func<GameModel, GameType, bool> holds)[] _gameRules =

@@ -157,7 +157,7 @@ public class GameConfigLoadingTests
         Assert.Same(config.boardSettings, BoardSettings.Instance);
         Assert.Same(config.aiSettings, AISettings.Instance);
         Assert.Same(config.simulationSettings, SimulationSettings.Instance);
-        Assert.Same(config.matchSettings, Backgammon.Game.Match.MatchSettings.Instance);
+        Assert.Same(config.matchSettings, Backgammon.Game.Records.MatchSettings.Instance);
         Assert.Same(config.tutorialSettings, TutorialSettings.Instance);
         Assert.Same(config.rateSettings, RateSettings.Instance);
         Assert.Same(config.themeSettings, ThemeSettings.Instance);

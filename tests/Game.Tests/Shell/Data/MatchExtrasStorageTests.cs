@@ -1,8 +1,7 @@
 using System.Text.Json;
 using Backgammon.Engine;
-using Backgammon.Game.Match;
 using Backgammon.Game.Match.Popups;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 using Backgammon.Game.Tests.Rules;

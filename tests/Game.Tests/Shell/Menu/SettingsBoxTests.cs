@@ -150,7 +150,7 @@ public class NextGameOptionTests
     {
         using var scene = new ShellScene();
         GDManager.GameType = GameType.PlayerVsAI;
-        GDManager.Score = new Backgammon.Game.Match.ScoreModel { score_player1 = 2, score_player2 = 1 };
+        GDManager.Score = new Backgammon.Game.Records.ScoreModel { score_player1 = 2, score_player2 = 1 };
         GDManager.SavedAppData.savedMatchSettings.aiLevel = 2;
         var box = LevelBoxInGameScene(scene);
 
@@ -172,7 +172,7 @@ public class NextGameOptionTests
     {
         using var scene = new ShellScene();
         GDManager.GameType = GameType.PlayerVsAI;
-        GDManager.Score = new Backgammon.Game.Match.ScoreModel { score_player1 = 2 };
+        GDManager.Score = new Backgammon.Game.Records.ScoreModel { score_player1 = 2 };
         GDManager.CurrentMatchSettings.aiLevel = 2;
         var box = LevelBoxInGameScene(scene);
 
@@ -192,7 +192,7 @@ public class NextGameOptionTests
     {
         using var scene = new ShellScene();
         GDManager.GameType = GameType.PlayerVsPlayer;
-        GDManager.Score = new Backgammon.Game.Match.ScoreModel { score_player2 = 3 };
+        GDManager.Score = new Backgammon.Game.Records.ScoreModel { score_player2 = 3 };
 
         InspectorHelperMethods.NewGameWithConfirmation();
         var question = PopUp.OpenPopups.Single();

@@ -2,7 +2,7 @@ using Backgammon.Engine;
 using Backgammon.Engine.Localization;
 using Backgammon.Engine.UI;
 using Backgammon.Game.AI;
-using Backgammon.Game.Match;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Config;
 using Backgammon.Game.Shell.Data;

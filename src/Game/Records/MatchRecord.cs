@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Match.Record;
+namespace Backgammon.Game.Records;
 
 /// <summary>
 /// Every game of the running match as played: rolls, moves and cube actions. Saved with the

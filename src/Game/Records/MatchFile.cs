@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Backgammon.Game.Match.Record;
+namespace Backgammon.Game.Records;
 
 /// <summary>
 /// Writes a match record as a match text file of the kind analysis programs import: a few

@@ -1,7 +1,7 @@
 using Backgammon.Engine;
 using Backgammon.Game.Rules;
 
-namespace Backgammon.Game.Match.Record;
+namespace Backgammon.Game.Records;
 
 /// <summary>Writes what happens in a game into the match's record (kept with its score).</summary>
 public static class MatchRecorder

@@ -1,11 +1,10 @@
 using System.Text.Json;
-using Backgammon.Game.Match;
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 using Backgammon.Game.Review;
 using Backgammon.Game.Rules;
 using static Backgammon.Game.Tests.Rules.Positions;
 
-namespace Backgammon.Game.Tests.Match.Record;
+namespace Backgammon.Game.Tests.Records;
 
 [Collection("Statics")]
 public class MatchFileTests

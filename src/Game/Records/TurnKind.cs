@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Match.Record;
+namespace Backgammon.Game.Records;
 
 public enum TurnKind
 {

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Backgammon.Game.Match;
+namespace Backgammon.Game.Records;
 
 /// <summary>The options of one match. A new one takes the match settings' defaults.</summary>
 public class MatchModel

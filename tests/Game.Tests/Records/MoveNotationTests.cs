@@ -1,6 +1,6 @@
-using Backgammon.Game.Match.Record;
+using Backgammon.Game.Records;
 
-namespace Backgammon.Game.Tests.Match.Record;
+namespace Backgammon.Game.Tests.Records;
 
 public class MoveNotationTests
 {

@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Match.Record;
+namespace Backgammon.Game.Records;
 
 /// <summary>What one side did: a roll and its moves, or a cube action.</summary>
 public class TurnRecord

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 
-namespace Backgammon.Game.Match;
+namespace Backgammon.Game.Records;
 
 public partial class ScoreModel
 {

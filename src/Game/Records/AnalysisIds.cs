@@ -1,6 +1,6 @@
 using Backgammon.Game.Rules;
 
-namespace Backgammon.Game.Match.Record;
+namespace Backgammon.Game.Records;
 
 /// <summary>
 /// The position ID and match ID of a game, in the form analysis programs paste:

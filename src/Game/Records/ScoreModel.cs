@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Backgammon.Game.Rules;
 
-namespace Backgammon.Game.Match;
+namespace Backgammon.Game.Records;
 
 /// <summary>The running match of one game type: scores, the doubling cube and the dice doubles control.</summary>
 public partial class ScoreModel : IDoublesControlRecord
@@ -19,7 +19,7 @@ public partial class ScoreModel : IDoublesControlRecord
 
     /// <summary>The games of this match as played; null until the first is recorded.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    public Record.MatchRecord? matchRecord;
+    public MatchRecord? matchRecord;
 
     /// <summary>The computer's last controlled roll was a double.</summary>
     public bool aiRolledDouble;

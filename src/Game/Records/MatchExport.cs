@@ -1,7 +1,7 @@
 using System.Globalization;
 using Backgammon.Engine;
 
-namespace Backgammon.Game.Match.Record;
+namespace Backgammon.Game.Records;
 
 /// <summary>Saves a match record as a text file in the data folder's Matches folder.</summary>
 public static class MatchExport

@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Match.Record;
+namespace Backgammon.Game.Records;
 
 /// <summary>One checker step in board numbering (bar 25 or 0, trays 0 or 25), and whether it hit.</summary>
 public class StepRecord

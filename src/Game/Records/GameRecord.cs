@@ -1,4 +1,4 @@
-namespace Backgammon.Game.Match.Record;
+namespace Backgammon.Game.Records;
 
 /// <summary>One game of a match: the score before it and its turns, oldest first.</summary>
 public class GameRecord

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Backgammon.Game.Rules;
 
-namespace Backgammon.Game.Match.Record;
+namespace Backgammon.Game.Records;
 
 /// <summary>
 /// What a stored match record must keep to be kept and exported: its limits (games, turns, steps),

@@ -1,7 +1,7 @@
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Config;
 
-namespace Backgammon.Game.Match;
+namespace Backgammon.Game.Records;
 
 /// <summary>Match lengths; the value is the number of points that wins the match.</summary>
 public enum GameScore

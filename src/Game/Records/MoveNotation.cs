@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Backgammon.Game.Match.Record;
+namespace Backgammon.Game.Records;
 
 /// <summary>
 /// A played roll as players write it: the dice played, high first, then each checker's way from
