@@ -42,8 +42,15 @@ public partial class Board
     {
         var list = new List<int>();
         foreach (var m in _availableMoves)
-            if (m.fromPosition == from && !list.Contains(m.toPosition)) list.Add(m.toPosition);
+            if (m.fromPosition == from && !list.Contains(m.toPosition) && TakesPickedChecker(m.toPosition)) list.Add(m.toPosition);
         return list;
+    }
+
+    // A place the lesson keeps dark takes no checker, by key as by tap.
+    bool TakesPickedChecker(int position)
+    {
+        if (position >= 1 && position <= 24) return triangles.Count < position || triangles[position - 1].Droppable;
+        return GetBearOff(CurrentPlayer) is not { Droppable: false };
     }
 
     /// <summary>

@@ -157,6 +157,20 @@ public class TutorialLessonTests
     }
 
     [Fact]
+    public void A_checker_picked_by_key_goes_only_where_the_lesson_points()
+    {
+        using var lesson = new Lesson(control: GameControlType.Hybrid);
+        lesson.TapPopupButton(TutorialScreens.NameOf(Phase.v3_Start));
+        lesson.WaitForPersonIn(Phase.v3_TooltipYouRolled6Closed);
+
+        lesson.Board.TapPositionByKeyboard(13, true);
+        lesson.WaitFor(() => lesson.Board.PickedPosition == 13, "the checker on 13 picked");
+
+        // The lesson wants 13/7; 13/6 with both dice stays dark, so Enter cannot land there.
+        Assert.Equal(new[] { 7 }, lesson.Board.MoveTargets(13));
+    }
+
+    [Fact]
     public void A_checker_dropped_back_brings_the_prompt_and_the_restriction_again()
     {
         using var lesson = new Lesson();
