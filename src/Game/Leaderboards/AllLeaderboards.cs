@@ -37,7 +37,11 @@ public sealed class AllLeaderboards : Component
         bool signedIn = GKManager.Instance?.Authenticated ?? false;
         // Which boards these are: this computer's or a server's.
         string place = GKManager.BoardPlace;
-        if (playerLabel != null) playerLabel.Text = (signedIn ? "• " + GKManager.PlayerName + " •" : "") + (place.Length > 0 ? (signedIn ? "   " : "") + place : "");
+        if (playerLabel != null) playerLabel.Text = Header(signedIn ? GKManager.PlayerName : "", place);
         foreach (var cell in _cells) cell.Interactable = signedIn;
     }
+
+    /// <summary>The line over the boards: the signed-in player's name and whose boards these are, either may be empty.</summary>
+    public static string Header(string player, string place) =>
+        string.Join(" – ", new[] { player, place }.Where(s => s.Length > 0));
 }

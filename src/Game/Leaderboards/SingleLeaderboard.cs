@@ -75,11 +75,11 @@ public sealed class SingleLeaderboard : Component
             meShown |= mine;
             LeaderboardTemplates.ScoreCell(cellsParent, shown + ".", entry.playerName, value, mine ? SIGNED_IN_ROW : null);
         }
-        if (shown == 0) LeaderboardTemplates.EmptyCell(cellsParent);
         CellCount = shown;
         var manager = GKManager.Instance;
         if (meShown || me.Length == 0 || manager == null)
         {
+            if (shown == 0) LeaderboardTemplates.EmptyCell(cellsParent);
             IsFilled = true;
             return;
         }
@@ -100,6 +100,8 @@ public sealed class SingleLeaderboard : Component
             OwnRow = LeaderboardTemplates.ScoreCell(cellsParent, position, entry?.playerName ?? GKManager.PlayerName, value, SIGNED_IN_ROW);
             OwnRow.Name = "Own Cell";
         }
+        // "No scores yet" would contradict the player's own row just listed.
+        else if (CellCount == 0) LeaderboardTemplates.EmptyCell(cellsParent);
         IsFilled = true;
     }
 

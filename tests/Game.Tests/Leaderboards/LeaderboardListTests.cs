@@ -23,7 +23,7 @@ public class LeaderboardListTests
         .ToList();
 
     [Fact]
-    public void A_list_whose_values_are_all_zero_shows_the_empty_cell()
+    public void A_list_whose_values_are_all_zero_lists_only_the_own_row_without_the_empty_text()
     {
         using var scene = new LeaderboardScene();
         scene.SignInDirectly("Al", "pw");
@@ -34,8 +34,18 @@ public class LeaderboardListTests
 
         Assert.Equal(0, view.CellCount);
         Assert.Empty(Rows(view));
-        Assert.NotNull(view.cellsParent!.Find("Empty Cell"));
+        // "No scores yet. Be the first!" over the player's own row would contradict it.
+        Assert.NotNull(view.OwnRow);
+        Assert.Null(view.cellsParent!.Find("Empty Cell"));
     }
+
+    [Theory]
+    [InlineData("Tester", "on this computer", "Tester – on this computer")]
+    [InlineData("", "on this computer", "on this computer")]
+    [InlineData("Tester", "", "Tester")]
+    [InlineData("", "", "")]
+    public void The_list_of_boards_names_the_player_and_the_place_without_stray_marks(string player, string place, string header) =>
+        Assert.Equal(header, AllLeaderboards.Header(player, place));
 
     [Theory]
     [InlineData(5, "102.", "5")]      // outside the top hundred
