@@ -249,7 +249,7 @@ internal sealed class MatchAnalyzer
         _matchLength = state.MatchLength;
         _standard = true;
         var game = new GameRecord { scorePlayer1 = state.ScorePlayer1, scorePlayer2 = state.ScorePlayer2, crawford = state.Crawford };
-        var review = new MatchReview { player1 = "Player 1", player2 = "Player 2", matchLength = state.MatchLength };
+        var review = new MatchReview { player1 = "Player 1", player2 = "Player 2", matchLength = state.MatchLength, position = true };
         var onRoll = state.OnRoll;
         var position = AIPosition.FromBoard(board);
         if (state.Die1 > 0)

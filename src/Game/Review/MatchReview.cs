@@ -18,6 +18,8 @@ public class MatchReview
     public List<ReviewStep> steps = new();
     public ReviewSideSummary side1 = new();
     public ReviewSideSummary side2 = new();
+    /// <summary>One pasted position's analysis, not a match: no side has decisions to rate.</summary>
+    public bool position;
 
     public ReviewSideSummary SideOf(int player) => player == 2 ? side2 : side1;
 }

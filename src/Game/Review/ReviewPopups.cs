@@ -111,7 +111,7 @@ public static partial class ReviewPopups
         analyse.OnClick.AddListener(() =>
         {
             string? error = AnalysePosition(field.Text, SceneManager.ActiveSceneName);
-            if (error != null) problem.Text = Loc.Get("review.bad_ids", error);
+            if (error != null) problem.Text = error;
             else parts.Popup.ClosePopup();
         });
         return parts.Root;
@@ -119,11 +119,12 @@ public static partial class ReviewPopups
 
     /// <summary>
     /// Sets up the position of "Position ID: ... Match ID: ..." (or the two IDs alone) and opens its
-    /// analysis; the text back as the reason when it does not read.
+    /// analysis; else the message saying why not.
     /// </summary>
     public static string? AnalysePosition(string? text, string returnScene)
     {
-        if (!TryReadIds(text, out var board, out var state)) return Shorten(text ?? "");
+        if (string.IsNullOrWhiteSpace(text)) return Loc.Get("review.nothing_pasted");
+        if (!TryReadIds(text, out var board, out var state)) return Loc.Get("review.bad_ids", Shorten(text));
         var expert = ExpertAssets.Shared;
         if (expert == null) return Loc.Get("review.no_expert");
         var review = new MatchAnalyzer(new ExpertReviewEvaluator(expert)).AnalysePosition(board, state);

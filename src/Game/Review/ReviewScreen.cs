@@ -81,7 +81,8 @@ public sealed class ReviewScreen : Component
         ViewLayout.Place(holder, new RectF(30f, 30f, PANEL_WIDTH, BoardSceneFactory.SCREEN.Y - 60f));
         var panel = ThemedUI.Panel(holder, "Panel", new Vector2(PANEL_WIDTH, BoardSceneFactory.SCREEN.Y - 60f));
         var p = panel.Node;
-        var title = ThemedUI.Text(p, "Title", "review.title", UIStyle.TITLE_SIZE, UIStyle.Text, TextAnchor.Center, true);
+        string titleKey = ReviewSession.Review?.position == true ? "review.analyse_position" : "review.title";
+        var title = ThemedUI.Text(p, "Title", titleKey, UIStyle.TITLE_SIZE, UIStyle.Text, TextAnchor.Center, true);
         ThemedUI.PlaceTopBand(title.Node, 24f, 70f);
         _summary1 = Line(p, "Summary 1", 104f, 96f, UIStyle.SMALL_TEXT_SIZE);
         _summary2 = Line(p, "Summary 2", 204f, 96f, UIStyle.SMALL_TEXT_SIZE);
@@ -174,11 +175,12 @@ public sealed class ReviewScreen : Component
 
     void Summaries(MatchReview review)
     {
-        if (_summary1 != null) _summary1.Text = Summary(review.player1, review.side1);
-        if (_summary2 != null) _summary2.Text = Summary(review.player2, review.side2);
+        if (_summary1 != null) _summary1.Text = review.position ? "" : Summary(review.player1, review.side1);
+        if (_summary2 != null) _summary2.Text = review.position ? "" : Summary(review.player2, review.side2);
     }
 
-    static string Summary(string name, ReviewSideSummary side) =>
+    /// <summary>A side's figures; with no decisions there is nothing to rate (a rating of 0.0 would read as world class).</summary>
+    public static string Summary(string name, ReviewSideSummary side) => side.decisions == 0 ? Loc.Get("review.no_decisions", name) :
         Loc.Get("review.summary", name, side.rating.ToString("F1", CultureInfo.InvariantCulture), Loc.Get(ReviewScale.BandKey(side.band)),
             side.decisions, side.errorRate.ToString("F3", CultureInfo.InvariantCulture), side.errors, side.blunders, Signed(side.luck));
 

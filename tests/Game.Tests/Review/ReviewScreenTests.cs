@@ -1,3 +1,4 @@
+using Backgammon.Engine.UI;
 using Backgammon.Engine.Platform;
 using Backgammon.Game.AI.Expert;
 using Backgammon.Game.Records;
@@ -137,5 +138,43 @@ public class ReviewScreenTests
             Assert.Equal(1f, step.doublePass);
             Assert.Contains(step.best, new[] { "No double", "Double, take", "Double, pass" });
         }
+    }
+
+    [Theory]
+    [InlineData(0, "Ada: no decisions to rate")]
+    [InlineData(1, "Ada: rating 6.0 (expert), decisions: 1, error rate 0.012, errors: 1, blunders: 0, luck +0.100")]
+    public void A_sides_figures_need_no_plural_and_no_decisions_get_no_rating(int decisions, string expected)
+    {
+        using var scene = new ShellScene();
+        var side = new ReviewSideSummary { decisions = decisions, errors = decisions, errorRate = 0.012f * decisions, rating = 6f * decisions, band = ReviewScale.BandOf(6f * decisions), luck = 0.1f };
+        Assert.Equal(expected, ReviewScreen.Summary("Ada", side));
+    }
+
+    [Fact]
+    public void An_analysed_position_has_its_own_title_and_no_ratings_for_the_sides()
+    {
+        using var scene = new ShellScene();
+        Assert.True(ReviewPopups.TryReadIds("4HPwATDgc/ABMA QYkqASAAIAAA", out var board, out var state));
+        ReviewSession.OpenReady(new MatchAnalyzer(new ExpertReviewEvaluator(_network)).AnalysePosition(board, state), "Menu");
+        ReviewScreen.Create();
+        scene.Host.Step(3);
+
+        Assert.Equal("Analyse Position", scene.Host.FindNode("Title")!.GetComponent<Label>()!.Text);
+        Assert.Equal("", scene.Host.FindNode("Summary 1")!.GetComponent<Label>()!.Text);
+        Assert.Equal("", scene.Host.FindNode("Summary 2")!.GetComponent<Label>()!.Text);
+        ReviewSession.Reset();
+    }
+
+    [Theory]
+    [InlineData("", "Nothing was pasted. Copy a position ID and a match ID, then press Paste.")]
+    [InlineData("  ", "Nothing was pasted. Copy a position ID and a match ID, then press Paste.")]
+    [InlineData("hello there", "These are not a position ID and a match ID: hello there")]
+    // read, but with no Expert to ask: said as it is, not as unreadable IDs
+    [InlineData("4HPwATDgc/ABMA QYkqASAAIAAA", "The Expert is not available, so nothing can be analysed.")]
+    public void Analyse_position_says_what_is_wrong_with_the_pasted_text(string text, string message)
+    {
+        using var scene = new ShellScene();
+        ExpertAssets.Use(null);
+        Assert.Equal(message, ReviewPopups.AnalysePosition(text, "Menu"));
     }
 }
