@@ -1,5 +1,5 @@
-using Backgammon.Engine.UI;
 using Backgammon.Engine.Platform;
+using Backgammon.Engine.UI;
 using Backgammon.Game.AI.Expert;
 using Backgammon.Game.Records;
 using Backgammon.Game.Review;
