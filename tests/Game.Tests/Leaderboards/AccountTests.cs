@@ -49,7 +49,7 @@ public class AccountTests
         var boards = scene.Open<AllLeaderboards>(LeaderboardTemplates.ALL_LEADERBOARDS);
         scene.Shell.Host.Step();
         // The label names the server the boards are on.
-        Assert.Equal("• Al •   127.0.0.1", boards.playerLabel!.Text);
+        Assert.Equal("Al – 127.0.0.1", boards.playerLabel!.Text);
 
         scene.Shell.Host.Tap(boards.accountPanel!.signOutButton!.Node);
         var alert = scene.WaitForAlert("the sign-out alert");
