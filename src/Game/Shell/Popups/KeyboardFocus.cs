@@ -67,7 +67,7 @@ public abstract class KeyboardFocus : Component
             if (!_shown || !_focus.Nudge(direction)) Move(items, direction);
         }
         // Until a key shows the frame, Enter stays with the default button (its shortcut).
-        else if (_shown && !typing && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)))
+        else if (_shown && !typing && _focus.IsInteractable() && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)))
             _focus.Submit();
 
         if (_shown) ShowFrame(); else HideFrame();
@@ -91,7 +91,8 @@ public abstract class KeyboardFocus : Component
         var list = new List<Selectable>();
         foreach (var s in Node.GetComponentsInChildren<Selectable>())
         {
-            if (!s.Node.ActiveInHierarchy || !s.IsInteractable()) continue;
+            // A choice just chosen turns non-interactable (shown selected); the frame stays on it.
+            if (!s.Node.ActiveInHierarchy || (!s.IsInteractable() && s != _focus)) continue;
             if (CanvasGroup.Evaluate(s.Node) is { BlocksRaycasts: false } or { Alpha: <= 0.01f }) continue;
             list.Add(s);
         }

@@ -81,4 +81,28 @@ public class MenuKeyboardTests
         scene.Host.Step(2);
         Assert.Equal(index, GDManager.Theme_Boards);
     }
+
+    [Fact]
+    public void The_focus_stays_on_a_settings_choice_chosen_by_key_and_walks_on_from_it()
+    {
+        var (scene, canvas, keys) = Menu();
+        using var _ = scene;
+        var length = canvas.GetComponentsInChildren<SettingsBoxEnum>().First(e => e.enumType == EnumType.WinningScore);
+        var choice = length.Buttons.First(b => b.Value != length.StoredValue);
+        var target = choice.Node.GetComponent<Selectable>()!;
+        for (int i = 0; i < 80 && keys.Focused != target; i++) { scene.Host.PressKey(Key.Tab); scene.Host.Step(); }
+        Assert.Same(target, keys.Focused);
+
+        scene.Host.PressKey(Key.Enter);
+        scene.Host.Step(2);
+
+        // The chosen choice is shown selected and takes no press, yet the frame stays on it.
+        Assert.Equal(choice.Value, length.StoredValue);
+        Assert.Same(target, keys.Focused);
+        scene.Host.PressKey(Key.Tab);
+        scene.Host.Step();
+        Assert.NotNull(keys.Focused);
+        Assert.NotSame(target, keys.Focused);
+        Assert.NotNull(keys.Focused.Node.GetComponentInParent<SettingsBox>());
+    }
 }
