@@ -177,7 +177,7 @@ public class ControlsFlowTests
         Assert.False(Application.IsQuitting);
 
         host.Tap(host.FindNode("PauseButton")!);
-        host.RunUntil(() => PopUp.OpenPopups.Any(p => p.Node.Name == PopupTemplates.PAUSE && p.IsAppeared), 120, "the pause popup");
+        host.RunUntil(() => PopUp.OpenPopups.Any(p => p.Node.Name == PopupTemplates.PAUSE && p.TakesKeys), 120, "the pause popup");
         host.PressKey(Key.Enter);
         host.RunUntil(() => PopUp.OpenPopups.Count == 0, 120, "Enter resumes");
         Assert.Equal(1f, Time.TimeScale);

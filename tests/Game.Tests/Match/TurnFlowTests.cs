@@ -302,6 +302,7 @@ public class TurnFlowTests
         Assert.Equal($"2 games played\n{names.GetSimulationName(P1)}: {wins1} won\n{names.GetSimulationName(P2)}: {2 - wins1} won", MessageOf(results));
         Assert.Equal("Game", Backgammon.Engine.SceneManager.ActiveSceneName);
 
+        screen.Host.RunUntil(() => results.TakesKeys, 10, "the results popup to take keys");
         screen.Host.PressKey(Backgammon.Engine.Platform.Key.Enter);
         string menu = string.IsNullOrEmpty(GameConfig.Instance.scene_Menu) ? ShellScenes.DEFAULT_MENU_SCENE : GameConfig.Instance.scene_Menu;
         screen.Host.RunUntil(() => Backgammon.Engine.SceneManager.ActiveSceneName == menu, 2000, "back in the menu");

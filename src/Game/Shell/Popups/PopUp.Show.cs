@@ -244,6 +244,7 @@ public partial class PopUp
     {
         if (IsDestroyed) return;
         _popupAppeared = true;
+        _appearedFrame = Time.FrameCount;
         Raise(OnPopupShownEvent);
     }
 

@@ -44,6 +44,7 @@ public partial class PopUp : Component, Backgammon.Engine.Input.IPointerDownHand
     public Button? defaultButton;
 
     bool _popupAppeared;
+    int _appearedFrame;
     bool _popupHiddingStarted;
     bool _scheduledForDestroy;
     float _initialBackgroundOpacity = 1f;
@@ -70,6 +71,12 @@ public partial class PopUp : Component, Backgammon.Engine.Input.IPointerDownHand
 
     /// <summary>True once the appearing animation has finished.</summary>
     public bool IsAppeared => _popupAppeared;
+    /// <summary>
+    /// True once keys may answer it: from the second frame after it appeared, as the first brings the
+    /// keys pressed while the frame that finished it ran, before it was drawn (a slow frame at the end
+    /// of a match carries the Enter presses of the last move).
+    /// </summary>
+    public bool TakesKeys => _popupAppeared && !_popupHiddingStarted && Time.FrameCount > _appearedFrame + 1;
     /// <summary>True from the accepted close request on.</summary>
     public bool IsClosing => _popupHiddingStarted;
     /// <summary>True when it was a duplicate and is being removed without showing.</summary>

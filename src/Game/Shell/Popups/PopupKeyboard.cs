@@ -15,7 +15,7 @@ public sealed class PopupKeyboard : KeyboardFocus
         get
         {
             var popups = PopUp.OpenPopups;
-            return _popup != null && popups.Count > 0 && popups[^1] == _popup && _popup.IsAppeared && !_popup.IsClosing;
+            return _popup != null && popups.Count > 0 && popups[^1] == _popup && _popup.TakesKeys;
         }
     }
 }

@@ -30,6 +30,7 @@ public sealed class KeyboardShortcut : Component
     {
         if (key == Key.None || _button == null || !Input.GetKeyDown(key)) return;
         if (!Node.ActiveInHierarchy || !_button.IsInteractable() || IsCovered()) return;
+        if (GetComponentInParent<PopUp>() is { TakesKeys: false }) return;
         // With a focus frame showing (a popup's or the screen's), Enter and Space press what has the focus instead.
         if (key is Key.Enter or Key.Space && KeyboardFocus.OwnsEnter(Node)) return;
         if (CanvasGroup.Evaluate(Node) is { BlocksRaycasts: false } or { Alpha: <= 0.01f }) return;

@@ -86,7 +86,7 @@ public class ShellFlowTests : IDisposable
         var popup = PopUp.ShowPopup(template)!;
         var answer = (PopUp.PressedButtonID)(-1);
         popup.OnPopupClosedEvent += closed => answer = closed.ButtonID;
-        Host.RunUntil(() => popup.IsAppeared, 120, "the popup to appear");
+        Host.RunUntil(() => popup.TakesKeys, 120, "the popup to take keys");
 
         Host.PressKey(key);
         Host.RunUntil(() => popup.IsDestroyed, 120, "the popup to close");

@@ -81,7 +81,7 @@ internal sealed class ShellScene : IDisposable
     {
         var popup = PopUp.ShowPopup(template);
         Assert.NotNull(popup);
-        Host.RunUntil(() => popup.IsAppeared, 120, template + " to appear");
+        Host.RunUntil(() => popup.TakesKeys, 120, template + " to appear and take keys");
         return popup;
     }
 
