@@ -25,27 +25,13 @@ public sealed partial class ExpertNetwork
     }
 
     /// <summary>Writes the file through a temporary file and a rename, so a crash never leaves half a file.</summary>
-    public void Save(string path)
-    {
-        string full = Path.GetFullPath(path);
-        string? dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string temp = full + ".tmp";
-        File.WriteAllBytes(temp, ToBytes());
-        File.Move(temp, full, overwrite: true);
-    }
+    public void Save(string path) => ExpertFile.Save(path, ToBytes());
 
     /// <summary>Reads a weights file; null with the reason in <paramref name="error"/> when it is refused.</summary>
     public static ExpertNetwork? Load(string path, out string error)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"cannot be read ({e.Message})";
-            return null;
-        }
-        return FromBytes(bytes, out error);
+        var bytes = ExpertFile.Read(path, out error);
+        return bytes == null ? null : FromBytes(bytes, out error);
     }
 
     public static ExpertNetwork? FromBytes(ReadOnlySpan<byte> bytes, out string error)
