@@ -138,7 +138,9 @@ internal sealed class MatchAnalyzer
     ReviewContext Context(GameRecord game, int cube, PlayerType owner, bool cubeInPlay) =>
         new(_matchLength, game.scorePlayer1, game.scorePlayer2, cube, owner, cubeInPlay && !game.crawford, _standard);
 
-    ReviewStep Play(GameRecord game, int number, TurnRecord turn, PlayerType mover, BoardModel board, in AIPosition position, int cube, PlayerType owner)
+    // A pasted position has no play made (madePlay false): its plays are only ranked.
+    ReviewStep Play(GameRecord game, int number, TurnRecord turn, PlayerType mover, BoardModel board, in AIPosition position, int cube, PlayerType owner,
+        bool madePlay = true)
     {
         var step = new ReviewStep();
         Fill(step, game, number, mover, mover, board, cube, owner, turn.die1, turn.die2, ReviewKind.Play);
@@ -151,7 +153,7 @@ internal sealed class MatchAnalyzer
         if (expert != null)
             foreach (var (steps, position2, equity) in expert) ranked.Add((new ReviewPlay(position2, steps), equity));
         // the Expert ranks the plays its rules allow; one it does not list is judged with the rest on the network alone
-        if (ranked.Count == 0 || !ranked.Exists(r => r.play.Position.Key(0).Equals(key)))
+        if (ranked.Count == 0 || (madePlay && !ranked.Exists(r => r.play.Position.Key(0).Equals(key))))
         {
             ranked.Clear();
             foreach (var play in _plays.Generate(in position, mover, turn.die1, turn.die2)) ranked.Add((play, PlayEquity(play.Position, mover)));
@@ -159,6 +161,7 @@ internal sealed class MatchAnalyzer
         int index = ranked.FindIndex(r => r.play.Position.Key(0).Equals(key));
         float playedEquity;
         if (index >= 0) playedEquity = ranked[index].equity;
+        else if (!madePlay) playedEquity = ranked.Count > 0 ? ranked.Max(r => r.equity) : PlayEquity(after, mover);
         else
         {
             // a play the standard rules would not allow (the game's own rules let fewer dice be played)
@@ -242,12 +245,14 @@ internal sealed class MatchAnalyzer
 
     /// <summary>
     /// A position set up from its IDs: with dice, every play ranked; without, the cube's equities
-    /// and the right action for the side on roll. The review holds that one step.
+    /// and the right action for the side on roll. The review holds that one step, with no play
+    /// made. The IDs do not say which rules the match is played by; the caller does.
     /// </summary>
-    public MatchReview AnalysePosition(BoardModel board, in MatchIdState state)
+    public MatchReview AnalysePosition(BoardModel board, in MatchIdState state, bool standardRules)
     {
         _matchLength = state.MatchLength;
-        _standard = true;
+        _standard = standardRules;
+        using var rules = RulesContext.RulesOnThisThread(standardRules);
         var game = new GameRecord { scorePlayer1 = state.ScorePlayer1, scorePlayer2 = state.ScorePlayer2, crawford = state.Crawford };
         var review = new MatchReview { player1 = "Player 1", player2 = "Player 2", matchLength = state.MatchLength, position = true };
         var onRoll = state.OnRoll;
@@ -255,8 +260,8 @@ internal sealed class MatchAnalyzer
         if (state.Die1 > 0)
         {
             var turn = new TurnRecord { kind = TurnKind.Play, player = (int)onRoll, die1 = state.Die1, die2 = state.Die2 };
-            var step = Play(game, 1, turn, onRoll, board, position, state.CubeValue, state.CubeOwner);
-            step.played = "-";
+            var step = Play(game, 1, turn, onRoll, board, position, state.CubeValue, state.CubeOwner, madePlay: false);
+            step.played = "";
             step.loss = 0f;
             step.mark = ReviewMark.None;
             review.steps.Add(step);
@@ -266,7 +271,7 @@ internal sealed class MatchAnalyzer
             var step = Cube(board, position, onRoll, Context(game, state.CubeValue, state.CubeOwner, true), out var offer);
             Fill(step, game, 1, onRoll, onRoll, board, state.CubeValue, state.CubeOwner, 0, 0, ReviewKind.NoDouble);
             float doubled = CubeModel.DoubleValue(offer.dt, offer.dp);
-            step.played = "-";
+            step.played = "";
             step.best = doubled > offer.nd ? (offer.dt < offer.dp ? "Double, take" : "Double, pass") : "No double";
             step.decision = false;
             step.equityBest = Math.Max(offer.nd, doubled);

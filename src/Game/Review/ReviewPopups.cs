@@ -119,7 +119,8 @@ public static partial class ReviewPopups
 
     /// <summary>
     /// Sets up the position of "Position ID: ... Match ID: ..." (or the two IDs alone) and opens its
-    /// analysis; else the message saying why not.
+    /// analysis under the rules of the current match option (the IDs do not carry the rules, and a
+    /// copied position is most often one of this game's own matches); else the message saying why not.
     /// </summary>
     public static string? AnalysePosition(string? text, string returnScene)
     {
@@ -127,7 +128,7 @@ public static partial class ReviewPopups
         if (!TryReadIds(text, out var board, out var state)) return Loc.Get("review.bad_ids", Shorten(text));
         var expert = ExpertAssets.Shared;
         if (expert == null) return Loc.Get("review.no_expert");
-        var review = new MatchAnalyzer(new ExpertReviewEvaluator(expert)).AnalysePosition(board, state);
+        var review = new MatchAnalyzer(new ExpertReviewEvaluator(expert)).AnalysePosition(board, state, RulesContext.IsStandardRules());
         ReviewSession.OpenReady(review, returnScene);
         ReviewSession.Go(ReviewSession.SCENE);
         return null;

@@ -217,7 +217,11 @@ public sealed class ReviewScreen : Component
         if (_header != null) _header.Text = Loc.Get("review.step", step.game, step.scorePlayer1, step.scorePlayer2, _index + 1, review.steps.Count);
         bool play = step.kind == ReviewKind.Play;
         if (_played != null)
-            _played.Text = (play ? Loc.Get("review.to_play", name, Dice(step)) : Loc.Get("review.cube_action", name)) + "\n" + Loc.Get("review.played", Action(step.played));
+        {
+            // a pasted position has nothing played
+            string played = review.position ? "" : "\n" + Loc.Get("review.played", Action(step.played));
+            _played.Text = (play ? Loc.Get("review.to_play", name, Dice(step)) : Loc.Get("review.cube_action", name)) + played;
+        }
         if (_best != null) _best.Text = Loc.Get("review.best", Action(step.best));
         if (_loss != null)
         {

@@ -3,6 +3,7 @@ using Backgammon.Game.AI.Expert;
 using Backgammon.Game.Records;
 using Backgammon.Game.Review;
 using Backgammon.Game.Rules;
+using Backgammon.Game.Tests.AI;
 
 namespace Backgammon.Game.Tests.Review;
 
@@ -131,6 +132,60 @@ public class MatchAnalyzerTests
         // the same when the Expert's analysis ranks the plays: luck is measured on one scale
         var ranked = new MatchAnalyzer(new ExpertReviewEvaluator(new ExpertPlayer(_network), depth: 1)).Analyze(record, "A", "B").steps.Single();
         Assert.Equal(step.luck, ranked.luck, 4);
+    }
+
+    // A review's step pasted into Analyse Position is the same question: the same rules, score,
+    // cube and depth, so the same plays in the same order at the same equities.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reviewed_position_pasted_into_Analyse_Position_gets_the_same_figures(bool standardRules)
+    {
+        var expert = new ExpertPlayer(_network);
+        var record = SampleMatch.Play(new ExpertReviewEvaluator(_network), seed: 3, length: 3, lapses: 0.3f);
+        record.standardRules = standardRules;
+        // one game, with a double taken in it for the cube's figures
+        record.games.RemoveRange(1, record.games.Count - 1);
+        var turns = record.games[0].turns;
+        int doubler = turns[10].player;
+        turns.InsertRange(10, new[] { new TurnRecord { kind = TurnKind.Double, player = doubler }, new TurnRecord { kind = TurnKind.Take, player = 3 - doubler } });
+        var review = new MatchAnalyzer(new ExpertReviewEvaluator(expert, depth: 0)).Analyze(record, "A", "B");
+        Assert.Contains(review.steps, s => s.kind == ReviewKind.Double);
+        foreach (var step in review.steps)
+        {
+            Assert.True(ReviewPopups.TryReadIds($"Position ID: {step.positionId} Match ID: {step.matchId}", out var board, out var state));
+            var pasted = Assert.Single(new MatchAnalyzer(new ExpertReviewEvaluator(expert, depth: 0)).AnalysePosition(board, state, standardRules).steps);
+            if (step.kind == ReviewKind.Play)
+            {
+                Assert.Equal(step.alternatives.Select(a => a.moves), pasted.alternatives.Select(a => a.moves));
+                foreach (var (a, b) in step.alternatives.Zip(pasted.alternatives)) Assert.Equal(a.equity, b.equity, 5);
+                Assert.Equal(step.best, pasted.best);
+                Assert.Equal(step.equityBest, pasted.equityBest, 5);
+            }
+            else
+            {
+                Assert.Equal(step.noDouble, pasted.noDouble, 5);
+                Assert.Equal(step.doubleTake, pasted.doubleTake, 5);
+                Assert.Equal(step.doublePass, pasted.doublePass, 5);
+            }
+        }
+    }
+
+    // The play-test's case on the shipped Expert: a 3-point match opened with 3-2, played by the game's own rules.
+    [Fact]
+    public void The_opening_3_2_of_a_3_point_match_reads_the_same_in_the_review_and_in_Analyse_Position()
+    {
+        TestAssets.UseRepositoryAssets();
+        var expert = ExpertAssets.Shared;
+        Assert.NotNull(expert);
+        var game = new GameRecord { turns = { new TurnRecord { player = 1, die1 = 3, die2 = 2, steps = { new(24, 21, false, 3), new(13, 11, false, 2) } } } };
+        var record = new MatchRecord { matchLength = 3, standardRules = false, games = { game } };
+        var reviewed = new MatchAnalyzer(new ExpertReviewEvaluator(expert)).Analyze(record, "A", "B").steps.Single();
+        Assert.Equal("Position ID: 4HPwATDgc/ABMA Match ID: cIlpAAAAAAAA", $"Position ID: {reviewed.positionId} Match ID: {reviewed.matchId}");
+
+        Assert.True(ReviewPopups.TryReadIds("Position ID: 4HPwATDgc/ABMA Match ID: cIlpAAAAAAAA", out var board, out var state));
+        var pasted = new MatchAnalyzer(new ExpertReviewEvaluator(expert)).AnalysePosition(board, state, standardRules: false).steps.Single();
+        Assert.Equal(reviewed.alternatives.Select(a => (a.moves, MathF.Round(a.equity, 4))), pasted.alternatives.Select(a => (a.moves, MathF.Round(a.equity, 4))));
     }
 
     // Hand-worked from the model with W = L = 1 and a cube efficiency of 0.7.

@@ -57,6 +57,7 @@ public class ReviewScreenTests
         var step = review.steps[screen.Index];
         var shown = screen.Board!.BoardModel!;
         Assert.Equal(step.positionId, PositionId.From(shown, (PlayerType)step.onRoll));
+        Assert.Contains("\nPlayed: " + step.played, scene.Host.FindNode("Played")!.GetComponent<Label>()!.Text);
         ReviewSession.Reset();
     }
 
@@ -124,7 +125,7 @@ public class ReviewScreenTests
     public void An_analysed_position_ranks_the_plays_of_its_roll_or_prices_the_cube(string text, ReviewKind kind)
     {
         Assert.True(ReviewPopups.TryReadIds(text, out var board, out var state));
-        var review = new MatchAnalyzer(new ExpertReviewEvaluator(_network)).AnalysePosition(board, state);
+        var review = new MatchAnalyzer(new ExpertReviewEvaluator(_network)).AnalysePosition(board, state, standardRules: true);
         var step = Assert.Single(review.steps);
         Assert.Equal(kind, step.kind);
         if (kind == ReviewKind.Play)
@@ -155,13 +156,15 @@ public class ReviewScreenTests
     {
         using var scene = new ShellScene();
         Assert.True(ReviewPopups.TryReadIds("4HPwATDgc/ABMA QYkqASAAIAAA", out var board, out var state));
-        ReviewSession.OpenReady(new MatchAnalyzer(new ExpertReviewEvaluator(_network)).AnalysePosition(board, state), "Menu");
+        ReviewSession.OpenReady(new MatchAnalyzer(new ExpertReviewEvaluator(_network)).AnalysePosition(board, state, standardRules: true), "Menu");
         ReviewScreen.Create();
         scene.Host.Step(3);
 
         Assert.Equal("Analyse Position", scene.Host.FindNode("Title")!.GetComponent<Label>()!.Text);
         Assert.Equal("", scene.Host.FindNode("Summary 1")!.GetComponent<Label>()!.Text);
         Assert.Equal("", scene.Host.FindNode("Summary 2")!.GetComponent<Label>()!.Text);
+        // nothing was played in a pasted position
+        Assert.Equal("Player 1 to play 5-2", scene.Host.FindNode("Played")!.GetComponent<Label>()!.Text);
         ReviewSession.Reset();
     }
 
