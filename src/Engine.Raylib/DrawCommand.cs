@@ -3,7 +3,7 @@ using Backgammon.Engine.Platform;
 
 namespace Backgammon.Engine.Raylib;
 
-/// <summary>One renderer call with its arguments; fields a call does not use stay default. Textures compare by reference.</summary>
+/// <summary>One renderer call with its arguments; fields a call does not use stay default. Textures and painters compare by reference, picture keys by value.</summary>
 internal readonly record struct DrawCommand
 {
     public DrawOp Op { get; init; }
@@ -22,10 +22,12 @@ internal readonly record struct DrawCommand
     public string? Text { get; init; }
     public FontStyle Style { get; init; }
     public ITexture? Texture { get; init; }
+    public IPicturePainter? Painter { get; init; }
+    public PictureKey Key { get; init; }
 }
 
 internal enum DrawOp : byte
 {
     PushTransform, PopTransform, PushClip, PopClip, Rect, RectGradient, RoundedRect, RoundedRectGradient,
-    StrokeRoundedRect, Circle, CircleGradient, Ring, Triangle, Line, Text, Texture,
+    StrokeRoundedRect, Circle, CircleGradient, Ring, Triangle, Line, Text, Texture, Picture,
 }

@@ -50,6 +50,7 @@ internal sealed class DrawList(IRenderer measurer) : IRenderer
                 case DrawOp.Line: r.DrawLine(c.A, c.B, c.F0, c.Color0); break;
                 case DrawOp.Text: r.DrawText(c.Text!, c.A, c.F0, c.Style, c.Color0); break;
                 case DrawOp.Texture: r.DrawTexture(c.Texture!, c.Source, c.Rect, c.Color0); break;
+                case DrawOp.Picture: r.DrawPicture(c.Painter!, c.Key, c.Rect); break;
             }
         }
     }
@@ -96,4 +97,7 @@ internal sealed class DrawList(IRenderer measurer) : IRenderer
 
     public void DrawTexture(ITexture texture, RectF source, RectF destination, Color tint) =>
         _commands.Add(new DrawCommand { Op = DrawOp.Texture, Texture = texture, Source = source, Rect = destination, Color0 = tint });
+
+    public void DrawPicture(IPicturePainter painter, in PictureKey key, RectF destination) =>
+        _commands.Add(new DrawCommand { Op = DrawOp.Picture, Painter = painter, Key = key, Rect = destination });
 }

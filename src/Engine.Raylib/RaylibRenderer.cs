@@ -39,6 +39,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         // 2D only: winding does not matter, and culling would drop mirrored shapes.
         Rlgl.DisableBackfaceCulling();
         _fonts.DpiScale = RL.GetWindowScaleDPI().Y;
+        StartPictureFrame();
     }
 
     internal void EndFrame()
@@ -103,7 +104,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Vector2.Zero, 0f, ToRl(tint));
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        ReleasePictures();
+        _fonts.Dispose();
+    }
 
     internal static RlColor ToRl(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

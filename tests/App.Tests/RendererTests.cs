@@ -63,6 +63,30 @@ public class RendererTests
         Assert.Equal(counts[0] + 1, counts[1]);
     }
 
+    [DisplayFact]
+    public void A_kept_picture_looks_as_painted_and_leaves_transform_and_clip_as_they_were()
+    {
+        var (image, _) = Render(PICTURE);
+
+        // Left the kept picture, right the same painter painting shape by shape.
+        int worst = 0;
+        for (int y = 0; y < 80; y++)
+            for (int x = 0; x < 80; x++)
+            {
+                var kept = image[50 + x, 50 + y];
+                var painted = image[250 + x, 50 + y];
+                worst = Math.Max(worst, Math.Max(Math.Abs(kept.R - painted.R), Math.Max(Math.Abs(kept.G - painted.G), Math.Abs(kept.B - painted.B))));
+            }
+        Assert.True(worst <= 4, $"the kept picture differs from the painted one by up to {worst} in a channel");
+        // Translucent paint is neither lost nor doubled on the way through the texture.
+        Assert.InRange(image[50 + 40, 50 + 40].G, 110, 145);
+        Assert.InRange(image[50 + 5, 50 + 75].B, 65, 90);
+
+        Assert.Equal((255, 0, 0), image[50 + 110, 50 + 10]);   // drawn after it, still translated
+        Assert.Equal((0, 0, 0), image[20, 150]);               // still clipped
+        Assert.Equal((255, 0, 0), image[60, 150]);
+    }
+
     /// <summary>Pixels neither background nor full red on the way out from a centre towards the upper left.</summary>
     static int PartlyRedOnDiagonal(PngImage image, int cx, int cy, int from, int to)
     {
@@ -106,6 +130,20 @@ public class RendererTests
 
     const string SHAPES = "shapes";
     const string TEXT = "text";
+    const string PICTURE = "picture";
+
+    /// <summary>Opaque, translucent and soft-edged paint in an 80-pixel box.</summary>
+    sealed class TestPicture : IPicturePainter
+    {
+        public static readonly TestPicture Instance = new();
+
+        public void Paint(IRenderer r, in PictureKey key, Vector2 size)
+        {
+            r.FillCircle(size / 2, key.A, _red);
+            r.FillCircle(size / 2, key.A / 2, Color.White.WithAlpha(0.5f));
+            r.FillRect(new RectF(0, size.Y - 10, size.X, 10), new Color(0, 0, 1, 0.3f));
+        }
+    }
 
     /// <summary>What the child process draws, by name; each returns a line for the test to read.</summary>
     internal static readonly IReadOnlyDictionary<string, Func<IRenderer, string>> Drawings = new Dictionary<string, Func<IRenderer, string>>
@@ -129,6 +167,21 @@ public class RendererTests
             var measured = r.MeasureText("Backgammon", 40, FontStyle.Bold);
             r.DrawText("Backgammon", new Vector2(100, 100), 40, FontStyle.Bold, Color.White);
             return string.Create(CultureInfo.InvariantCulture, $"{measured.X} {measured.Y}");
+        },
+        [PICTURE] = r =>
+        {
+            var key = new PictureKey("test", 30f);
+            r.PushClip(new RectF(40, 0, 400, 400));
+            r.PushTransform(Matrix3x2.CreateTranslation(50, 50));
+            r.DrawPicture(TestPicture.Instance, key, new RectF(0, 0, 80, 80));
+            r.FillRect(new RectF(100, 0, 20, 20), _red);
+            r.FillRect(new RectF(-50, 90, 100, 20), _red);
+            r.PopTransform();
+            r.PopClip();
+            r.PushTransform(Matrix3x2.CreateTranslation(250, 50));
+            TestPicture.Instance.Paint(r, key, new Vector2(80, 80));
+            r.PopTransform();
+            return "";
         },
     };
 }

@@ -46,6 +46,18 @@ public interface IRenderer
     /// <summary>Width and line height of a run of text without tags.</summary>
     Vector2 MeasureText(string text, float size, FontStyle style);
     void DrawTexture(ITexture texture, RectF source, RectF destination, Color tint);
+
+    /// <summary>
+    /// Draws what <paramref name="painter"/> paints for <paramref name="key"/> into <paramref name="destination"/>.
+    /// A backend may paint it once into a texture and reuse that while key, size and scale stay
+    /// the same, which turns a picture of many shapes into one quad; this default paints it each time.
+    /// </summary>
+    void DrawPicture(IPicturePainter painter, in PictureKey key, RectF destination)
+    {
+        PushTransform(Matrix3x2.CreateTranslation(destination.X, destination.Y));
+        painter.Paint(this, key, new Vector2(destination.Width, destination.Height));
+        PopTransform();
+    }
 }
 
 /// <summary>A texture owned by a backend (an image file or a render target).</summary>

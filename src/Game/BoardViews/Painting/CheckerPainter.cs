@@ -7,8 +7,27 @@ namespace Backgammon.Game.BoardViews.Painting;
 /// <summary>Draws checkers seen from above (on points and the bar) and edge-on (in a tray).</summary>
 public static class CheckerPainter
 {
+    /// <summary>How far the face's shadow reaches from its centre, in radii (with some room).</summary>
+    const float FACE_REACH = 1.4f;
+
+    static readonly FacePicture _face = new();
+
     /// <param name="lift">0 resting, 1 picked up (bigger, softer shadow).</param>
     public static void DrawFace(IRenderer r, Vector2 center, float radius, CheckerPalette p, float alpha = 1f, float lift = 0f)
+    {
+        if (radius <= 0) return;
+        // A resting or lifted checker is the same picture every frame; fades and the lift's
+        // tween change it each frame, so those are painted directly.
+        if (alpha >= 1f && (lift == 0f || lift == 1f))
+        {
+            float reach = radius * FACE_REACH;
+            r.DrawPicture(_face, new PictureKey(p, radius, lift), new RectF(center.X - reach, center.Y - reach, 2 * reach, 2 * reach));
+            return;
+        }
+        PaintFace(r, center, radius, p, alpha, lift);
+    }
+
+    static void PaintFace(IRenderer r, Vector2 center, float radius, CheckerPalette p, float alpha, float lift)
     {
         float shadowOffset = radius * (0.07f + 0.10f * lift);
         for (int i = 0; i < 4; i++)
@@ -50,6 +69,12 @@ public static class CheckerPainter
         // Light from the upper left.
         var hl = center + new Vector2(-radius * 0.32f, -radius * 0.36f);
         r.FillCircleGradient(hl, radius * 0.55f, Color.White.WithAlpha(0.32f * alpha), Color.White.WithAlpha(0f));
+    }
+
+    sealed class FacePicture : IPicturePainter
+    {
+        public void Paint(IRenderer renderer, in PictureKey key, Vector2 size) =>
+            PaintFace(renderer, size / 2f, key.A, (CheckerPalette)key.Source!, 1f, key.B);
     }
 
     /// <summary>An edge-on checker filling <paramref name="rect"/>.</summary>
