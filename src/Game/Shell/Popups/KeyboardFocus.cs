@@ -9,10 +9,11 @@ using Backgammon.Game.Shell.Layout;
 namespace Backgammon.Game.Shell.Popups;
 
 /// <summary>
-/// Walks a focus frame over the widgets under its node by keyboard: Tab and Shift+Tab (or the up
-/// and down arrows) move it, Enter or Space presses what has the focus, the left and right arrows
-/// move a slider (or walk on where there is none). The frame hides while the mouse is used and
-/// comes back with the next key. Popups and whole screens each put their own rule of when it listens.
+/// Walks a focus frame over the widgets under its node by keyboard: Tab and Shift+Tab walk them in
+/// order, the arrows go to the nearest one that way on screen (<see cref="ArrowFocus"/>), Enter or
+/// Space presses what has the focus, and the left and right arrows move a focused slider first.
+/// The frame hides while the mouse is used and comes back with the next key. Popups and whole
+/// screens each put their own rule of when it listens.
 /// </summary>
 public abstract class KeyboardFocus : Component
 {
@@ -58,13 +59,14 @@ public abstract class KeyboardFocus : Component
         if (Input.GetKeyDown(Key.Tab))
             Move(items, Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1);
         else if (Input.GetKeyDown(Key.Down))
-            Move(items, 1);
+            MoveToward(items, ArrowFocus.Direction.Down, 1);
         else if (Input.GetKeyDown(Key.Up))
-            Move(items, -1);
+            MoveToward(items, ArrowFocus.Direction.Up, -1);
         else if (!typing && (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right)))
         {
-            int direction = Input.GetKeyDown(Key.Left) ? -1 : 1;
-            if (!_shown || !_focus.Nudge(direction)) Move(items, direction);
+            bool left = Input.GetKeyDown(Key.Left);
+            if (!_shown || !_focus.Nudge(left ? -1 : 1))
+                MoveToward(items, left ? ArrowFocus.Direction.Left : ArrowFocus.Direction.Right, left ? -1 : 1);
         }
         // Until a key shows the frame, Enter stays with the default button (its shortcut).
         else if (_shown && !typing && _focus.IsInteractable() && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)))
@@ -78,11 +80,31 @@ public abstract class KeyboardFocus : Component
         if (_shown)
         {
             int i = items.IndexOf(_focus!);
-            if (_focus is InputField field) field.DeactivateInputField();
-            _focus = items[((i + step) % items.Count + items.Count) % items.Count];
-            if (_focus is InputField next) next.ActivateInputField();
+            FocusOn(items[((i + step) % items.Count + items.Count) % items.Count]);
         }
         _shown = true;
+    }
+
+    // An arrow goes to the nearest widget that way on screen; where none lies that way it walks
+    // on in Tab's order, so every widget stays in reach.
+    void MoveToward(List<Selectable> items, ArrowFocus.Direction direction, int step)
+    {
+        if (!_shown || _focus == null)
+        {
+            Move(items, step);
+            return;
+        }
+        var others = items.Where(s => s != _focus).ToList();
+        int nearest = ArrowFocus.Nearest(_focus.Node.RectTransform.WorldRect, others.Select(s => s.Node.RectTransform.WorldRect).ToList(), direction);
+        if (nearest < 0) Move(items, step);
+        else FocusOn(others[nearest]);
+    }
+
+    void FocusOn(Selectable next)
+    {
+        if (_focus is InputField field && field != next) field.DeactivateInputField();
+        _focus = next;
+        if (_focus is InputField input) input.ActivateInputField();
     }
 
     /// <summary>The widgets a player can use now, in the order the keys walk them.</summary>

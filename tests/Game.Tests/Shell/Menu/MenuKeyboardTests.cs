@@ -13,10 +13,16 @@ namespace Backgammon.Game.Tests.Shell.Menu;
 [Collection("Statics")]
 public class MenuKeyboardTests
 {
-    static (ShellScene scene, Node canvas, ScreenKeyboard keys) Menu()
+    static (ShellScene scene, Node canvas, ScreenKeyboard keys) Menu(bool withAllButtons = false)
     {
         var scene = new ShellScene();
         scene.Config.themeSettings.boards = ["ClassicWood", "TournamentBlue", "Night"];
+        if (withAllButtons)
+        {
+            // The game puts these two in when its statistics and leaderboards are there.
+            Templates.Register(MenuSceneBuilder.STATISTICS_TEMPLATE, parent => new Node("Statistics", parent));
+            InspectorHelperMethods.ShowAllLeaderboardsAction = () => { };
+        }
         MenuSceneBuilder.BuildScene();
         scene.Host.Step(3);
         // A first run greets with what is new; Escape puts it away, as a player would.
@@ -104,5 +110,28 @@ public class MenuKeyboardTests
         Assert.NotNull(keys.Focused);
         Assert.NotSame(target, keys.Focused);
         Assert.NotNull(keys.Focused.Node.GetComponentInParent<SettingsBox>());
+    }
+
+    static string? Text(Selectable? s) => s?.Node.GetComponentInChildren<Label>()?.Text;
+
+    [Theory]
+    // The menu's small buttons stand in a grid of two columns under the big ones.
+    [InlineData("Leaderboards", Key.Down, "Analyse Position")]
+    [InlineData("Analyse Position", Key.Up, "Leaderboards")]
+    [InlineData("Statistics", Key.Right, "Leaderboards")]
+    [InlineData("Leaderboards", Key.Left, "Statistics")]
+    [InlineData("Language", Key.Down, "Statistics")]
+    [InlineData("Reset Progress", Key.Down, "Leaderboards")]
+    public void An_arrow_goes_to_the_nearest_button_that_way_on_screen(string from, Key arrow, string expected)
+    {
+        var (scene, _, keys) = Menu(withAllButtons: true);
+        using var _ = scene;
+        for (int i = 0; i < 80 && Text(keys.Focused) != from; i++) { scene.Host.PressKey(Key.Tab); scene.Host.Step(); }
+        Assert.Equal(from, Text(keys.Focused));
+
+        scene.Host.PressKey(arrow);
+        scene.Host.Step();
+
+        Assert.Equal(expected, Text(keys.Focused));
     }
 }
