@@ -17,7 +17,7 @@ public sealed partial class RaylibWindow
     bool _lastPointerDown;
     // Button changes not yet handed to a frame: one per frame, so a press and its release that
     // came between two polls still make a click (down in one frame, up in the next).
-    readonly List<ButtonEvents.Change> _buttonChanges = new();
+    readonly List<PointerEvents.Change> _buttonChanges = new();
 
     /// <summary>The input since the previous frame: raylib gathers events when a frame is presented or while the window waits.</summary>
     public InputSnapshot PollInput()
@@ -81,8 +81,9 @@ public sealed partial class RaylibWindow
             int n = new Rune(c).EncodeToUtf16(chars);
             for (int i = 0; i < n; i++) _charsTyped.Add(chars[i]);
         }
-        _wheel += RL.GetMouseWheelMove();
-        ButtonEvents.TakeInto(_buttonChanges);
+        // raylib keeps only the last wheel step of a poll; the chained callback sums them all.
+        _wheel += PointerEvents.WheelInstalled ? PointerEvents.TakeWheel() : RL.GetMouseWheelMove();
+        PointerEvents.TakeInto(_buttonChanges);
         NoteWindowChanges();
     }
 

@@ -101,12 +101,12 @@ public sealed partial class RaylibWindow
 
     /// <summary>
     /// Waits for the next frame. Where the button's changes are not read as they come (see
-    /// <see cref="ButtonEvents"/>), events are polled through the wait, so a quick click between
+    /// <see cref="PointerEvents"/>), events are polled through the wait, so a quick click between
     /// two frames falls into two polls and is still seen.
     /// </summary>
     void WaitPolling(double due)
     {
-        if (ButtonEvents.IsInstalled)
+        if (PointerEvents.IsInstalled)
         {
             SleepUntil(due);
             return;

@@ -52,7 +52,7 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
         // Going borderless in the same breath as the window appears is undone by X11's late placement.
         _fullScreenPending = options.FullScreen;
 
-        ButtonEvents.Install();
+        PointerEvents.Install();
         // Escape is the game's back key, not a way out.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
@@ -193,7 +193,7 @@ public sealed partial class RaylibWindow : IWindow, IDisposable
         _audio.Dispose();
         _renderer.Dispose();
         RL.CloseWindow();
-        ButtonEvents.Closed();
+        PointerEvents.Closed();
         _probe?.Dispose();
     }
 }

@@ -1,6 +1,6 @@
 namespace Backgammon.App.Tests;
 
-/// <summary>Presses and releases that all come while one frame works: none is lost.</summary>
+/// <summary>Presses, releases and wheel steps that all come while one frame works: none is lost.</summary>
 public class SlowFrameInputTests
 {
     [DisplayTheory]
@@ -12,5 +12,16 @@ public class SlowFrameInputTests
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
         Assert.Equal(clicks.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Output.Trim().Split('\n')[^1].Trim());
+    }
+
+    [DisplayTheory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Every_wheel_step_inside_one_slow_frame_is_counted(int steps)
+    {
+        var run = AppProcess.RunChild([TestChild.SLOW_WHEEL, steps.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Equal((-steps).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Output.Trim().Split('\n')[^1].Trim());
     }
 }

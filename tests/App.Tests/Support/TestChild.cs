@@ -16,6 +16,7 @@ public static class TestChild
     public const string HANG = "hang";
     public const string STILL = "still";
     public const string SLOW_CLICKS = "slow-clicks";
+    public const string SLOW_WHEEL = "slow-wheel";
 
     public static int Main(string[] args)
     {
@@ -29,8 +30,10 @@ public static class TestChild
                 return Still();
             case SLOW_CLICKS when args.Length == 2 && int.TryParse(args[1], out int clicks):
                 return SlowClicks(clicks);
+            case SLOW_WHEEL when args.Length == 2 && int.TryParse(args[1], out int steps):
+                return SlowWheel(steps);
             default:
-                Console.Error.WriteLine($"usage: {RENDER} DRAWING PNG | {HANG} | {STILL} | {SLOW_CLICKS} N");
+                Console.Error.WriteLine($"usage: {RENDER} DRAWING PNG | {HANG} | {STILL} | {SLOW_CLICKS} N | {SLOW_WHEEL} N");
                 return 2;
         }
     }
@@ -116,6 +119,34 @@ public static class TestChild
         return 0;
     }
 
+    /// <summary>Turns the wheel towards the person (down) <paramref name="steps"/> times inside one slow frame; prints the wheel total the frames saw.</summary>
+    static int SlowWheel(int steps)
+    {
+        using var window = new RaylibWindow(new WindowOptions { Silent = true, Multisampling = false, Width = 320, Height = 240 });
+        using var fake = FakeInput.Open();
+        if (fake == null)
+        {
+            Console.Error.WriteLine("no XTest: the X server or libXtst is missing");
+            return 1;
+        }
+        float total = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            total += window.PollInput().WheelDelta;
+            var r = window.BeginDraw(Color.Black);
+            r.FillRect(new RectF(10 + frame, 10, 50, 50), Color.White);
+            if (frame == 10)
+            {
+                var at = window.WindowedBounds;
+                fake.WheelDown(at.X + 160, at.Y + 120, steps);
+                Thread.Sleep(300);
+            }
+            window.EndDraw();
+        }
+        Console.WriteLine(total.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return 0;
+    }
+
     /// <summary>Pointer input through the X server's test extension, as a person's mouse would give it.</summary>
     sealed class FakeInput : IDisposable
     {
@@ -142,6 +173,19 @@ public static class TestChild
                 XSync(_display, 0);
                 Thread.Sleep(15);
                 XTestFakeButtonEvent(_display, 1, 0, 0);
+                XSync(_display, 0);
+                Thread.Sleep(15);
+            }
+        }
+
+        /// <summary>X11 reports each wheel step as a click of button 5.</summary>
+        public void WheelDown(int x, int y, int steps)
+        {
+            XTestFakeMotionEvent(_display, -1, x, y, 0);
+            for (int i = 0; i < steps; i++)
+            {
+                XTestFakeButtonEvent(_display, 5, 1, 0);
+                XTestFakeButtonEvent(_display, 5, 0, 0);
                 XSync(_display, 0);
                 Thread.Sleep(15);
             }

@@ -7,42 +7,53 @@ using Raylib_cs;
 namespace Backgammon.Engine.Raylib;
 
 /// <summary>
-/// Every press and release of the left mouse button as the window system delivers it. raylib
-/// keeps only the button's state at each event poll, so a click whose press and release both
-/// come between two polls (inside one slow frame) would be lost. On Linux the window's button
-/// callback is chained through GLFW's own setter, which raylib links in without exporting: it is
-/// found by name in the library's symbol table and checked against two exported functions.
-/// Elsewhere, or when the library carries no symbol table, <see cref="IsInstalled"/> stays false.
+/// Every press and release of the left mouse button, and every wheel step, as the window system
+/// delivers them. raylib keeps only the button's state and the last wheel step at each event
+/// poll, so a click whose press and release both come between two polls (inside one slow frame)
+/// would be lost, and so would all wheel steps but one. On Linux the window's button and scroll
+/// callbacks are chained through GLFW's own setters, which raylib links in without exporting:
+/// they are found by name in the library's symbol table and checked against two exported
+/// functions. Elsewhere, or when the library carries no symbol table, <see cref="IsInstalled"/>
+/// and <see cref="WheelInstalled"/> stay false.
 /// </summary>
-internal static unsafe class ButtonEvents
+internal static unsafe class PointerEvents
 {
     public readonly record struct Change(bool Down, Vector2 At);
 
     static readonly List<Change> _changes = new();
     static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _previous;
+    static delegate* unmanaged[Cdecl]<nint, double, double, void> _previousScroll;
+    static float _wheel;
 
     public static bool IsInstalled { get; private set; }
 
-    /// <summary>Chains the callback on the open window; false when it cannot be done here.</summary>
+    /// <summary>Wheel steps are summed here rather than read from raylib.</summary>
+    public static bool WheelInstalled { get; private set; }
+
+    /// <summary>Chains the callbacks on the open window; false when it cannot be done here.</summary>
     public static bool Install()
     {
         _changes.Clear();
+        _wheel = 0;
         if (IsInstalled) return true;
         if (!OperatingSystem.IsLinux()) return false;
         try
         {
-            nint setter = FindSetter();
-            if (setter == 0) return false;
-            var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setter;
+            var setters = FindSetters();
+            if (setters == null) return false;
             nint window = (nint)RL.GetWindowHandle();
             if (window == 0) return false;
-            _previous = set(window, &OnButton);
+            var setButton = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setters.Value.Button;
+            _previous = setButton(window, &OnButton);
             IsInstalled = true;
+            var setScroll = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)setters.Value.Scroll;
+            _previousScroll = setScroll(window, &OnScroll);
+            WheelInstalled = true;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or FormatException or ArgumentException)
         {
-            return false;
+            return IsInstalled;
         }
     }
 
@@ -50,8 +61,11 @@ internal static unsafe class ButtonEvents
     public static void Closed()
     {
         IsInstalled = false;
+        WheelInstalled = false;
         _previous = null;
+        _previousScroll = null;
         _changes.Clear();
+        _wheel = 0;
     }
 
     /// <summary>Takes the changes since the last call, oldest first.</summary>
@@ -59,6 +73,22 @@ internal static unsafe class ButtonEvents
     {
         into.AddRange(_changes);
         _changes.Clear();
+    }
+
+    /// <summary>Takes the wheel steps since the last call (up positive).</summary>
+    public static float TakeWheel()
+    {
+        float steps = _wheel;
+        _wheel = 0;
+        return steps;
+    }
+
+    // Runs on the game thread, inside raylib's event poll.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void OnScroll(nint window, double x, double y)
+    {
+        if (_previousScroll != null) _previousScroll(window, x, y);
+        _wheel += (float)y;
     }
 
     // Runs on the game thread, inside raylib's event poll.
@@ -72,20 +102,20 @@ internal static unsafe class ButtonEvents
         catch (OutOfMemoryException) { }
     }
 
-    /// <summary>glfwSetMouseButtonCallback's address in the loaded raylib, or 0.</summary>
-    static nint FindSetter()
+    /// <summary>glfwSetMouseButtonCallback's and glfwSetScrollCallback's addresses in the loaded raylib, or null.</summary>
+    static (nint Button, nint Scroll)? FindSetters()
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out nint library)) return 0;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out nint library)) return null;
         string? path = LoadedPath();
-        if (path == null) return 0;
-        var symbols = ReadSymbols(File.ReadAllBytes(path), ["glfwSetMouseButtonCallback", "GetWindowHandle", "GetScreenWidth"]);
-        if (symbols.Count != 3) return 0;
+        if (path == null) return null;
+        var symbols = ReadSymbols(File.ReadAllBytes(path), ["glfwSetMouseButtonCallback", "glfwSetScrollCallback", "GetWindowHandle", "GetScreenWidth"]);
+        if (symbols.Count != 4) return null;
         nint anchor = NativeLibrary.GetExport(library, "GetWindowHandle");
         nint check = NativeLibrary.GetExport(library, "GetScreenWidth");
         long bias = anchor - (long)symbols["GetWindowHandle"];
         // The file on disk must be the image in memory: a second export lands where its symbol says.
-        if (bias + (long)symbols["GetScreenWidth"] != check) return 0;
-        return (nint)(bias + (long)symbols["glfwSetMouseButtonCallback"]);
+        if (bias + (long)symbols["GetScreenWidth"] != check) return null;
+        return ((nint)(bias + (long)symbols["glfwSetMouseButtonCallback"]), (nint)(bias + (long)symbols["glfwSetScrollCallback"]));
     }
 
     static string? LoadedPath()
