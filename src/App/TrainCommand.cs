@@ -26,6 +26,20 @@ public static class TrainCommand
           --seed N              random seed (default 1)
           --benchmark-every N   games between benchmark rounds and saves (default 20000)
           --benchmark-games N   games per benchmark round against level 5 (default 400)
+
+        Supervised training on targets the networks find for themselves (all resumable from files):
+
+          --positions FILE      the position set; made from 0-ply self-play of the --from networks when
+                                missing; with this option the run trains on targets instead of playing
+          --position-count N    positions to make (default 100000)
+          --targets FILE        the targets of the position set, written as they are found (default
+                                FILE of --positions with .targets added); computed by the --from networks
+          --trials N            rollout trials per position, starting on the 21 rolls in turn (default 21)
+          --plies N             plies each trial plays at 0-ply before the networks judge it (default 5)
+          --no-variance-reduction  keep each roll's luck in the trials
+          --target-depth N      targets by an N-ply search instead of rollouts
+          --epochs N            passes over the set, the rate falling from --rate to --final-rate (default 10);
+                                FILE of --out is resumed, with the passes done in FILE.progress
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -35,10 +49,12 @@ public static class TrainCommand
         int hidden = ExpertNets.DEFAULT_CONTACT_HIDDEN, raceHidden = ExpertNets.DEFAULT_RACE_HIDDEN;
         string? versusPath = null;
         bool gamesGiven = false;
+        var targets = new TrainTargets.Settings();
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
             if (name is "--help" or "-h") { output.WriteLine(USAGE); return AppRunner.EXIT_OK; }
+            if (name == "--no-variance-reduction") { targets.ReduceVariance = false; continue; }
             string? value = i + 1 < args.Count ? args[++i] : null;
             bool ok = name switch
             {
@@ -56,6 +72,13 @@ public static class TrainCommand
                 "--benchmark-every" => Long(value, v => options.BenchmarkEvery = v)
                     && (options.BenchmarkEvery > 0 || Fail(error, "--benchmark-every must be at least 1: it is the number of games between saves.")),
                 "--benchmark-games" => Int(value, v => options.BenchmarkGames = v, 1_000_000),
+                "--positions" => !string.IsNullOrWhiteSpace(targets.PositionsPath = value),
+                "--position-count" => Int(value, v => targets.PositionCount = v, 100_000_000),
+                "--targets" => !string.IsNullOrWhiteSpace(targets.TargetsPath = value),
+                "--trials" => Int(value, v => targets.Trials = v, 100_000),
+                "--plies" => Int(value, v => targets.Plies = v, 1000),
+                "--target-depth" => Int(value, v => targets.Depth = v, 3),
+                "--epochs" => Int(value, v => targets.Epochs = v, 100_000),
                 _ => Fail(error, $"Unknown train option '{name}'"),
             };
             if (!ok)
@@ -65,6 +88,8 @@ public static class TrainCommand
                 return AppRunner.EXIT_USAGE;
             }
         }
+        if (targets.PositionsPath != null && outPath != null)
+            return TrainTargets.Run(targets, options, outPath, fromPath, versusPath, output, error);
         if (!gamesGiven || outPath == null)
         {
             error.WriteLine("train needs --games N and --out FILE.");
