@@ -1,4 +1,5 @@
 using Backgammon.Game.AI;
+using Backgammon.Game.AI.Expert;
 using Backgammon.Game.Analytics;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
@@ -43,6 +44,9 @@ public sealed class GameComposition
     /// <summary>Switches between window and full screen; only the executable has a window.</summary>
     public Action? ToggleFullScreen { get; init; }
 
+    /// <summary>The score and cube the Expert plays at: the running match's.</summary>
+    public Func<ExpertMatchState> ExpertMatch { get; init; } = ExpertMatchOfGame.Current;
+
     /// <summary>Wires every part in and registers the scenes and the popup templates.</summary>
     public void Install()
     {
@@ -55,6 +59,7 @@ public sealed class GameComposition
         ShellHooks.ToggleFullScreen = ToggleFullScreen;
         GamePublishing.Install(Publishing);
         AIGameContext.Current.PlayerName = player => ThemeSettings.Instance.GetPlayerName(player);
+        ExpertPlayer.MatchState = ExpertMatch;
 
         ShellScenes.Install();
         GameScene.Install();

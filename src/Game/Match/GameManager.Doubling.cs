@@ -48,7 +48,7 @@ public partial class GameManager
             return;
         }
         var request = popup.Node.GetComponentInChildren<DoublingRequestPopup>(true) ?? popup.Node.AddComponent<DoublingRequestPopup>();
-        request.Initialize(doubling);
+        request.Initialize(doubling, TakeHintFor(doubling));
         popup.OnPopupClosedEvent += closed =>
         {
             switch (closed.ButtonID)

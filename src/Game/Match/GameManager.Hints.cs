@@ -1,7 +1,9 @@
+using System.Globalization;
 using Backgammon.Engine;
 using Backgammon.Game.AI;
 using Backgammon.Game.AI.Expert;
 using Backgammon.Game.BoardViews;
+using Backgammon.Game.Match.Popups;
 using Backgammon.Game.Rules;
 using Backgammon.Game.Shell.Data;
 
@@ -63,6 +65,28 @@ public partial class GameManager
             _ => MessageType.HintNoDouble,
         };
     }
+
+    // Facing the computer's double at the Expert level, the doubling question's Hint says take or pass.
+    Func<DoublingRequestPopup.TakeHint?>? TakeHintFor(PlayerType doubling)
+    {
+        if (!IsHintButtonAllowed || !IsAITurn) return null;
+        if (AISettings.HintLevelFor(RulesContext.AILevel()) != AISettings.EXPERT_LEVEL) return null;
+        if (board.AIManager.Expert is not { } expert) return null;
+        return () => TakeHint(expert, SavedGameModel.board, doubling, ExpertPlayer.MatchState());
+    }
+
+    /// <summary>
+    /// The verdict for the side facing <paramref name="doubling"/>'s double, with the taker's equity
+    /// after a take and after a pass (-1: the game lost at the cube before the double).
+    /// </summary>
+    internal static DoublingRequestPopup.TakeHint TakeHint(ExpertPlayer expert, BoardModel board, PlayerType doubling, ExpertMatchState state)
+    {
+        var cube = expert.Analysis.AnalyseCube(board, doubling, state with { CubeInPlay = true }, ExpertPlayer.CUBE_DEPTH);
+        string take = Signed(-cube.DoubleTake), pass = Signed(-cube.DoublePass);
+        return new DoublingRequestPopup.TakeHint(cube.Take ? "message.hint_take" : "message.hint_pass", take, pass);
+    }
+
+    static string Signed(float value) => value.ToString("+0.000;-0.000;0.000", CultureInfo.InvariantCulture);
 
     void HintController_OnDeactivated() => RefreshHintButtonActiveness();
 

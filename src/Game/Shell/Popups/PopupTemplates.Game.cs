@@ -48,6 +48,22 @@ public static partial class PopupTemplates
         var parts = PopupBuilder.Create(parent, DOUBLING_REQUEST, _medium, "popup.doubling.title", "popup.doubling.message", withCloseButton: true);
         PopupBuilder.AddButton(parts, "popup.doubling.decline", PopUp.PressedButtonID.No, ButtonStyle.Secondary);
         PopupBuilder.AddButton(parts, "popup.doubling.accept", PopUp.PressedButtonID.Yes, ButtonStyle.Primary);
+
+        // Above the answers: a Hint button (hidden unless the game offers one), then the verdict in its place.
+        const float hintHeight = 72f;
+        float band = PopupBuilder.BUTTON_ROW_BOTTOM + UIStyle.BUTTON_HEIGHT + 20f;
+        PopupBuilder.FitMessage(parts, band + hintHeight + 8f);
+        var hint = ThemedUI.Button(parts.Panel.Node, DOUBLING_HINT_BUTTON, "game.hint", ButtonStyle.Secondary,
+            new Vector2(280f, hintHeight), UIStyle.BUTTON_TEXT_SIZE - 6f);
+        var rt = hint.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
+        rt.Pivot = new Vector2(0.5f, 1f);
+        rt.AnchoredPosition = new Vector2(0f, -band);
+        KeyboardShortcut.Add(hint, Backgammon.Engine.Platform.Key.H);
+        hint.Node.SetActive(false);
+        var verdict = ThemedUI.Text(parts.Panel.Node, DOUBLING_HINT_TEXT, "", UIStyle.SMALL_TEXT_SIZE + 4f, UIStyle.Text);
+        ThemedUI.PlaceBottomBand(verdict.Node, band, hintHeight, 80f);
+        verdict.Node.SetActive(false);
         return parts.Root;
     }
 

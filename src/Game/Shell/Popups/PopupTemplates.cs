@@ -24,6 +24,9 @@ public static partial class PopupTemplates
     public const string DICE_STATISTICS = "Popup_DiceStatistics";
     public const string ROLL_DICE = "Popup_RollDice";
     public const string DOUBLING_REQUEST = "Popup_DoublingRequest";
+    /// <summary>The doubling question's Hint button and the line its verdict shows on (children of its panel).</summary>
+    public const string DOUBLING_HINT_BUTTON = "Hint Button";
+    public const string DOUBLING_HINT_TEXT = "Hint Verdict";
     public const string SETTINGS = "Popup_Settings";
     public const string SETTINGS_INFO = "Popup_SettingsInfo";
     public const string SETTINGS_WARNING = "Popup_SettingsWarning";
