@@ -87,6 +87,11 @@ public partial class Board
 
     Task<List<MoveModel>?>? _thinking;
 
+    /// <summary>Runs the computer's choice off the drawing thread; tests hold it back here to see the board go on meanwhile.</summary>
+    internal static Func<Func<List<MoveModel>?>, Task<List<MoveModel>?>> StartThinking { get; set; } = DefaultStartThinking;
+
+    static Task<List<MoveModel>?> DefaultStartThinking(Func<List<MoveModel>?> choose) => Task.Run(choose);
+
     /// <summary>True while the computer chooses its moves on a worker thread.</summary>
     public bool IsThinking => _thinking != null;
 
@@ -100,7 +105,7 @@ public partial class Board
         var player = CurrentPlayer;
         bool auto = IsAutoBearOffStarted;
         var manager = _aiManager;
-        _thinking = Task.Run(() => manager.GetAIMoves(copy, player, auto, -1));
+        _thinking = StartThinking(() => manager.GetAIMoves(copy, player, auto, -1));
         StartCoroutine(PlayWhenThought(_thinking, model, copy, player));
     }
 

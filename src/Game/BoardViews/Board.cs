@@ -33,6 +33,7 @@ public partial class Board : Component
     /// <summary>Drops the board's process-wide subscribers and hooks (engine reset).</summary>
     internal static void ResetStatics()
     {
+        StartThinking = DefaultStartThinking;
         OnMoveCheckerFinished = null;
         OnCheckerMovedToTriangle = null;
         OnPlayerFinishedSingleMove = null;
