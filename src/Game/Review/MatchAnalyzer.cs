@@ -172,6 +172,8 @@ internal sealed class MatchAnalyzer
         for (int i = 0; i < ranked.Count && i < ALTERNATIVES; i++)
             step.alternatives.Add(new ReviewAlternative(Moves(turn, ranked[i].play.Steps), ranked[i].equity));
         step.best = ranked.Count > 0 ? Notation(turn, ranked[0].play.Steps) : step.played;
+        if (madePlay) step.playedSteps = new List<StepRecord>(turn.steps);
+        step.bestSteps = ranked.Count > 0 ? new List<StepRecord>(ranked[0].play.Steps) : new List<StepRecord>(step.playedSteps);
         step.decision = ranked.Count > 1;
         Price(step, playedEquity, ranked.Count > 0 ? ranked[0].equity : playedEquity);
         // luck on the network alone, the roll made and the average alike, whatever ranked the plays

@@ -7,7 +7,7 @@ namespace Backgammon.Game.Review;
 /// </summary>
 public class MatchReview
 {
-    public const int VERSION = 2;
+    public const int VERSION = 3;
 
     public int version = VERSION;
     /// <summary>Names the match it reviews (see <see cref="ReviewStore"/>).</summary>
@@ -64,6 +64,9 @@ public class ReviewStep
     public int cubeOwner;
     public string played = "";
     public string best = "";
+    /// <summary>For checker plays, the steps of the play made (none in a pasted position) and of the best play, drawn on the board.</summary>
+    public List<Records.StepRecord> playedSteps = new();
+    public List<Records.StepRecord> bestSteps = new();
     public float equityPlayed;
     public float equityBest;
     public float loss;

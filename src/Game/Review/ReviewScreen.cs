@@ -24,7 +24,13 @@ public sealed class ReviewScreen : Component
     const float PANEL_WIDTH = 900f;
     const float BOARD_SCALE = 0.68f;
 
+    const float LEGEND_WIDTH = 760f;
+    const float LEGEND_HEIGHT = 60f;
+
     Board? _board;
+    ReviewArrows? _arrows;
+    Node? _legend, _legendPlayed;
+    Label? _legendBest;
     Label? _summary1, _summary2, _header, _played, _best, _loss, _details, _progress;
     Image? _progressFill;
     Node? _stepNodes;
@@ -76,6 +82,10 @@ public sealed class ReviewScreen : Component
         foreach (var side in parts.playerPanels) side?.Node.SetActive(false);
         parts.hintButton?.Node.SetActive(false);
         parts.autoBearOffToggle?.Node.SetActive(false);
+        var arrows = new Node("Review Arrows", canvas);
+        ViewLayout.Stretch(arrows);
+        _arrows = arrows.AddComponent<ReviewArrows>();
+        BuildLegend(canvas);
 
         var holder = new Node("Review Panel", canvas);
         ViewLayout.Place(holder, new RectF(30f, 30f, PANEL_WIDTH, BoardSceneFactory.SCREEN.Y - 60f));
@@ -128,6 +138,30 @@ public sealed class ReviewScreen : Component
         close.RectTransform.AnchoredPosition = new Vector2(0f, (BoardSceneFactory.SCREEN.Y - 60f) / 2f - 40f - UIStyle.BUTTON_HEIGHT / 2f);
         close.OnClick.AddListener(Close);
         KeyboardShortcut.Add(close, Key.Escape);
+    }
+
+    // Under the board: a dashed warm arrow for the play made, a solid cool one for the best.
+    void BuildLegend(Node canvas)
+    {
+        _legend = new Node("Arrow Legend", canvas);
+        ViewLayout.Center(_legend, new Vector2(LEGEND_WIDTH, LEGEND_HEIGHT));
+        _legendPlayed = new Node("Played Key", _legend);
+        ViewLayout.Center(_legendPlayed, new Vector2(LEGEND_WIDTH / 2f, LEGEND_HEIGHT), new Vector2(-LEGEND_WIDTH / 4f, 0f));
+        LegendKey(_legendPlayed, ReviewArrowKind.Played, "review.legend.played");
+        var best = new Node("Best Key", _legend);
+        ViewLayout.Center(best, new Vector2(LEGEND_WIDTH / 2f, LEGEND_HEIGHT), new Vector2(LEGEND_WIDTH / 4f, 0f));
+        _legendBest = LegendKey(best, ReviewArrowKind.Best, "review.legend.best");
+        _legend.SetActive(false);
+    }
+
+    static Label LegendKey(Node parent, ReviewArrowKind kind, string text)
+    {
+        var swatch = new Node("Swatch", parent);
+        ViewLayout.Center(swatch, new Vector2(120f, LEGEND_HEIGHT), new Vector2(-LEGEND_WIDTH / 4f + 70f, 0f));
+        swatch.AddComponent<ReviewArrowSwatch>().kind = kind;
+        var label = ThemedUI.Text(parent, "Label", text, UIStyle.SMALL_TEXT_SIZE, UIStyle.TextOnDark, TextAnchor.MiddleLeft);
+        ViewLayout.Center(label.Node, new Vector2(LEGEND_WIDTH / 2f - 150f, LEGEND_HEIGHT), new Vector2(70f, 0f));
+        return label;
     }
 
     static Label Line(Node parent, string name, float top, float height, float size, bool bold = false, bool muted = false)
@@ -207,7 +241,8 @@ public sealed class ReviewScreen : Component
         }
     }
 
-    void Show(int index)
+    /// <summary>Shows the step at index (clamped) on the board and in the panel.</summary>
+    public void Show(int index)
     {
         var review = Review;
         if (review == null || review.steps.Count == 0) return;
@@ -230,6 +265,25 @@ public sealed class ReviewScreen : Component
         }
         if (_details != null) _details.Text = Details(step);
         ShowPosition(step);
+        ShowPlays(step);
+    }
+
+    /// <summary>What the arrows show now (tests).</summary>
+    public ReviewArrows? Arrows => _arrows;
+
+    void ShowPlays(ReviewStep step)
+    {
+        if (_arrows == null || _board == null) return;
+        bool play = step.kind == ReviewKind.Play && step.bestSteps.Count > 0;
+        if (play) _arrows.Show(_board, step.onRoll == 2 ? PlayerType.Player_2 : PlayerType.Player_1, step.playedSteps, step.bestSteps);
+        else _arrows.Clear();
+        if (_legend == null) return;
+        _legend.SetActive(play);
+        _legendPlayed?.SetActive(_arrows.HasPlayed);
+        _legendBest?.GetComponent<LocalizedText>()?.Set(_arrows.SamePlay ? "review.legend.same" : "review.legend.best");
+        // centred under the board's frame
+        var frame = _board.RectTransform.WorldRect;
+        _legend.RectTransform.Position = new Vector2(frame.Center.X, frame.Bottom + LEGEND_HEIGHT);
     }
 
     // Cube actions are kept in English in the review; shown in the player's language.

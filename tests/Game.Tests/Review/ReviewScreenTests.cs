@@ -1,3 +1,4 @@
+using System.Numerics;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
 using Backgammon.Game.AI.Expert;
@@ -59,6 +60,59 @@ public class ReviewScreenTests
         Assert.Equal(step.positionId, PositionId.From(shown, (PlayerType)step.onRoll));
         Assert.Contains("\nPlayed: " + step.played, scene.Host.FindNode("Played")!.GetComponent<Label>()!.Text);
         ReviewSession.Reset();
+    }
+
+    [Fact]
+    public void The_play_made_and_the_best_play_are_drawn_on_the_board_with_a_legend()
+    {
+        using var scene = new ShellScene();
+        var review = Reviewed(out _);
+        ReviewSession.OpenReady(review, "Menu");
+        var screen = ReviewScreen.Create();
+        scene.Host.Step(3);
+        var legend = scene.Host.FindNode("Arrow Legend")!;
+        var playedKey = scene.Host.FindNode("Played Key")!;
+        var bestLabel = scene.Host.FindNode("Best Key")!.GetComponentInChildren<Label>()!;
+        int differs = review.steps.FindIndex(s => s.kind == ReviewKind.Play && s.played != s.best);
+        int same = review.steps.FindIndex(s => s.kind == ReviewKind.Play && s.played == s.best && s.playedSteps.Count > 0);
+        Assert.True(differs >= 0 && same >= 0);
+
+        screen.Show(differs);
+        scene.Host.Step(1);
+        var step = review.steps[differs];
+        var arrows = screen.Arrows!.Arrows();
+        AssertArrows(step.player, step.playedSteps, arrows.Where(a => a.Kind == ReviewArrowKind.Played).ToList());
+        AssertArrows(step.player, step.bestSteps, arrows.Where(a => a.Kind == ReviewArrowKind.Best).ToList());
+        Assert.True(legend.ActiveInHierarchy && playedKey.ActiveInHierarchy);
+        Assert.Equal("Best play", bestLabel.Text);
+
+        // the best play made: one set of arrows, said so
+        screen.Show(same);
+        scene.Host.Step(1);
+        Assert.All(screen.Arrows!.Arrows(), a => Assert.Equal(ReviewArrowKind.Best, a.Kind));
+        AssertArrows(review.steps[same].player, review.steps[same].bestSteps, screen.Arrows!.Arrows());
+        Assert.False(playedKey.ActiveInHierarchy);
+        Assert.Equal("Played: the best play", bestLabel.Text);
+        ReviewSession.Reset();
+
+        // each arrow leaves a checker of the mover at its way's start and lands on its way's end
+        void AssertArrows(int player, List<StepRecord> steps, List<ReviewArrows.Arrow> drawn)
+        {
+            var ways = MoveNotation.Ways(new TurnRecord { player = player, steps = steps });
+            Assert.Equal(ways.Count, drawn.Count);
+            var board = screen.Board!;
+            foreach (var ((from, to), arrow) in ways.Zip(drawn))
+            {
+                if (from is >= 1 and <= 24)
+                    Assert.Contains(board.triangles[from - 1].VerticalBox.checkers, c => (int)c.PlayerType == player && Vector2.Distance(c.RectTransform.WorldCenter, arrow.From) < 1f);
+                if (to is >= 1 and <= 24)
+                {
+                    var box = board.triangles[to - 1].VerticalBox.RectTransform.WorldRect;
+                    Assert.InRange(arrow.To.X, box.X - arrow.Radius, box.Right + arrow.Radius);
+                    Assert.InRange(arrow.To.Y, box.Y - arrow.Radius, box.Bottom + arrow.Radius);
+                }
+            }
+        }
     }
 
     [Fact]
@@ -157,14 +211,18 @@ public class ReviewScreenTests
         using var scene = new ShellScene();
         Assert.True(ReviewPopups.TryReadIds("4HPwATDgc/ABMA QYkqASAAIAAA", out var board, out var state));
         ReviewSession.OpenReady(new MatchAnalyzer(new ExpertReviewEvaluator(_network)).AnalysePosition(board, state, standardRules: true), "Menu");
-        ReviewScreen.Create();
+        var screen = ReviewScreen.Create();
         scene.Host.Step(3);
 
         Assert.Equal("Analyse Position", scene.Host.FindNode("Title")!.GetComponent<Label>()!.Text);
         Assert.Equal("", scene.Host.FindNode("Summary 1")!.GetComponent<Label>()!.Text);
         Assert.Equal("", scene.Host.FindNode("Summary 2")!.GetComponent<Label>()!.Text);
-        // nothing was played in a pasted position
+        // nothing was played in a pasted position: no Played line, only the best play's arrows
         Assert.Equal("Player 1 to play 5-2", scene.Host.FindNode("Played")!.GetComponent<Label>()!.Text);
+        Assert.NotEmpty(screen.Arrows!.Arrows());
+        Assert.All(screen.Arrows!.Arrows(), a => Assert.Equal(ReviewArrowKind.Best, a.Kind));
+        Assert.False(scene.Host.FindNode("Played Key")!.ActiveInHierarchy);
+        Assert.Equal("Best play", scene.Host.FindNode("Best Key")!.GetComponentInChildren<Label>()!.Text);
         ReviewSession.Reset();
     }
 
