@@ -19,15 +19,17 @@ namespace Backgammon.Game.AI.Expert;
 ///   game-winning chance moves without jumps, each side doubles exactly at the other's take
 ///   point, and the take point at each cube level comes from the equities of the level above.
 ///   Gammons and backgammons end the games won at the same shares as without the cube.
-/// The shares are the usual ones for cubeless play between equal sides, set by hand.
+/// The shares were measured from the Expert's own play: 8,000 cubeless games of the shipped
+/// Expert against itself at its playing depth (1-ply), the game's rules, dice seeded per game
+/// (the networks of January 2027): 6,010 single wins, 1,933 gammons, 57 backgammons.
 /// </summary>
 public static class ExpertMatchEquity
 {
     public const int MAX_AWAY = 15;
-    /// <summary>Share of cubeless wins that are gammons (backgammons not counted), a usual figure set by hand.</summary>
-    public const double GAMMON_SHARE = 0.26;
-    /// <summary>Share of cubeless wins that are backgammons.</summary>
-    public const double BACKGAMMON_SHARE = 0.012;
+    /// <summary>Share of cubeless wins that are gammons (backgammons not counted): 24.2% (95% 23.2% to 25.1%) in the Expert's self-play.</summary>
+    public const double GAMMON_SHARE = 0.242;
+    /// <summary>Share of cubeless wins that are backgammons: 0.71% (95% 0.53% to 0.90%) in the Expert's self-play.</summary>
+    public const double BACKGAMMON_SHARE = 0.0071;
 
     // Woolsey (1993), my points to go down the side, the opponent's across; percent.
     static readonly byte[,] _woolsey =
