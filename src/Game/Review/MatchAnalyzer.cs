@@ -38,7 +38,7 @@ internal sealed class MatchAnalyzer
 
     public MatchReview Analyze(MatchRecord record, string player1, string player2, Action<int>? progress = null, CancellationToken cancel = default)
     {
-        var review = new MatchReview { player1 = player1, player2 = player2, matchLength = record.matchLength };
+        var review = new MatchReview { player1 = player1, player2 = player2, matchLength = record.matchLength, standardRules = record.standardRules };
         _matchLength = record.matchLength;
         _standard = record.standardRules;
         using var rules = RulesContext.RulesOnThisThread(record.standardRules);
@@ -256,7 +256,7 @@ internal sealed class MatchAnalyzer
         _standard = standardRules;
         using var rules = RulesContext.RulesOnThisThread(standardRules);
         var game = new GameRecord { scorePlayer1 = state.ScorePlayer1, scorePlayer2 = state.ScorePlayer2, crawford = state.Crawford };
-        var review = new MatchReview { player1 = "Player 1", player2 = "Player 2", matchLength = state.MatchLength, position = true };
+        var review = new MatchReview { player1 = "Player 1", player2 = "Player 2", matchLength = state.MatchLength, position = true, standardRules = standardRules };
         var onRoll = state.OnRoll;
         var position = AIPosition.FromBoard(board);
         if (state.Die1 > 0)
@@ -266,6 +266,7 @@ internal sealed class MatchAnalyzer
             step.played = "";
             step.loss = 0f;
             step.mark = ReviewMark.None;
+            step.decision = false;
             review.steps.Add(step);
         }
         else

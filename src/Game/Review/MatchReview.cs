@@ -20,6 +20,8 @@ public class MatchReview
     public ReviewSideSummary side2 = new();
     /// <summary>One pasted position's analysis, not a match: no side has decisions to rate.</summary>
     public bool position;
+    /// <summary>The rules the plays were judged by.</summary>
+    public bool standardRules;
 
     public ReviewSideSummary SideOf(int player) => player == 2 ? side2 : side1;
 }

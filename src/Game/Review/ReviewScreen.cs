@@ -25,6 +25,7 @@ public sealed class ReviewScreen : Component
     const float BOARD_SCALE = 0.68f;
 
     const float LEGEND_WIDTH = 760f;
+    const float POSITION_LIFT = 200f;
     const float LEGEND_HEIGHT = 60f;
 
     Board? _board;
@@ -33,7 +34,7 @@ public sealed class ReviewScreen : Component
     Label? _legendBest;
     Label? _summary1, _summary2, _header, _played, _best, _loss, _details, _progress;
     Image? _progressFill;
-    Node? _stepNodes;
+    Node? _stepNodes, _navigationRow;
     readonly List<Button> _navigation = new();
     int _index;
     bool _shown;
@@ -113,7 +114,7 @@ public sealed class ReviewScreen : Component
         _details = Line(_stepNodes, "Details", 636f, 300f, UIStyle.SMALL_TEXT_SIZE);
 
         float y = BoardSceneFactory.SCREEN.Y - 60f - 250f;
-        var row = new Node("Navigation", p);
+        var row = _navigationRow = new Node("Navigation", p);
         ThemedUI.PlaceTopBand(row, y, UIStyle.BUTTON_HEIGHT);
         string[] glyphs = { "|<", "<", ">", ">|" };
         Key[] keys = { Key.Home, Key.Left, Key.Right, Key.End };
@@ -190,6 +191,13 @@ public sealed class ReviewScreen : Component
             _progress?.Node.SetActive(false);
             _progressFill?.Node.Parent?.SetActive(false);
             Summaries(review!);
+            // one pasted position: nothing to step through
+            if (review!.position)
+            {
+                _navigationRow?.SetActive(false);
+                // no side's figures above it: the position's lines move up into their room
+                if (_stepNodes != null) _stepNodes.RectTransform.AnchoredPosition = new Vector2(0f, -POSITION_LIFT);
+            }
             Show(0);
         }
     }
@@ -249,7 +257,7 @@ public sealed class ReviewScreen : Component
         _index = Math.Clamp(index, 0, review.steps.Count - 1);
         var step = review.steps[_index];
         string name = step.player == 2 ? review.player2 : review.player1;
-        if (_header != null) _header.Text = Loc.Get("review.step", step.game, step.scorePlayer1, step.scorePlayer2, _index + 1, review.steps.Count);
+        if (_header != null) _header.Text = review.position ? PositionHeader(review, step) : Loc.Get("review.step", step.game, step.scorePlayer1, step.scorePlayer2, _index + 1, review.steps.Count);
         bool play = step.kind == ReviewKind.Play;
         if (_played != null)
         {
@@ -284,6 +292,15 @@ public sealed class ReviewScreen : Component
         // centred under the board's frame
         var frame = _board.RectTransform.WorldRect;
         _legend.RectTransform.Position = new Vector2(frame.Center.X, frame.Bottom + LEGEND_HEIGHT);
+    }
+
+    /// <summary>A pasted position's score and the rules it was judged by (the IDs do not carry the rules).</summary>
+    public static string PositionHeader(MatchReview review, ReviewStep step)
+    {
+        string rules = Loc.Get(review.standardRules ? "review.rules.standard" : "review.rules.own");
+        return review.matchLength > 0
+            ? Loc.Get("review.position_header", review.matchLength, step.scorePlayer1, step.scorePlayer2, rules)
+            : Loc.Get("review.money_header", rules);
     }
 
     // Cube actions are kept in English in the review; shown in the player's language.

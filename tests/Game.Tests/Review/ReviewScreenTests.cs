@@ -215,10 +215,14 @@ public class ReviewScreenTests
         scene.Host.Step(3);
 
         Assert.Equal("Analyse Position", scene.Host.FindNode("Title")!.GetComponent<Label>()!.Text);
+        // the IDs carry no rules: the screen says which ones the plays were judged by
+        Assert.Equal("9-point match at 4-2, by the standard rules", scene.Host.FindNode("Header")!.GetComponent<Label>()!.Text);
         Assert.Equal("", scene.Host.FindNode("Summary 1")!.GetComponent<Label>()!.Text);
         Assert.Equal("", scene.Host.FindNode("Summary 2")!.GetComponent<Label>()!.Text);
-        // nothing was played in a pasted position: no Played line, only the best play's arrows
+        // nothing was played in a pasted position: no Played line, no loss, only the best play's arrows, no steps
         Assert.Equal("Player 1 to play 5-2", scene.Host.FindNode("Played")!.GetComponent<Label>()!.Text);
+        Assert.Equal("", scene.Host.FindNode("Loss")!.GetComponent<Label>()!.Text);
+        Assert.False(scene.Host.FindNode("Navigation")!.ActiveInHierarchy);
         Assert.NotEmpty(screen.Arrows!.Arrows());
         Assert.All(screen.Arrows!.Arrows(), a => Assert.Equal(ReviewArrowKind.Best, a.Kind));
         Assert.False(scene.Host.FindNode("Played Key")!.ActiveInHierarchy);
