@@ -130,7 +130,12 @@ public partial class GameManager
             then?.Invoke();
             return;
         }
-        board.ShowBoardMessage(type, PlayerType.Player_1, then, underTutorialParent ? tutorialParent : null);
+        var parent = underTutorialParent ? tutorialParent : null;
+        board.ShowBoardMessage(type, PlayerType.Player_1, then, parent);
+        // The newest child of its layer; placed clear of the lesson's card, the dice, the cube and the checkers.
+        var layer = parent ?? board.boardMessagesParent;
+        if (layer?.Children.LastOrDefault()?.GetComponent<BoardMessage>() is { messageType: var shown } message && shown == type)
+            LessonMessage.Attach(message, board, tutorialParent);
     }
 
     /// <summary>The opening roll as in a game without a script; <paramref name="afterRolled"/> runs once the turn has begun.</summary>

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Backgammon.Engine;
 using Backgammon.Engine.Platform;
+using Backgammon.Engine.UI;
 using Backgammon.Game.BoardViews;
 
 namespace Backgammon.Game.Tutorial;
 
 /// <summary>
 /// Keeps a lesson card beside what it speaks of: of the places around the target it takes the
-/// nearest one inside the board that covers no checker, no arrow or hand of the lesson and not the
-/// computer's last-move words; it stays put while that place stays clear.
+/// nearest one inside the board that covers nothing the player must see (<see cref="LessonLayout"/>:
+/// checkers, dice, cube, buttons, the lesson's arrows and messages); it stays put while that place
+/// stays clear. Where only a place under a board message is left, it waits hidden until the message
+/// has gone, so the two are never on top of each other.
 /// </summary>
 public sealed class TutorialCard : Component
 {
@@ -22,9 +25,13 @@ public sealed class TutorialCard : Component
     public readonly List<Node> keepClear = new();
 
     int _choice = -1;
+    CanvasGroup? _group;
 
     /// <summary>The place chosen, for tests: -1 before the first.</summary>
     public int Choice => _choice;
+
+    /// <summary>False while the card waits for a board message over its place to go.</summary>
+    public bool IsShowing => _group == null || _group.Alpha > 0f;
 
     public void Bind(Board? board)
     {
@@ -45,46 +52,80 @@ public sealed class TutorialCard : Component
     public void Place()
     {
         if (board == null || Target() is not { } at) return;
-        var obstacles = Obstacles();
+        var obstacles = LessonLayout.Obstacles(board, Node.Parent?.Parent, Node);
+        foreach (var node in keepClear)
+            if (!node.IsDestroyed && node.ActiveInHierarchy) obstacles.Add(node.RectTransform.WorldRect);
         var size = RectTransform.SizeDelta;
         var bounds = board.RectTransform.WorldRect;
         var candidates = Candidates(at, size);
-        if (_choice >= 0 && _choice < candidates.Count && Fits(candidates[_choice], size, bounds, obstacles) == 0f)
+        if (_choice >= 0 && _choice < candidates.Count && LessonLayout.Cost(candidates[_choice], size, bounds, obstacles) == 0f)
         {
             RectTransform.Position = candidates[_choice];
+            Show(true);
             return;
         }
         int best = 0;
         float bestCost = float.MaxValue;
         for (int i = 0; i < candidates.Count; i++)
         {
-            float cost = Fits(candidates[i], size, bounds, obstacles);
+            float cost = LessonLayout.Cost(candidates[i], size, bounds, obstacles);
             if (cost < bestCost) { bestCost = cost; best = i; }
             if (cost == 0f) break;
         }
         _choice = best;
         var place = Clamp(candidates[best], size, bounds);
-        // A near miss: a small shift up or down often clears it.
+        // A near miss: a small shift often clears it.
         if (bestCost > 0f)
-            for (float shift = 4f; shift <= 48f; shift += 4f)
-            {
-                if (Fits(place - new Vector2(0f, shift), size, bounds, obstacles) == 0f) { place -= new Vector2(0f, shift); break; }
-                if (Fits(place + new Vector2(0f, shift), size, bounds, obstacles) == 0f) { place += new Vector2(0f, shift); break; }
-            }
+            foreach (var shift in Shifts())
+                if (LessonLayout.Cost(place + shift, size, bounds, obstacles) == 0f) { place += shift; break; }
         RectTransform.Position = place;
+        Show(!UnderMessage(LessonLayout.Box(place, size)));
+    }
+
+    static IEnumerable<Vector2> Shifts()
+    {
+        for (float d = 4f; d <= 48f; d += 4f)
+        {
+            yield return new Vector2(0f, -d);
+            yield return new Vector2(0f, d);
+            yield return new Vector2(-d, 0f);
+            yield return new Vector2(d, 0f);
+        }
+    }
+
+    bool UnderMessage(RectF card)
+    {
+        foreach (var layer in new[] { board!.boardMessagesParent, Node.Parent?.Parent })
+            if (layer != null)
+                foreach (var message in layer.GetComponentsInChildren<BoardMessage>())
+                    if (LessonLayout.IsShown(message.Node) && LessonLayout.Overlap(card, message.RectTransform.WorldRect) > 0f) return true;
+        return false;
+    }
+
+    void Show(bool visible)
+    {
+        if (visible && _group == null) return;
+        _group ??= Node.GetComponent<CanvasGroup>() ?? Node.AddComponent<CanvasGroup>();
+        _group.Alpha = visible ? 1f : 0f;
     }
 
     // Nearest first: toward the middle of the board, then beside, then beyond.
     List<Vector2> Candidates(Vector2 at, Vector2 size)
     {
         var middle = board!.RectTransform.WorldRect.Center;
-        float dy = size.Y / 2f + Board.CheckerSize_Face.Y / 2f + GAP;
+        // A point's arrow stands between its checker and the card: the card starts beyond it.
+        float arrow = 0f;
+        if (subject == TutorialPointer.Target.Point)
+            foreach (var node in keepClear)
+                if (!node.IsDestroyed && node.GetComponent<TutorialPointer>() is { } pointer)
+                    arrow = MathF.Max(arrow, node.RectTransform.SizeDelta.Y + pointer.distance + pointer.bobAmplitude);
+        float dy = size.Y / 2f + Board.CheckerSize_Face.Y / 2f + arrow + GAP;
         float dx = size.X / 2f + Board.CheckerSize_Face.X / 2f + GAP;
         float toward = at.Y < middle.Y ? 1f : -1f;
         float side = at.X < middle.X ? 1f : -1f;
         var list = new List<Vector2>();
-        foreach (float ky in new[] { 1f, 1.6f, 2.4f })
-            foreach (float kx in new[] { 0f, 0.5f, -0.5f, 1f, -1f })
+        foreach (float ky in new[] { 1f, 1.6f, 2.4f, 3.2f })
+            foreach (float kx in new[] { 0f, 0.5f, -0.5f, 1f, -1f, 1.5f, -1.5f })
                 list.Add(at + new Vector2(side * kx * dx, toward * ky * dy));
         foreach (float kx in new[] { 1f, -1f })
             list.Add(at + new Vector2(side * kx * dx, 0f));
@@ -93,54 +134,7 @@ public sealed class TutorialCard : Component
         return list;
     }
 
-    // 0 when the card at that centre lies in the board and covers nothing; otherwise how much it covers.
-    static float Fits(Vector2 centre, Vector2 size, RectF bounds, List<(RectF rect, float weight)> obstacles)
-    {
-        var card = new RectF(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
-        float cost = 0f;
-        if (card.X < bounds.X || card.Right > bounds.Right || card.Y < bounds.Y || card.Bottom > bounds.Bottom) cost += 1e6f;
-        foreach (var (rect, weight) in obstacles) cost += weight * Overlap(card, rect);
-        return cost;
-    }
-
-    static float Overlap(RectF a, RectF b)
-    {
-        float w = MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X);
-        float h = MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y);
-        return w > 0f && h > 0f ? w * h : 0f;
-    }
-
     static Vector2 Clamp(Vector2 centre, Vector2 size, RectF bounds) => new(
         Math.Clamp(centre.X, bounds.X + size.X / 2f, MathF.Max(bounds.X + size.X / 2f, bounds.Right - size.X / 2f)),
         Math.Clamp(centre.Y, bounds.Y + size.Y / 2f, MathF.Max(bounds.Y + size.Y / 2f, bounds.Bottom - size.Y / 2f)));
-
-    // Checkers and the computer's words weigh most: a card may touch the dice or the cube rather than them.
-    const float HEAVY = 20f;
-
-    List<(RectF, float)> Obstacles()
-    {
-        var list = new List<(RectF, float)>();
-        foreach (var triangle in board!.triangles)
-            foreach (var checker in triangle.VerticalBox.checkers)
-                if (checker.Node.ActiveInHierarchy) list.Add((checker.RectTransform.WorldRect, HEAVY));
-        foreach (var player in new[] { Rules.PlayerType.Player_1, Rules.PlayerType.Player_2 })
-            if (board.GetBar(player) is { } bar)
-                foreach (var checker in bar.VerticalBox.checkers) list.Add((checker.RectTransform.WorldRect, HEAVY));
-        if (board.lastMoveMarks?.diceLabel is { } words && words.Node.ActiveInHierarchy) list.Add((words.RectTransform.WorldRect, HEAVY));
-        // The dice and the cube are read at every step of the lesson too.
-        if (board.dice is { } dice)
-            for (int slot = 1; slot <= 4; slot++)
-                if (dice.GetDie(slot) is { } die && die.Node.ActiveInHierarchy) list.Add((die.RectTransform.WorldRect, 1f));
-        if (board.doublingCube is { } cube)
-            foreach (var image in cube.Node.GetComponentsInChildren<Engine.UI.Image>())
-                if (image.Node.ActiveInHierarchy) list.Add((image.RectTransform.WorldRect, 1f));
-        // The lesson's board messages, on the board or over it.
-        foreach (var layer in new[] { board.boardMessagesParent, Node.Parent?.Parent })
-            if (layer != null)
-                foreach (var message in layer.GetComponentsInChildren<BoardMessage>())
-                    if (message.Node.ActiveInHierarchy) list.Add((message.RectTransform.WorldRect, 1f));
-        foreach (var node in keepClear)
-            if (!node.IsDestroyed && node.ActiveInHierarchy) list.Add((node.RectTransform.WorldRect, HEAVY));
-        return list;
-    }
 }

@@ -22,7 +22,7 @@ public static partial class TutorialScreens
     // Each card finds its own place beside what it speaks of (TutorialCard); this is where it
     // starts before the board is known.
     static readonly Vector2 _cardAt = new(1590f, 330f);
-    static readonly Vector2 _cardSize = new(560f, 120f);
+    static readonly Vector2 _cardSize = new(480f, 132f);
     public const string WHERE_TO_MOVE = PREFIX + "WhereToMove";
 
     /// <summary>The registered template name of a phase's screen.</summary>

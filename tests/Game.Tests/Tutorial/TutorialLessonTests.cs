@@ -1,4 +1,5 @@
 using Backgammon.Engine;
+using Backgammon.Engine.Platform;
 using Backgammon.Game.Analytics;
 using Backgammon.Game.BoardViews;
 using Backgammon.Game.Match;
@@ -51,11 +52,18 @@ public class TutorialLessonTests
 
         public LogCapture Log { get; } = new();
 
+        /// <summary>Run after every frame the lesson is waited on.</summary>
+        public Action? EachFrame { get; set; }
+
         public void WaitFor(Func<bool> condition, string what, int frames = 3000)
         {
             try
             {
-                Screen.Host.RunUntil(condition, frames, what);
+                Screen.Host.RunUntil(() =>
+                {
+                    EachFrame?.Invoke();
+                    return condition();
+                }, frames, what);
             }
             catch (TimeoutException e)
             {
@@ -349,5 +357,82 @@ public class TutorialLessonTests
         lesson.Screen.Host.StepSeconds(12f);
         var skip = lesson.Screen.Host.FindNode("Skip Tutorial")!.GetComponent<Backgammon.Engine.UI.CanvasGroup>()!;
         Assert.Equal(1f, skip.Alpha, 2);
+    }
+
+    // The lesson's cards, arrows and messages on screen now, each with what it is.
+    static List<(string what, RectF rect)> LessonPieces(Lesson lesson)
+    {
+        var list = new List<(string, RectF)>();
+        foreach (var root in SceneManager.RootNodes)
+        {
+            foreach (var card in root.GetComponentsInChildren<TutorialCard>())
+                if (Seen(card.Node)) list.Add(("the card \"" + card.Node.GetComponentInChildren<Backgammon.Engine.UI.Label>()?.Text + "\"", card.RectTransform.WorldRect));
+            foreach (var message in root.GetComponentsInChildren<BoardMessage>())
+                if (Seen(message.Node)) list.Add(("the message \"" + message.Text + "\"", message.RectTransform.WorldRect));
+        }
+        return list;
+    }
+
+    static bool Seen(Node node) => node.ActiveInHierarchy && Backgammon.Engine.UI.CanvasGroup.Evaluate(node).Alpha > 0.05f;
+
+    static bool Covers(RectF a, RectF b) => a.X + 1 < b.Right && b.X + 1 < a.Right && a.Y + 1 < b.Bottom && b.Y + 1 < a.Bottom;
+
+    // Fails when a card or message of the lesson lies over another, over the dice, the cube, an
+    // arrow or a checker; gives what was shown.
+    static IEnumerable<string> AssertNothingCovered(Lesson lesson)
+    {
+        var board = lesson.Board;
+        var pieces = LessonPieces(lesson);
+        var seen = new List<(string what, RectF rect)>();
+        foreach (var triangle in board.triangles)
+            foreach (var checker in triangle.VerticalBox.checkers)
+                if (checker.Node.ActiveInHierarchy) seen.Add(("a checker on " + triangle.Number, checker.RectTransform.WorldRect));
+        foreach (var bar in board.bars)
+            foreach (var checker in bar.VerticalBox.checkers)
+                if (checker.Node.ActiveInHierarchy) seen.Add(("a checker on the bar", checker.RectTransform.WorldRect));
+        for (int slot = 1; slot <= 4; slot++)
+            if (board.dice?.GetDie(slot) is { } die && die.Node.ActiveInHierarchy) seen.Add(("die " + slot, die.RectTransform.WorldRect));
+        if (board.doublingCube?.cube is { } cube && cube.ActiveInHierarchy) seen.Add(("the cube", cube.RectTransform.WorldRect));
+        foreach (var root in SceneManager.RootNodes)
+            foreach (var arrow in root.GetComponentsInChildren<TutorialPointer>())
+                if (Seen(arrow.Node)) seen.Add(("an arrow", arrow.RectTransform.WorldRect));
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            foreach (var (what, rect) in seen.Concat(pieces.Skip(i + 1)))
+                Assert.False(Covers(pieces[i].rect, rect), $"in phase {Lesson.Phase} {pieces[i].what} {pieces[i].rect} covers {what} {rect}");
+        }
+        return pieces.Select(p => p.what);
+    }
+
+    [Fact]
+    public void The_lessons_cards_and_messages_never_cover_each_other_the_dice_the_cube_or_a_checker()
+    {
+        using var lesson = new Lesson();
+        var shown = new HashSet<string>();
+        lesson.EachFrame = () => shown.UnionWith(AssertNothingCovered(lesson));
+
+        // Each step as in PlayScriptedPart, looking on for a while where a card and a message come together.
+        void Watch() { for (int i = 0; i < 240; i++) { lesson.Screen.Host.Step(); lesson.EachFrame!(); } }
+        lesson.TapPopupButton(TutorialScreens.NameOf(Phase.v3_Start));
+        lesson.WaitForPersonIn(Phase.v3_TooltipYouRolled6Closed);
+        Watch();
+        lesson.Drag(13, 7);
+        lesson.WaitForPersonIn(Phase.v3_PlayerMoved13to7);
+        Watch();
+        lesson.Drag(8, 7);
+        lesson.TapWhenShown(() => lesson.Board.undoApplyButtons?.applyButton.Node, "the Apply button");
+        lesson.WaitFor(() => Lesson.Phase == Phase.v3_OpponentPlayed1to10 && GameScreenDriver.Game.currentPlayer == PlayerType.Player_1
+            && GameScreenDriver.Game.gameState == GameState.CurrentPlayerFinished, "the computer's scripted turn", 6000);
+        Watch();
+        if (lesson.Board.buttonRollDice is { } roll) lesson.TapWhenShown(() => roll.Node, "the Roll button");
+        lesson.WaitForPersonIn(Phase.v3_PlayerRolled3and4);
+        Watch();
+        lesson.Drag(13, 10);
+        lesson.WaitFor(() => Lesson.Phase == Phase.v3_PlayerIsFreeToPlay, "free play");
+        Watch();
+
+        // Among them the step where the card and the message came together.
+        Assert.Contains("the message \"Move your checker 1 space\"", shown);
+        Assert.Contains("the card \"Drag the checker to the highlighted point\"", shown);
     }
 }
