@@ -435,4 +435,31 @@ public class TutorialLessonTests
         Assert.Contains("the message \"Move your checker 1 space\"", shown);
         Assert.Contains("the card \"Drag the checker to the highlighted point\"", shown);
     }
+
+    // The settings' Controls row as the game screen's settings build it, locked in the lesson.
+    static GameControlType ShownControl()
+    {
+        var row = Backgammon.Game.Shell.Menu.Settings.SettingsBoxFactory.EnumBox(PopUp.RootCanvas, Backgammon.Game.Shell.Menu.Settings.EnumType.GameControl,
+            "settings.game_control.title", "settings.game_control.info", false, 800f, 0f);
+        row.lockedInLesson = true;
+        row.MarkActiveChoice();
+        Assert.True(row.IsLockedByLesson);
+        var shown = (GameControlType)row.Buttons.Single(b => !b.Interactable).Value;
+        Node.Destroy(row.Node);
+        return shown;
+    }
+
+    [Fact]
+    public void The_locked_Controls_row_shows_the_control_the_lesson_plays_with_before_and_after_the_hand_over()
+    {
+        using var lesson = new Lesson(control: GameControlType.DragAndDrop);
+        Assert.Equal(GameControlType.DragAndDrop, BoardControl.Current);
+        Assert.Equal(BoardControl.Current, ShownControl());
+
+        lesson.PlayScriptedPart();
+        lesson.WaitFor(() => Lesson.Phase == Phase.v3_PlayerIsFreeToPlay, "free play");
+
+        Assert.Equal(GameControlType.Hybrid, BoardControl.Current);
+        Assert.Equal(BoardControl.Current, ShownControl());
+    }
 }
