@@ -24,7 +24,7 @@ public sealed class ReviewScreen : Component
     const float PANEL_WIDTH = 900f;
     const float BOARD_SCALE = 0.68f;
 
-    const float LEGEND_WIDTH = 760f;
+    const float LEGEND_WIDTH = 900f;
     const float POSITION_LIFT = 200f;
     const float LEGEND_HEIGHT = 60f;
 
