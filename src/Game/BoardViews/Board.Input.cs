@@ -77,8 +77,23 @@ public partial class Board
         bar.touchCatcher.Node.SetActive(true);
     }
 
+    // The places whose checker could be picked before the pick: letting the pick go puts back just
+    // these (the lesson keeps some checkers still that the rules would let move).
+    List<int>? _playableBeforePick;
+
+    List<int> PlayablePlaces()
+    {
+        var list = new List<int>();
+        foreach (var t in triangles)
+            if (t.VerticalBox.LastChecker is { Playable: true }) list.Add(t.Number);
+        foreach (var b in bars)
+            if (b?.VerticalBox.LastChecker is { Playable: true }) list.Add(GetBarPosition(b.PlayerType));
+        return list;
+    }
+
     void PickFrom(int position, PlayerType player)
     {
+        _playableBeforePick = PlayablePlaces();
         tapToMoveTouchCatcher?.Node.SetActive(true);
         TurnOffAllTriangleAndBearOffIndicators();
         TurnOnTriangleAndBearOffIndicators(MovesFrom(position));
@@ -132,9 +147,17 @@ public partial class Board
 
     public void OnTapToMove_Cancelled()
     {
+        bool picked = triangles.Any(t => t.PickedForTapToMove) || bars.Any(b => b != null && b.PickedForTapToMove);
+        var before = picked ? _playableBeforePick : null;
+        _playableBeforePick = null;
         foreach (var t in triangles) t.PickedForTapToMove = false;
         foreach (var b in bars) if (b != null) b.PickedForTapToMove = false;
         SetPlayableCheckers(CurrentPlayer);
+        if (before == null) return;
+        foreach (var t in triangles)
+            if (t.VerticalBox.LastChecker is { Playable: true } && !before.Contains(t.Number)) t.SetLastCheckerPlayability(false);
+        foreach (var b in bars)
+            if (b?.VerticalBox.LastChecker is { Playable: true } && !before.Contains(GetBarPosition(b.PlayerType))) b.SetLastCheckerPlayability(false);
     }
 
     void Triangle_OnTapToMove_Dropped(Triangle triangle)

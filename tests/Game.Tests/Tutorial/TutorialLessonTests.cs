@@ -462,4 +462,27 @@ public class TutorialLessonTests
         Assert.Equal(GameControlType.Hybrid, BoardControl.Current);
         Assert.Equal(BoardControl.Current, ShownControl());
     }
+
+    [Fact]
+    public void A_tap_elsewhere_lets_the_pick_go_and_keeps_the_lessons_restriction()
+    {
+        using var lesson = new Lesson(true, GameControlType.TapToMove);
+        lesson.TapPopupButton(TutorialScreens.NameOf(Phase.v3_Start));
+        lesson.WaitForPersonIn(Phase.v3_TooltipYouRolled6Closed);
+        lesson.Screen.Host.Tap(lesson.Board.triangles[12].Node);
+        lesson.WaitFor(() => lesson.Board.PickedPosition == 13, "the checker on 13 picked");
+
+        // The 8 point is no target of the 13's dice: the tap lets the pick go and picks nothing else.
+        lesson.Screen.Host.Tap(lesson.Board.triangles[7].Node);
+        lesson.Screen.Host.Step(3);
+
+        Assert.Null(lesson.Board.PickedPosition);
+        Assert.Equal(new[] { 13 }, lesson.PlayablePoints());
+        Assert.Equal(Phase.v3_TooltipYouRolled6Closed, Lesson.Phase);
+        lesson.Screen.Host.Tap(lesson.Board.triangles[12].Node);
+        lesson.WaitFor(() => lesson.Board.PickedPosition == 13, "the checker on 13 picked again");
+        lesson.Screen.Host.Tap(lesson.Board.triangles[6].Node);
+        lesson.WaitForPersonIn(Phase.v3_PlayerMoved13to7);
+        Assert.Equal(1, GameScreenDriver.Game.board.GetTriangle(7)!.numOfCheckers);
+    }
 }
