@@ -151,6 +151,30 @@ public class MidGameAdBreakTests
         Assert.True(screen.Env.Shell.Logged(LogType.Log, "Show ad break message"));
     }
 
+    // Closing a review mid-game, Main Menu then Play, and the next round each open the game screen
+    // again, and each opening asks for an interstitial: the one cool-down of the ads spaces them all.
+    [Fact]
+    public void Every_way_back_to_the_game_screen_waits_out_the_one_cool_down()
+    {
+        var now = _start;
+        using var screen = OpenScreen("""{ "capping": 60 }""", arrange: () => CalendarClock.Source = () => now);
+        int ShownOnReturnAt(double seconds)
+        {
+            now = _start.AddSeconds(seconds);
+            int before = Shown;
+            screen.LoadGameScene();
+            screen.Host.Step(3);
+            return Shown - before;
+        }
+
+        // The window opened as the ads started, with the first screen.
+        Assert.Equal(0, Shown);
+        Assert.Equal(0, ShownOnReturnAt(30));
+        Assert.Equal(1, ShownOnReturnAt(61));
+        Assert.Equal(0, ShownOnReturnAt(100));
+        Assert.Equal(1, ShownOnReturnAt(122));
+    }
+
     [Fact]
     public void The_game_over_interstitial_comes_before_the_result_popup()
     {
