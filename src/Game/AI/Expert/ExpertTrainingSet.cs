@@ -28,19 +28,20 @@ internal static class ExpertTrainingSet
     {
         var result = new List<ExpertTrainingPosition>(count);
         int game = 0;
-        int batch = Math.Max(64, threads * 16);
+        // games go in fixed batches, so the set does not depend on the number of threads
+        const int BATCH = 160;
         while (result.Count < count)
         {
-            var perGame = new List<ExpertTrainingPosition>[batch];
+            var perGame = new List<ExpertTrainingPosition>[BATCH];
             int first = game;
-            Parallel.For(0, batch, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) },
+            Parallel.For(0, BATCH, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) },
                 () => (new ExpertEvaluator(nets), new ExpertTurns()),
                 (g, _, state) =>
                 {
                     perGame[g] = SampleGame(state.Item1, state.Item2, share, unchecked(seed * 1_000_003 + first + g));
                     return state;
                 }, _ => { });
-            game += batch;
+            game += BATCH;
             foreach (var list in perGame)
                 foreach (var p in list)
                     if (result.Count < count) result.Add(p);

@@ -148,6 +148,8 @@ public class ExpertRolloutTests
     {
         var positions = ExpertTrainingSet.Sample(_small, 25, 0.2, 8, 2);
         Assert.Equal(25, positions.Count);
+        // the same set however many threads make it, so a rerun of the command gets the same one
+        Assert.Equal(positions.Select(p => p.Position.Key(0)), ExpertTrainingSet.Sample(_small, 25, 0.2, 8, 5).Select(p => p.Position.Key(0)));
         Assert.All(positions, p => Assert.False(ExpertBearOff.TryEvaluate(p.Position, p.ToRoll, true, out _)));
         var bytes = ExpertTrainingSet.ToBytes(positions);
         var back = ExpertTrainingSet.FromBytes(bytes, out _);
