@@ -6,6 +6,7 @@ namespace Backgammon.Game.Shell.Popups;
 /// Where an arrow key takes the focus: the nearest widget in the arrow's direction, one in line
 /// with the focused widget (overlapping it across the arrow) before one off to the side, unless
 /// the one off to the side ends before the one in line begins (so Down does not skip a row).
+/// Where nothing lies that way there is no answer, and the focus stays.
 /// </summary>
 public static class ArrowFocus
 {

@@ -59,14 +59,14 @@ public abstract class KeyboardFocus : Component
         if (Input.GetKeyDown(Key.Tab))
             Move(items, Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1);
         else if (Input.GetKeyDown(Key.Down))
-            MoveToward(items, ArrowFocus.Direction.Down, 1);
+            MoveToward(items, ArrowFocus.Direction.Down);
         else if (Input.GetKeyDown(Key.Up))
-            MoveToward(items, ArrowFocus.Direction.Up, -1);
+            MoveToward(items, ArrowFocus.Direction.Up);
         else if (!typing && (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right)))
         {
             bool left = Input.GetKeyDown(Key.Left);
             if (!_shown || !_focus.Nudge(left ? -1 : 1))
-                MoveToward(items, left ? ArrowFocus.Direction.Left : ArrowFocus.Direction.Right, left ? -1 : 1);
+                MoveToward(items, left ? ArrowFocus.Direction.Left : ArrowFocus.Direction.Right);
         }
         // Until a key shows the frame, Enter stays with the default button (its shortcut).
         else if (_shown && !typing && _focus.IsInteractable() && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)))
@@ -85,19 +85,18 @@ public abstract class KeyboardFocus : Component
         _shown = true;
     }
 
-    // An arrow goes to the nearest widget that way on screen; where none lies that way it walks
-    // on in Tab's order, so every widget stays in reach.
-    void MoveToward(List<Selectable> items, ArrowFocus.Direction direction, int step)
+    // An arrow goes to the nearest widget that way on screen; at the edge, where none lies that
+    // way, the focus stays (as on the board). The first key only shows the frame.
+    void MoveToward(List<Selectable> items, ArrowFocus.Direction direction)
     {
         if (!_shown || _focus == null)
         {
-            Move(items, step);
+            Move(items, 0);
             return;
         }
         var others = items.Where(s => s != _focus).ToList();
         int nearest = ArrowFocus.Nearest(_focus.Node.RectTransform.WorldRect, others.Select(s => s.Node.RectTransform.WorldRect).ToList(), direction);
-        if (nearest < 0) Move(items, step);
-        else FocusOn(others[nearest]);
+        if (nearest >= 0) FocusOn(others[nearest]);
     }
 
     void FocusOn(Selectable next)

@@ -122,6 +122,8 @@ public class MenuKeyboardTests
     [InlineData("Leaderboards", Key.Left, "Statistics")]
     [InlineData("Language", Key.Down, "Statistics")]
     [InlineData("Reset Progress", Key.Down, "Leaderboards")]
+    // Nothing lies that way: the focus stays.
+    [InlineData("Open Match File", Key.Down, "Open Match File")]
     public void An_arrow_goes_to_the_nearest_button_that_way_on_screen(string from, Key arrow, string expected)
     {
         var (scene, _, keys) = Menu(withAllButtons: true);
