@@ -24,8 +24,10 @@ public class ExpertHintTests
     static BoardModel DoublePass() => Empty().With(24, 1, P2).With(19, 1, P2).Off(P2, 13)
         .With(6, 1, P1).With(5, 1, P1).With(4, 1, P1).Off(P1, 12);
 
+    // With the Crawford rule: without it the leads a double plays for are worth less at 0-0, and the
+    // first position is no longer a double.
     static GameScreenDriver ComputerToRoll(BoardModel board, int seed, int level = AISettings.EXPERT_LEVEL, bool hintButton = true) =>
-        new(GameType.PlayerVsAI, seed, Options(7, cube: true), () =>
+        new(GameType.PlayerVsAI, seed, Options(7, cube: true, crawford: true), () =>
         {
             Prepare(board, P2);
             GDManager.CurrentMatchSettings.aiLevel = level;
@@ -57,7 +59,7 @@ public class ExpertHintTests
         Assert.False(request.hintButton.Node.ActiveInHierarchy);
         Assert.Equal(key, request.hintText!.Key);
         // The figures are the taker's: its equity after the take, and -1 for the game given up.
-        var cube = ExpertAnalysis.Shared!.AnalyseCube(position, P2, ExpertMatchState.Match(7, 0, 0), ExpertPlayer.CUBE_DEPTH);
+        var cube = ExpertAnalysis.Shared!.AnalyseCube(position, P2, ExpertMatchState.Match(7, 0, 0, crawford: true), ExpertPlayer.CUBE_DEPTH);
         Assert.Equal(takeRight, cube.Take);
         Assert.Equal((-cube.DoubleTake).ToString("+0.000;-0.000", System.Globalization.CultureInfo.InvariantCulture), request.hintText.FormatArgs[0]);
         Assert.Equal("-1.000", request.hintText.FormatArgs[1]);
@@ -98,6 +100,8 @@ public class ExpertHintTests
     [InlineData(false, false, false, true)]
     [InlineData(true, false, false, true)]
     [InlineData(false, true, true, false)]  // the person needs one point: the Crawford rule takes the cube away
+    [InlineData(false, false, true, true)]  // without the rule the cube stays, and the Expert knows the rule is off
+    [InlineData(true, false, true, false)]  // standard rules play the Crawford game whatever the option
     public void The_Expert_plays_at_the_score_and_cube_of_the_match_in_progress(bool standardRules, bool crawford, bool personAtMatchPoint,
         bool cubeInPlay)
     {
@@ -115,5 +119,6 @@ public class ExpertHintTests
         Assert.Equal(P2, state.CubeOwner);
         Assert.Equal(standardRules, state.StandardRules);
         Assert.Equal(cubeInPlay, state.CubeInPlay);
+        Assert.Equal(standardRules || crawford, state.Crawford);
     }
 }

@@ -28,10 +28,13 @@ public static class ExpertCube
     /// <summary>
     /// The values of the six endings for one side at a cube, in
     /// normalised units (+1 a single win), and the factor that turns a normalised equity back into
-    /// points (money) or the match chance it stands for.
+    /// points (money) or the match chance it stands for. Where a single game at this cube changes
+    /// nothing (2-away/2-away without the Crawford rule: either single win leaves the side behind
+    /// doubling at once for the match), the unit is half the swing of a game at twice the cube,
+    /// singles count 0 and the live-cube model does not apply (<see cref="Live"/> false).
     /// </summary>
-    internal readonly record struct Scale(float WinGammon, float WinBackgammon, float LoseGammon, float LoseBackgammon,
-        double ZeroMwc, double HalfRangeMwc)
+    internal readonly record struct Scale(float WinSingle, float LoseSingle, float WinGammon, float WinBackgammon, float LoseGammon, float LoseBackgammon,
+        double ZeroMwc, double HalfRangeMwc, bool Live = true)
     {
         /// <summary>The normalised equity of a match chance.</summary>
         public float FromMwc(double mwc) => HalfRangeMwc <= 1e-12 ? 0f : (float)((mwc - ZeroMwc) / HalfRangeMwc);
@@ -41,32 +44,35 @@ public static class ExpertCube
     internal static Scale ScaleFor(in ExpertMatchState state, PlayerType me, int cube)
     {
         int bg = state.BackgammonValue;
-        if (state.IsMoney) return new Scale(2f, bg, 2f, bg, 0, 0);
-        var table = ExpertMatchEquity.For(state.StandardRules);
+        if (state.IsMoney) return new Scale(1f, 1f, 2f, bg, 2f, bg, 0, 0);
+        var table = ExpertMatchEquity.For(state.StandardRules, state.Crawford);
         var opp = BoardRules.GetOpponentPlayer(me);
         int a = state.Away(me), b = state.Away(opp);
-        // a game played while a side already needs one point is the Crawford game or after it
+        // a game played while a side already needs one point is the Crawford game or after it (without
+        // the Crawford rule the table has one row for both)
         bool later = a == 1 || b == 1;
         double W(int points) => ExpertMatchEquity.Get(table, a - points, b, later);
         double L(int points) => ExpertMatchEquity.Get(table, a, b - points, later);
         double win = W(cube), lose = L(cube);
         double zero = 0.5 * (win + lose), half = 0.5 * (win - lose);
-        if (half <= 1e-9) return new Scale(1f, 1f, 1f, 1f, zero, 0);
+        bool live = half > 1e-6;
+        if (!live) half = 0.5 * (W(2 * cube) - L(2 * cube));
+        if (half <= 1e-6) return new Scale(0f, 0f, 0f, 0f, 0f, 0f, zero, 0, Live: false);
         float N(double mwc) => (float)((mwc - zero) / half);
-        return new Scale(N(W(2 * cube)), N(W(bg * cube)), -N(L(2 * cube)), -N(L(bg * cube)), zero, half);
+        return new Scale(N(win), -N(lose), N(W(2 * cube)), N(W(bg * cube)), -N(L(2 * cube)), -N(L(bg * cube)), zero, half, live);
     }
 
     /// <summary>The dead-cube (cubeless) equity of an outcome in a scale's units.</summary>
     internal static float Dead(in ExpertOutcome o, in Scale s) =>
-        o.winSingle + s.WinGammon * o.winGammon + s.WinBackgammon * o.winBackgammon
-        - o.loseSingle - s.LoseGammon * o.loseGammon - s.LoseBackgammon * o.loseBackgammon;
+        s.WinSingle * o.winSingle + s.WinGammon * o.winGammon + s.WinBackgammon * o.winBackgammon
+        - s.LoseSingle * o.loseSingle - s.LoseGammon * o.loseGammon - s.LoseBackgammon * o.loseBackgammon;
 
     // Average value of a win and of a loss (both positive), for the live-cube take and cash points.
     static void Values(in ExpertOutcome o, in Scale s, out float p, out float w, out float l)
     {
         p = Math.Clamp(o.Win, 0f, 1f);
-        float win = o.winSingle + s.WinGammon * o.winGammon + s.WinBackgammon * o.winBackgammon;
-        float lose = o.loseSingle + s.LoseGammon * o.loseGammon + s.LoseBackgammon * o.loseBackgammon;
+        float win = s.WinSingle * o.winSingle + s.WinGammon * o.winGammon + s.WinBackgammon * o.winBackgammon;
+        float lose = s.LoseSingle * o.loseSingle + s.LoseGammon * o.loseGammon + s.LoseBackgammon * o.loseBackgammon;
         w = p > 1e-6f ? win / p : 1f;
         l = p < 1f - 1e-6f ? lose / (1f - p) : 1f;
     }
@@ -85,7 +91,7 @@ public static class ExpertCube
     internal static float Equity(in ExpertOutcome o, Access access, in Scale s, float life)
     {
         float dead = Dead(in o, in s);
-        if (access == Access.Dead || life <= 0f) return dead;
+        if (access == Access.Dead || life <= 0f || !s.Live) return dead;
         Values(in o, in s, out float p, out float w, out float l);
         // take point: where the taker (owning the cube after) is indifferent; cash point: 1 - the other's take point
         float take = (l - 0.5f) / (w + l + 0.5f);
@@ -117,40 +123,50 @@ public static class ExpertCube
         var opp = BoardRules.GetOpponentPlayer(me);
         var scale = ScaleFor(in state, me, state.CubeValue);
         var access = AccessFor(in state, me);
-        float noDouble = Equity(in o, access, in scale, life ?? LifeFor(in state, me, state.CubeValue));
+        // the access already says whether anyone can still use the cube
+        float noDouble = Equity(in o, access, in scale, life ?? CUBE_LIFE);
         if (!state.CanDouble(me))
-            return new Decision(noDouble, noDouble, 1f, ExpertDoubleVerdict.NoDouble, true);
+            return new Decision(noDouble, noDouble, scale.WinSingle, ExpertDoubleVerdict.NoDouble, true);
         int doubled = state.CubeValue * 2;
         // after the take the opponent owns the doubled cube; its equity is in the doubled game's units
         var up = ScaleFor(in state, me, doubled);
-        float lifeUp = life ?? LifeFor(in state, opp, doubled);
+        float lifeUp = LifeFor(in state, opp, doubled) <= 0f ? 0f : life ?? CUBE_LIFE;
         float takeUp = Equity(in o, lifeUp <= 0f ? Access.Dead : Access.Theirs, in up, lifeUp);
         float doubleTake = state.IsMoney ? 2f * takeUp : scale.FromMwc(up.ToMwc(takeUp));
-        float doublePass = 1f;
+        // a pass gives me a single game at the current cube
+        float doublePass = scale.WinSingle;
         bool take = doubleTake <= doublePass;
         float proper = Math.Min(doubleTake, doublePass);
+        // Against a side needing one point every loss costs the match whatever the cube, and the
+        // cube is dead in its hands, so each ending of the doubled game is worth at least that of
+        // the game played on: holding the cube cannot beat doubling it at once (the trailer doubles
+        // now; the leader takes or drops by the equities).
+        bool atOnce = !state.IsMoney && state.Away(opp) == 1;
+        if (atOnce) noDouble = Math.Min(noDouble, doubleTake);
         ExpertDoubleVerdict verdict;
-        if (proper > noDouble) verdict = ExpertDoubleVerdict.Double;
+        if (proper > noDouble || atOnce && take && proper >= noDouble) verdict = ExpertDoubleVerdict.Double;
         else verdict = !take && noDouble > doublePass ? ExpertDoubleVerdict.TooGood : ExpertDoubleVerdict.NoDouble;
         return new Decision(noDouble, doubleTake, doublePass, verdict, take);
     }
 
+    // Who can still turn the cube: a centred cube that only one side can use (the other needs no more
+    // points than the cube gives, as a leader 1-away does) is as good as that side's own.
     internal static Access AccessFor(in ExpertMatchState state, PlayerType me)
     {
         if (!state.CubeInPlay) return Access.Dead;
-        if (state.CubeOwner == PlayerType.None) return state.CanDouble(me) || state.CanDouble(BoardRules.GetOpponentPlayer(me)) ? Access.Centred : Access.Dead;
-        return state.CubeOwner == me ? (state.CanDouble(me) ? Access.Mine : Access.Dead) : (state.CanDouble(state.CubeOwner) ? Access.Theirs : Access.Dead);
+        bool mine = state.CanDouble(me), theirs = state.CanDouble(BoardRules.GetOpponentPlayer(me));
+        return mine && theirs ? Access.Centred : mine ? Access.Mine : theirs ? Access.Theirs : Access.Dead;
     }
 
-    /// <summary>The cube's life for the owner-to-be of a cube at <paramref name="cube"/>: none once redoubling cannot help it.</summary>
+    /// <summary>
+    /// The cube's life for the owner-to-be of a cube at <paramref name="cube"/>: none once redoubling
+    /// cannot help it (the other side only ever gets the cube back from a redouble).
+    /// </summary>
     internal static float LifeFor(in ExpertMatchState state, PlayerType owner, int cube)
     {
         if (!state.CubeInPlay) return 0f;
         if (state.IsMoney) return cube >= 64 ? 0f : CUBE_LIFE;
-        var other = BoardRules.GetOpponentPlayer(owner);
-        bool ownerUseful = state.Away(owner) > cube && cube < 64;
-        bool otherUseful = state.Away(other) > cube && cube < 64;
-        return ownerUseful || otherUseful ? CUBE_LIFE : 0f;
+        return state.Away(owner) > cube && cube < 64 ? CUBE_LIFE : 0f;
     }
 
     /// <summary>

@@ -2,23 +2,27 @@ namespace Backgammon.Game.AI.Expert;
 
 /// <summary>
 /// Match equity tables: the chance of winning the match from a score, before a game starts, for
-/// each side's points still needed (1 to 15).
+/// each side's points still needed (1 to 15), one table per rule set and Crawford rule.
 ///
-/// Standard rules, before the Crawford game: Kit Woolsey's match equity table, from "How to Play
-/// Tournament Backgammon" (1993), as printed at bkgm.com/articles/Woolsey/TheMatchEquityTable.
-/// Its numbers (in percent) are carried over as published; its 1-away row is the Crawford game.
+/// Standard rules with the Crawford rule, before the Crawford game: Kit Woolsey's match equity
+/// table, from "How to Play Tournament Backgammon" (1993), as printed at
+/// bkgm.com/articles/Woolsey/TheMatchEquityTable. Its numbers (in percent) are carried over as
+/// published; its 1-away row is the Crawford game.
 ///
-/// The game's own rules (a backgammon worth four times the cube, no cube at all once a side needs
-/// one point) have no published table, so their equities are computed here, and the standard
-/// post-Crawford ones too, by recursion over the scores a game can lead to:
-/// - a game without the cube (Crawford, and every later game under the game's rules) is won by
-///   either side half the time, with the gammon and backgammon shares of wins below;
-/// - after the Crawford game under standard rules the trailer doubles at once and the leader
-///   takes or uses a free drop, whichever the table rates higher;
-/// - a game with the cube alive follows the continuous model of Keeler and Spencer (1975): the
-///   game-winning chance moves without jumps, each side doubles exactly at the other's take
-///   point, and the take point at each cube level comes from the equities of the level above.
+/// The other variants have no published table, so their equities are computed here (and the
+/// standard post-Crawford ones too), by recursion over the scores a game can lead to:
+/// - a game without the cube (the Crawford game, and every later game under the game's rules
+///   with the Crawford rule) is won by either side half the time, with the gammon and backgammon
+///   shares of wins below;
+/// - a game with the cube live while the leader needs one point (after the Crawford game under
+///   standard rules, and at every such score without the Crawford rule): the cube is worth
+///   nothing to the leader, so the trailer doubles at once, and the leader takes (the game is then
+///   played for two points, at the same shares) or drops, whichever the table rates higher;
+/// - a game with the cube alive for both follows the continuous model of Keeler and Spencer
+///   (1975): the game-winning chance moves without jumps, each side doubles exactly at the other's
+///   take point, and the take point at each cube level comes from the equities of the level above.
 ///   Gammons and backgammons end the games won at the same shares as without the cube.
+/// A 1-point match, or 1-away against 1-away, is even whatever the cube: any win takes the match.
 /// The shares were measured from the Expert's own play: 8,000 cubeless games of the shipped
 /// Expert against itself at its playing depth (1-ply), the game's rules, dice seeded per game
 /// (the networks of January 2027): 6,010 single wins, 1,933 gammons, 57 backgammons.
@@ -57,27 +61,41 @@ public static class ExpertMatchEquity
         internal readonly double[,] pre = new double[MAX_AWAY + 1, MAX_AWAY + 1];
         /// <summary>Leader 1-away against n-away once the Crawford game is over (index n).</summary>
         internal readonly double[] post = new double[MAX_AWAY + 1];
-        /// <summary>Leader 1-away against n-away in the Crawford game (index n).</summary>
+        /// <summary>Leader 1-away against n-away in the Crawford game (index n); without the Crawford rule the same as <see cref="post"/>.</summary>
         internal readonly double[] crawford = new double[MAX_AWAY + 1];
 
         public bool StandardRules { get; init; }
+        /// <summary>The Crawford rule is played; without it the cube stays in play at every score.</summary>
+        public bool Crawford { get; init; }
         public string Source { get; init; } = "";
     }
 
-    static readonly Lazy<Table> _default = new(() => Compute(standardRules: false, usePublished: false));
-    static readonly Lazy<Table> _standard = new(() => Compute(standardRules: true, usePublished: true));
-    static readonly Lazy<Table> _standardComputed = new(() => Compute(standardRules: true, usePublished: false));
+    static readonly Lazy<Table> _default = new(() => Compute(standardRules: false, usePublished: false, crawford: true));
+    static readonly Lazy<Table> _defaultNoCrawford = new(() => Compute(standardRules: false, usePublished: false, crawford: false));
+    static readonly Lazy<Table> _standard = new(() => Compute(standardRules: true, usePublished: true, crawford: true));
+    static readonly Lazy<Table> _standardNoCrawford = new(() => Compute(standardRules: true, usePublished: false, crawford: false));
+    static readonly Lazy<Table> _standardComputed = new(() => Compute(standardRules: true, usePublished: false, crawford: true));
 
-    /// <summary>The table for a rule set (published numbers for standard rules where they exist).</summary>
-    public static Table For(bool standardRules) => standardRules ? _standard.Value : _default.Value;
+    /// <summary>
+    /// The table for a rule set and Crawford rule (published numbers for standard rules with the
+    /// Crawford rule where they exist).
+    /// </summary>
+    public static Table For(bool standardRules, bool crawford = true) => (standardRules, crawford) switch
+    {
+        (true, true) => _standard.Value,
+        (true, false) => _standardNoCrawford.Value,
+        (false, true) => _default.Value,
+        (false, false) => _defaultNoCrawford.Value,
+    };
 
-    /// <summary>The standard-rules table as this recursion computes it, to compare with the published one.</summary>
+    /// <summary>The standard-rules table with the Crawford rule as this recursion computes it, to compare with the published one.</summary>
     public static Table ComputedStandard => _standardComputed.Value;
 
     /// <summary>
     /// The chance of winning the match for a side needing <paramref name="me"/> points against
     /// <paramref name="them"/>, before a game. A side needing 0 or less has won. When one side needs
-    /// one point, <paramref name="crawfordPlayed"/> says whether the Crawford game is behind.
+    /// one point, <paramref name="crawfordPlayed"/> says whether the Crawford game is behind (without
+    /// the Crawford rule there is none, and it makes no difference).
     /// </summary>
     public static double Get(Table table, int me, int them, bool crawfordPlayed = false)
     {
@@ -95,21 +113,26 @@ public static class ExpertMatchEquity
     static double Backgammon => BACKGAMMON_SHARE;
     static double Single => 1.0 - GAMMON_SHARE - BACKGAMMON_SHARE;
 
-    static Table Compute(bool standardRules, bool usePublished)
+    static Table Compute(bool standardRules, bool usePublished, bool crawford)
     {
         int bg = standardRules ? 3 : 4;
         var t = new Table
         {
             StandardRules = standardRules,
-            Source = usePublished ? "Woolsey (1993) up to and with the Crawford game; after it computed" : "computed (continuous model with gammons)",
+            Crawford = crawford,
+            Source = usePublished ? "Woolsey (1993) up to and with the Crawford game; after it computed"
+                : crawford ? "computed (continuous model with gammons)" : "computed without the Crawford rule (continuous model with gammons)",
         };
         // the leader needs one point; v[n] is its chance against a side needing n
         double Post(int n) => n <= 0 ? 0.0 : t.post[Math.Min(n, MAX_AWAY)];
+        // the cube stays live once the leader needs one point: after the Crawford game under standard
+        // rules, and always without the Crawford rule
+        bool cubeAtMatchPoint = standardRules || !crawford;
         t.post[1] = 0.5;
         for (int n = 2; n <= MAX_AWAY; n++)
         {
             // the trailer wins the game: it needs k * cube fewer points
-            if (standardRules)
+            if (cubeAtMatchPoint)
             {
                 // cube at 2 at once; the leader takes or drops, whichever keeps more
                 double take = 0.5 + 0.5 * (Single * Post(n - 2) + Gammon * Post(n - 4) + Backgammon * Post(n - 2 * bg));
@@ -123,7 +146,8 @@ public static class ExpertMatchEquity
         }
         t.crawford[1] = 0.5;
         for (int n = 2; n <= MAX_AWAY; n++)
-            t.crawford[n] = usePublished ? _woolsey[0, n - 1] / 100.0
+            t.crawford[n] = !crawford ? t.post[n]
+                : usePublished ? _woolsey[0, n - 1] / 100.0
                 : 0.5 + 0.5 * (Single * Post(n - 1) + Gammon * Post(n - 2) + Backgammon * Post(n - bg));
 
         // before the Crawford game, in order of the points left, so every score a game leads to is done

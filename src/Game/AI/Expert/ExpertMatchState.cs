@@ -19,6 +19,11 @@ public readonly record struct ExpertMatchState
     public bool CubeInPlay { get; init; }
     /// <summary>Standard rules: a backgammon is worth three, and only the Crawford game itself has no cube.</summary>
     public bool StandardRules { get; init; }
+    /// <summary>
+    /// The match is played with the Crawford rule (always under standard rules in the game); without
+    /// it the cube stays in play at every score, and the match equities are those of that variant.
+    /// </summary>
+    public bool Crawford { get; init; }
 
     /// <summary>A money game with the cube in the middle at 1 and the game's own rules.</summary>
     public static ExpertMatchState Money => new() { CubeValue = 1, CubeInPlay = true };
@@ -26,8 +31,14 @@ public readonly record struct ExpertMatchState
     /// <summary>A cubeless money game: no doubling at all.</summary>
     public static ExpertMatchState Cubeless => new() { CubeValue = 1, CubeInPlay = false };
 
+    /// <summary>
+    /// A match state. <paramref name="crawford"/> unset means the Crawford rule, unless
+    /// <paramref name="cubeInPlay"/> shows it is off (the cube in play while a side needs one point
+    /// under the game's own rules, where the rule would take it away for the rest of the match).
+    /// <paramref name="cubeInPlay"/> unset follows the Crawford rule, the Crawford game not yet played.
+    /// </summary>
     public static ExpertMatchState Match(int length, int score1, int score2, int cubeValue = 1, PlayerType owner = PlayerType.None,
-        bool standardRules = false, bool? cubeInPlay = null)
+        bool standardRules = false, bool? cubeInPlay = null, bool? crawford = null)
     {
         var state = new ExpertMatchState
         {
@@ -38,6 +49,7 @@ public readonly record struct ExpertMatchState
             CubeOwner = owner,
             StandardRules = standardRules,
         };
+        state = state with { Crawford = crawford ?? !(cubeInPlay == true && !standardRules && state.AnySideAtMatchPoint) };
         return state with { CubeInPlay = cubeInPlay ?? !state.NoCubeByCrawford(crawfordGamePlayed: false) };
     }
 
@@ -55,17 +67,21 @@ public readonly record struct ExpertMatchState
         && (IsMoney || Away(side) > CubeValue);
 
     /// <summary>
-    /// Under the game's own rules no cube once a side needs one point; under standard rules only
-    /// in the Crawford game (the first game after a side reaches match point).
+    /// Whether the Crawford rule takes the cube away in this game, as the game decides it: under the
+    /// game's own rules with the Crawford rule, in every game once a side needs one point (so in the
+    /// whole of a 1-point match); under standard rules only in the Crawford game (the first game after a
+    /// side reaches match point, in a match longer than one point); without the rule, never.
     /// </summary>
     public bool NoCubeByCrawford(bool crawfordGamePlayed)
     {
-        if (IsMoney || MatchLength <= 1) return MatchLength == 1;
-        bool atMatchPoint = Away(PlayerType.Player_1) == 1 || Away(PlayerType.Player_2) == 1;
-        return StandardRules ? atMatchPoint && !crawfordGamePlayed : atMatchPoint;
+        if (IsMoney || !Crawford) return false;
+        if (StandardRules) return MatchLength > 1 && !crawfordGamePlayed && AnySideAtMatchPoint;
+        return AnySideAtMatchPoint;
     }
+
+    bool AnySideAtMatchPoint => !IsMoney && (Away(PlayerType.Player_1) == 1 || Away(PlayerType.Player_2) == 1);
 
     public override string ToString() => IsMoney
         ? $"money game, cube {CubeValue} {(CubeOwner == PlayerType.None ? "in the middle" : "owned by " + CubeOwner)}{(CubeInPlay ? "" : ", no cube")}"
-        : $"match to {MatchLength} at {Score1}-{Score2}, cube {CubeValue} {(CubeOwner == PlayerType.None ? "in the middle" : "owned by " + CubeOwner)}{(CubeInPlay ? "" : ", no cube")}{(StandardRules ? ", standard rules" : "")}";
+        : $"match to {MatchLength} at {Score1}-{Score2}, cube {CubeValue} {(CubeOwner == PlayerType.None ? "in the middle" : "owned by " + CubeOwner)}{(CubeInPlay ? "" : ", no cube")}{(StandardRules ? ", standard rules" : "")}{(Crawford ? "" : ", no Crawford rule")}";
 }

@@ -110,4 +110,69 @@ public class ExpertCubeTests
         float inMoney = ExpertCube.Decide(in o, in money, ME).NoDouble;
         Assert.NotEqual(inMoney, inMatch, 2);
     }
+    // A 7-point match, the Expert (Player_1) the trailer and Player_2 1-away.
+    static ExpertMatchState LeaderAtMatchPoint(int trailerAway, bool standard, bool crawford) =>
+        ExpertMatchState.Match(7, 7 - trailerAway, 6, standardRules: standard, crawford: crawford,
+            cubeInPlay: crawford && standard ? false : null);
+
+    // Without the Crawford rule the cube is live while the leader needs one point; the leader can
+    // never use it, and every game the trailer loses loses the match at any cube, so the trailer
+    // doubles at once, good position or bad. With the rule (the Crawford game, or under the game's
+    // own rules the rest of the match) there is no cube to turn.
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    [InlineData(5, true)]
+    [InlineData(7, false)]
+    public void The_trailer_against_a_leader_at_match_point_doubles_at_once_only_without_the_crawford_rule(int away, bool standard)
+    {
+        foreach (var o in new[] { Race(0.3f), Race(0.5f), Gammons(0.30f, 0.15f, 0.45f, 0.10f) })
+        {
+            var off = ExpertCube.Decide(in o, LeaderAtMatchPoint(away, standard, crawford: false), ME);
+            Assert.Equal(ExpertDoubleVerdict.Double, off.Verdict);
+            Assert.True(off.DoubleTake >= off.NoDouble);
+            var on = LeaderAtMatchPoint(away, standard, crawford: true);
+            Assert.False(on.CubeInPlay);
+            Assert.False(on.CanDouble(ME));
+            Assert.Equal(ExpertDoubleVerdict.NoDouble, ExpertCube.Decide(in o, in on, ME).Verdict);
+        }
+    }
+
+    // The leader's answer follows the table. No gammons, the trailer winning p of the games:
+    //   trailer 2-away: taking plays the match on one game (the leader keeps 1 - p), dropping leaves
+    //   1-away/1-away (1/2): take while p < 1/2;
+    //   trailer 4-away: taking keeps 1 - p + p/2 (a single win leaves 1-away/2-away, even), dropping
+    //   leaves 1-away/3-away: take while p < 2 (1 - m(1, 3)) = 0.625.
+    [Theory]
+    [InlineData(2, 0.48f, true)]
+    [InlineData(2, 0.52f, false)]
+    [InlineData(4, 0.60f, true)]
+    [InlineData(4, 0.65f, false)]
+    public void The_leader_takes_or_drops_the_trailers_double_by_the_table(int away, float trailerWins, bool take)
+    {
+        var state = LeaderAtMatchPoint(away, standard: false, crawford: false);
+        var (takeEquity, pass, shouldTake) = ExpertCube.TakeDecision(Race(1f - trailerWins), in state, PlayerType.Player_2);
+        Assert.Equal(take, shouldTake);
+        Assert.Equal(take, takeEquity >= pass);
+    }
+
+    // 2-away/2-away without the Crawford rule a single game changes nothing (either single win leaves
+    // the other side doubling for the match): the Expert does not double a weak position into a game
+    // for the match, and doubles out a winning one whose gammons run against it.
+    [Fact]
+    public void At_two_away_each_without_the_crawford_rule_only_gammons_and_the_cube_count()
+    {
+        var state = ExpertMatchState.Match(7, 5, 5, crawford: false);
+        Assert.True(state.CanDouble(ME));
+        var weak = ExpertCube.Decide(Race(0.2f), in state, ME);
+        Assert.Equal(ExpertDoubleVerdict.NoDouble, weak.Verdict);
+        Assert.Equal(0f, weak.NoDouble, 4);
+        Assert.Equal(0f, weak.DoublePass, 4);
+        // winning 60%, no gammons for me, 20% gammons against: played on 40%, doubled out 50%
+        var cashOut = ExpertCube.Decide(Gammons(0.6f, 0f, 0.2f, 0.2f), in state, ME);
+        Assert.Equal(ExpertDoubleVerdict.Double, cashOut.Verdict);
+        Assert.False(cashOut.Take);
+    }
 }

@@ -1,4 +1,5 @@
 using Backgammon.Game.AI.Expert;
+using Backgammon.Game.Records;
 using Backgammon.Game.Rules;
 
 namespace Backgammon.Game.Tests.AI.Expert;
@@ -18,23 +19,82 @@ public class ExpertMatchEquityTests
         Assert.Equal(chance, ExpertMatchEquity.Get(ExpertMatchEquity.For(true), me, them), 3);
     }
 
+    public static IEnumerable<object[]> Tables()
+    {
+        yield return new object[] { "standard, Crawford (Woolsey)", ExpertMatchEquity.For(true, crawford: true) };
+        yield return new object[] { "standard, Crawford, computed", ExpertMatchEquity.ComputedStandard };
+        yield return new object[] { "standard, no Crawford", ExpertMatchEquity.For(true, crawford: false) };
+        yield return new object[] { "game's rules, Crawford", ExpertMatchEquity.For(false, crawford: true) };
+        yield return new object[] { "game's rules, no Crawford", ExpertMatchEquity.For(false, crawford: false) };
+    }
+
+    // The chance rises with one's own score and falls with the opponent's, sides swapped it is the
+    // complement, and even scores are even; before and after the Crawford game alike.
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void The_tables_are_fair_monotone_and_complementary(string name, ExpertMatchEquity.Table table)
+    {
+        foreach (bool played in new[] { false, true })
+            for (int a = 1; a <= 15; a++)
+                for (int b = 1; b <= 15; b++)
+                {
+                    double m = ExpertMatchEquity.Get(table, a, b, played);
+                    Assert.InRange(m, 0.0, 1.0);
+                    Assert.Equal(1.0, m + ExpertMatchEquity.Get(table, b, a, played), 6);
+                    if (b < 15) Assert.True(ExpertMatchEquity.Get(table, a, b + 1, played) >= m - 1e-9, $"{name}: {a}-away against {b + 1}-away");
+                    if (a < 15) Assert.True(ExpertMatchEquity.Get(table, a + 1, b, played) <= m + 1e-9, $"{name}: {a + 1}-away against {b}-away");
+                }
+        Assert.Equal(0.5, ExpertMatchEquity.Get(table, 5, 5), 6);
+        Assert.Equal(0.5, ExpertMatchEquity.Get(table, 1, 1), 6);
+        Assert.Equal(1.0, ExpertMatchEquity.Get(table, 0, 3));
+        Assert.Equal(0.0, ExpertMatchEquity.Get(table, 3, -1));
+    }
+
+    // Without the Crawford rule the cube is live while the leader needs one point: the trailer doubles
+    // at once and the leader takes (the game is then played for two points) or drops, whichever keeps
+    // more. By hand, s = the share of wins that are singles, g of gammons:
+    //   1-away/2-away: the doubled game decides the match, dropping leaves 1-away/1-away: 1/2;
+    //   1-away/3-away: take 1/2 + 1/2 (s * 1/2) (a gammon wins the trailer the match), drop 1/2;
+    //   1-away/4-away: take 1/2 + 1/2 (s * 1/2), drop the same as 1-away/3-away (the free drop);
+    //   1-away/5-away: take 1/2 + 1/2 (s * m3 + g * 1/2), drop m4.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_tables_are_fair_monotone_and_complementary(bool standard)
+    public void Without_the_crawford_rule_the_leader_faces_the_trailers_double_at_once(bool standard)
     {
-        var table = standard ? ExpertMatchEquity.ComputedStandard : ExpertMatchEquity.For(false);
-        for (int a = 1; a <= 15; a++)
-            for (int b = 1; b <= 15; b++)
-            {
-                double m = ExpertMatchEquity.Get(table, a, b);
-                Assert.InRange(m, 0.0, 1.0);
-                Assert.Equal(1.0, m + ExpertMatchEquity.Get(table, b, a), 6);
-                if (b < 15) Assert.True(ExpertMatchEquity.Get(table, a, b + 1) >= m - 1e-9, $"{a}-away against {b + 1}-away");
-            }
-        Assert.Equal(0.5, ExpertMatchEquity.Get(table, 5, 5), 6);
-        Assert.Equal(1.0, ExpertMatchEquity.Get(table, 0, 3));
-        Assert.Equal(0.0, ExpertMatchEquity.Get(table, 3, -1));
+        var table = ExpertMatchEquity.For(standard, crawford: false);
+        double s = 1 - ExpertMatchEquity.GAMMON_SHARE - ExpertMatchEquity.BACKGAMMON_SHARE, g = ExpertMatchEquity.GAMMON_SHARE;
+        double m3 = 0.5 + 0.25 * s, m5 = 0.5 + 0.5 * (s * m3 + g * 0.5);
+        Assert.Equal(0.5, ExpertMatchEquity.Get(table, 1, 2), 6);
+        Assert.Equal(m3, ExpertMatchEquity.Get(table, 1, 3), 6);
+        Assert.Equal(m3, ExpertMatchEquity.Get(table, 1, 4), 6);
+        Assert.Equal(m5, ExpertMatchEquity.Get(table, 1, 5), 6);
+        // the same before and after a game at match point: there is no Crawford game
+        Assert.Equal(ExpertMatchEquity.Get(table, 1, 5, crawfordPlayed: true), ExpertMatchEquity.Get(table, 1, 5, crawfordPlayed: false));
+        // 2-away/2-away: either single win leaves the other side doubling for the match, so it is even
+        Assert.Equal(0.5, ExpertMatchEquity.Get(table, 2, 2), 6);
+    }
+
+    // 2-away against 1-away: with the Crawford rule the next game has no cube and the trailer needs a
+    // gammon or two games (Woolsey 30%; under the game's rules, no cube for the rest of the match:
+    // 1/2 (s * 1/2 + g + b)); without it the trailer doubles and the game decides the match (50%).
+    [Fact]
+    public void Two_away_against_one_away_is_even_only_without_the_crawford_rule()
+    {
+        double s = 1 - ExpertMatchEquity.GAMMON_SHARE - ExpertMatchEquity.BACKGAMMON_SHARE;
+        Assert.Equal(0.30, ExpertMatchEquity.Get(ExpertMatchEquity.For(true, crawford: true), 2, 1), 6);
+        Assert.Equal(0.5 * (0.5 * s + 1 - s), ExpertMatchEquity.Get(ExpertMatchEquity.For(false, crawford: true), 2, 1), 6);
+        Assert.Equal(0.5, ExpertMatchEquity.Get(ExpertMatchEquity.For(true, crawford: false), 2, 1), 6);
+        Assert.Equal(0.5, ExpertMatchEquity.Get(ExpertMatchEquity.For(false, crawford: false), 2, 1), 6);
+    }
+
+    // Away from match point the Crawford-off tables differ where the scores they lead to do.
+    [Fact]
+    public void The_crawford_rule_changes_the_equities_before_match_point_too()
+    {
+        Assert.NotEqual(ExpertMatchEquity.Get(ExpertMatchEquity.For(false, true), 2, 3), ExpertMatchEquity.Get(ExpertMatchEquity.For(false, false), 2, 3), 3);
+        // Woolsey's numbers are kept exactly for standard rules with the Crawford rule
+        Assert.Equal(0.60, ExpertMatchEquity.Get(ExpertMatchEquity.For(true, true), 2, 3), 6);
     }
 
     [Fact]
@@ -58,16 +118,35 @@ public class ExpertMatchEquityTests
         Assert.Equal(0.5, ExpertMatchEquity.Get(ExpertMatchEquity.For(true), 1, 2, crawfordPlayed: true), 6);
     }
 
-    [Theory]
-    [InlineData(false, 4, 3, false, true)]   // the game's rules: no cube once a side needs one point
-    [InlineData(false, 4, 3, true, true)]
-    [InlineData(true, 4, 3, false, true)]    // standard: the Crawford game has no cube...
-    [InlineData(true, 4, 3, true, false)]    // ...and the games after it do
-    [InlineData(true, 2, 3, false, false)]
-    public void The_crawford_rule_follows_the_rules_in_force(bool standard, int score1, int score2, bool crawfordPlayed, bool noCube)
+    // The Expert's view of when the Crawford rule takes the cube away is the game's own, for every
+    // rule set, option, score and whether the Crawford game is behind.
+    [Fact]
+    public void The_crawford_rule_takes_the_cube_away_exactly_when_the_game_does()
     {
-        var state = ExpertMatchState.Match(5, score1, score2, standardRules: standard);
-        Assert.Equal(noCube, state.NoCubeByCrawford(crawfordPlayed));
+        foreach (int length in new[] { 1, 2, 3, 7 })
+            foreach (bool standard in new[] { false, true })
+                foreach (bool crawford in new[] { false, true })
+                    foreach (bool played in new[] { false, true })
+                        for (int s1 = 0; s1 < length; s1++)
+                            for (int s2 = 0; s2 < length; s2++)
+                            {
+                                var match = new MatchModel { winningGameScore = length, enableDoublingCube = true, enableCrawfordRule = crawford, standardRules = standard };
+                                var score = new ScoreModel { score_player1 = s1, score_player2 = s2, crawfordGamePlayed = played };
+                                // the game plays the Crawford rule under standard rules whatever the option
+                                var state = ExpertMatchState.Match(length, s1, s2, standardRules: standard, crawford: standard || crawford);
+                                Assert.True(ScoreModel.IsDoublingCubeEnabledFor(score, match) == !state.NoCubeByCrawford(played),
+                                    $"{length} points, {s1}-{s2}, standard {standard}, Crawford {crawford}, Crawford game played {played}");
+                            }
+    }
+
+    [Theory]
+    [InlineData(false, true, false)]   // the game's rules: the cube in play at match point shows the Crawford rule is off
+    [InlineData(false, false, true)]
+    [InlineData(true, true, true)]     // standard: after the Crawford game the cube is back in play
+    public void A_match_state_left_to_guess_the_crawford_rule_reads_it_from_the_cube(bool standard, bool cubeInPlay, bool crawford)
+    {
+        Assert.Equal(crawford, ExpertMatchState.Match(7, 6, 3, standardRules: standard, cubeInPlay: cubeInPlay).Crawford);
+        Assert.True(ExpertMatchState.Match(7, 2, 3, standardRules: standard, cubeInPlay: cubeInPlay).Crawford);
     }
 
     [Fact]

@@ -79,6 +79,29 @@ public class ExpertMatchPlayTests
         Assert.InRange(differ, 1, looked - 1);
     }
 
+    // The trailer 5-away against a leader 1-away in a 7-point match, the game's own rules. Without the
+    // Crawford rule the Expert doubles at once in every position (or, when the leader should drop,
+    // may play on for the gammon); with it there is no cube for the rest of the match.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Against_a_leader_at_match_point_the_expert_doubles_at_once_only_when_the_cube_is_live(bool crawford, bool doubles)
+    {
+        var analysis = _shipped.Value;
+        var state = ExpertMatchState.Match(7, 2, 6, crawford: crawford);
+        Assert.Equal(!crawford, state.CubeInPlay);
+        foreach (var p in AICorpus.Generate(20, 2902))
+        {
+            var board = p.Player == P1 ? p.Board : Rules.Positions.Mirror(p.Board);
+            var cube = analysis.AnalyseCube(board, P1, state, ExpertPlayer.CUBE_DEPTH);
+            if (doubles)
+                Assert.True(cube.Verdict == ExpertDoubleVerdict.Double || cube.Verdict == ExpertDoubleVerdict.TooGood && !cube.Take, cube.ToString());
+            else
+                Assert.Equal(ExpertDoubleVerdict.NoDouble, cube.Verdict);
+            Assert.Equal(doubles, cube.CanDouble);
+        }
+    }
+
     static bool SamePlay(ExpertPlay a, ExpertPlay b) =>
         a.Moves.Count == b.Moves.Count && a.Moves.Zip(b.Moves).All(m => m.First.fromPosition == m.Second.fromPosition && m.First.toPosition == m.Second.toPosition)
         || a.Outcome.Equals(b.Outcome);
