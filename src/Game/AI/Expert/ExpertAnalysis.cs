@@ -22,7 +22,9 @@ public sealed record ExpertPlay(IReadOnlyList<MoveModel> Moves, ExpertOutcome Ou
 /// <summary>
 /// The cube decision of the side on roll, before it rolls: the equities of not doubling, of
 /// doubling and being taken, and of doubling and being dropped (normalised to the current cube,
-/// as for plays; a drop is +1), the verdict and the answer the opponent should give.
+/// as for plays; a drop is +1, except where a single game changes nothing, as at 2-away/2-away
+/// without the Crawford rule: there the unit is half a game at twice the cube and a drop is 0),
+/// the verdict and the answer the opponent should give.
 /// </summary>
 public sealed record ExpertCubeDecision(ExpertOutcome Outcome, float CubelessEquity, float NoDouble, float DoubleTake, float DoublePass,
     ExpertDoubleVerdict Verdict, bool Take, bool CanDouble, int Depth)
