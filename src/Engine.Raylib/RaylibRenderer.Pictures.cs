@@ -11,8 +11,10 @@ namespace Backgammon.Engine.Raylib;
 public sealed partial class RaylibRenderer
 {
     const int PICTURE_LIMIT = 64;
+    /// <summary>Pixels all kept pictures may hold together (four bytes each).</summary>
+    const long PIXEL_BUDGET = 12_000_000;
     const int NEW_PICTURES_PER_FRAME = 16;
-    const int MAX_PICTURE_PIXELS = 1024;
+    const int MAX_PICTURE_PIXELS = 2048;
     /// <summary>Transparent pixels round a picture, so its soft edge is not cut by the texture's border.</summary>
     const int PICTURE_PAD = 1;
 
@@ -23,6 +25,7 @@ public sealed partial class RaylibRenderer
 
     readonly Dictionary<PictureId, CachedPicture> _pictures = new();
     long _frame;
+    long _pixels;
     int _newPictures;
     bool _picturesUnavailable;
     float _dpi = 1f;
@@ -79,7 +82,7 @@ public sealed partial class RaylibRenderer
 
     CachedPicture? Render(PictureId id, IPicturePainter painter, in PictureKey key, Vector2 size, float pixels)
     {
-        if (_newPictures >= NEW_PICTURES_PER_FRAME || !MakeRoom()) return null;
+        if (_newPictures >= NEW_PICTURES_PER_FRAME || !MakeRoom((long)id.Width * id.Height)) return null;
         var target = RL.LoadRenderTexture(id.Width, id.Height);
         if (target.Id == 0 || target.Texture.Id == 0)
         {
@@ -121,29 +124,35 @@ public sealed partial class RaylibRenderer
         }
         if (clipped) ApplyScissor(_clips.Peek());
 
-        var picture = new CachedPicture { Target = target };
+        var picture = new CachedPicture { Target = target, Pixels = (long)id.Width * id.Height };
         _pictures[id] = picture;
+        _pixels += picture.Pixels;
         return picture;
     }
 
-    /// <summary>Frees the least recently drawn picture when the cache is full; never one drawn this frame.</summary>
-    bool MakeRoom()
+    /// <summary>Frees the least recently drawn pictures until a new one fits; never one drawn this frame.</summary>
+    bool MakeRoom(long pixels)
     {
-        if (_pictures.Count < PICTURE_LIMIT) return true;
-        PictureId? oldest = null;
-        long oldestUse = long.MaxValue;
-        foreach (var (id, p) in _pictures)
+        if (pixels > PIXEL_BUDGET) return false;
+        while (_pictures.Count >= PICTURE_LIMIT || _pixels + pixels > PIXEL_BUDGET)
         {
-            if (p.LastUsed < oldestUse)
+            PictureId? oldest = null;
+            long oldestUse = long.MaxValue;
+            foreach (var (id, p) in _pictures)
             {
-                oldestUse = p.LastUsed;
-                oldest = id;
+                if (p.LastUsed < oldestUse)
+                {
+                    oldestUse = p.LastUsed;
+                    oldest = id;
+                }
             }
+            if (oldest is not { } victim || oldestUse >= _frame) return false;
+            Rlgl.DrawRenderBatchActive();
+            var picture = _pictures[victim];
+            RL.UnloadRenderTexture(picture.Target);
+            _pictures.Remove(victim);
+            _pixels -= picture.Pixels;
         }
-        if (oldest is not { } victim || oldestUse >= _frame) return false;
-        Rlgl.DrawRenderBatchActive();
-        RL.UnloadRenderTexture(_pictures[victim].Target);
-        _pictures.Remove(victim);
         return true;
     }
 
@@ -158,6 +167,7 @@ public sealed partial class RaylibRenderer
     {
         foreach (var p in _pictures.Values) RL.UnloadRenderTexture(p.Target);
         _pictures.Clear();
+        _pixels = 0;
     }
 
     readonly record struct PictureId(IPicturePainter Painter, PictureKey Key, int Width, int Height, int Scale);
@@ -165,6 +175,7 @@ public sealed partial class RaylibRenderer
     sealed class CachedPicture
     {
         public RenderTexture2D Target;
+        public long Pixels;
         public long LastUsed;
     }
 }

@@ -10,5 +10,5 @@ public sealed class BoardImage : Graphic
 
     public BoardImage() => RaycastTarget = false;
 
-    protected override void OnDraw(DrawContext ctx) => BoardPainter.Draw(ctx.Renderer, new BoardGeometry(ctx.Rect), palette);
+    protected override void OnDraw(DrawContext ctx) => BoardPainter.DrawKept(ctx.Renderer, ctx.Rect, palette);
 }

@@ -7,6 +7,35 @@ namespace Backgammon.Game.BoardViews.Painting;
 /// <summary>Draws the empty board: frame, felt, points, bar and trays.</summary>
 public static class BoardPainter
 {
+    /// <summary>How far the board's drop shadow reaches past its rect, in board units (with some room).</summary>
+    const float SHADOW_REACH = 32f;
+
+    static readonly BoardPicture _picture = new();
+
+    /// <summary>
+    /// The empty board filling <paramref name="rect"/>, kept as one picture where the renderer can:
+    /// it never changes while the board stays the same size, and its layers of shading would
+    /// otherwise be filled again every frame.
+    /// </summary>
+    public static void DrawKept(IRenderer r, RectF rect, BoardPalette p)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        float margin = Margin(rect.Width, rect.Height);
+        r.DrawPicture(_picture, new PictureKey(p, rect.Width, rect.Height),
+            new RectF(rect.X - margin, rect.Y - margin, rect.Width + 2 * margin, rect.Height + 2 * margin));
+    }
+
+    static float Margin(float width, float height) => SHADOW_REACH * new BoardGeometry(new RectF(0, 0, width, height)).Unit;
+
+    sealed class BoardPicture : IPicturePainter
+    {
+        public void Paint(IRenderer renderer, in PictureKey key, Vector2 size)
+        {
+            float margin = Margin(key.A, key.B);
+            Draw(renderer, new BoardGeometry(new RectF(margin, margin, key.A, key.B)), (BoardPalette)key.Source!);
+        }
+    }
+
     public static void Draw(IRenderer r, BoardGeometry g, BoardPalette p)
     {
         DrawFrame(r, g, p);
