@@ -1,6 +1,9 @@
 namespace Backgammon.Game.BoardViews;
 
-/// <summary>The board's timings with the animation speed-up applied (the apply countdown is never sped up).</summary>
+/// <summary>
+/// The board's timings with the animation speed-up applied. The apply countdown is never sped up, and
+/// a message's time on screen only by the test switch: it is reading time, not animation.
+/// </summary>
 public static class BoardTimings
 {
     static BoardSettings S => BoardSettings.Instance;
@@ -23,5 +26,5 @@ public static class BoardTimings
     public static float PauseAfterRollDicePressed => S.pauseAfterRollDicePressed * F;
     public static float PlayPauseAfterAI => S.playPauseAfterAI * F;
     public static float BoardMessageShowDuration => S.boardMessageShowDuration * F;
-    public static float BoardMessageStayDuration => S.boardMessageStayDuration * F;
+    public static float BoardMessageStayDuration => S.boardMessageStayDuration * S.TestSpeedFactor;
 }

@@ -16,7 +16,8 @@ public class AnimationSpeedTests
 {
 
     static readonly string[] _timings = typeof(BoardTimings).GetProperties(BindingFlags.Public | BindingFlags.Static)
-        .Where(p => p.Name != nameof(BoardTimings.SpeedFactor) && p.Name != nameof(BoardTimings.PlayUndoApplyTimerDuration))
+        .Where(p => p.Name is not (nameof(BoardTimings.SpeedFactor) or nameof(BoardTimings.PlayUndoApplyTimerDuration)
+            or nameof(BoardTimings.BoardMessageStayDuration)))
         .Select(p => p.Name).ToArray();
 
     public static IEnumerable<object[]> SpeedsAndTimings() =>
@@ -44,12 +45,16 @@ public class AnimationSpeedTests
 
     [Theory]
     [InlineData(AnimationSpeed.Slow)]
+    [InlineData(AnimationSpeed.Fast)]
     [InlineData(AnimationSpeed.Instant)]
-    public void The_apply_countdown_keeps_its_length_at_every_speed(AnimationSpeed speed)
+    public void The_apply_countdown_and_a_message_s_reading_time_keep_their_length_at_every_speed(AnimationSpeed speed)
     {
         using var env = new ShellTestEnvironment();
         GDManager.SavedAppData.animationSpeed = speed;
         Assert.Equal(BoardSettings.Instance.playUndoApplyTimerDuration, BoardTimings.PlayUndoApplyTimerDuration);
+        // At Instant a hint's "no double, roll" was gone after a hundredth of a second.
+        Assert.Equal(BoardSettings.Instance.boardMessageStayDuration * BoardSettings.Instance.TestSpeedFactor,
+            BoardTimings.BoardMessageStayDuration, 5);
     }
 
     [Fact]
