@@ -35,6 +35,12 @@ public sealed partial class TutorialFlow
                 SetPhase(Phase.v3_Start);
                 V3_GameStarted(manager);
                 break;
+            case >= Phase.v3_PlayerIsFreeToPlay and < Phase.v3_10_01_round_finished:
+                // The lesson's game was left in free play (New Game, new match options): the lesson
+                // is over, and this game has the cube for both sides.
+                SetPhase(Phase.v3_Finished);
+                manager.NormalOpeningRoll(null);
+                break;
             default:
                 manager.NormalOpeningRoll(null);
                 break;

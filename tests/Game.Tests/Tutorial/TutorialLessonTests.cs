@@ -301,6 +301,24 @@ public class TutorialLessonTests
         Assert.Equal(Phase.v3_Start, GDManager.TutorialPhase);
     }
 
+    [Theory]
+    [InlineData(Phase.v3_PlayerIsFreeToPlay)]
+    [InlineData(Phase.v3_6_02_move_checker_1)]
+    public void A_new_game_started_in_the_lessons_free_play_is_an_ordinary_game_with_the_cube(Phase leftIn)
+    {
+        // New Game from the pause popup after the hand-over: the new match's first game used to run
+        // on the lesson's phases, with the Double button dead every turn and the computer never doubling.
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 3, CubeFlowTests.Options(3, cube: true),
+            () => GDManager.SavedAppData.tutorialPhase = leftIn, inLesson: true);
+        var dbl = screen.Board.buttonDouble!;
+
+        screen.PlayUntil(() => GameScreenDriver.Game.gameState == GameState.CurrentPlayerFinished
+            && GameScreenDriver.Game.currentPlayer == PlayerType.Player_1 && dbl.Node.ActiveInHierarchy, 20000, "the person's first cube turn");
+
+        Assert.Equal(Phase.v3_Finished, GDManager.TutorialPhase);
+        Assert.True(dbl.Interactable, "the Double button takes a press");
+    }
+
     [Fact]
     public void The_first_games_dice_count_from_the_hand_over_and_its_scripted_rolls_stay_out()
     {
