@@ -10,7 +10,7 @@ public static class ExpertMatchOfGame
 {
     // Simulations play money games with the cube always on; a match is played at its score, under
     // its rules: the cube's availability is the game's own, and the Crawford rule is always played
-    // under standard rules, as the game plays it.
+    // under standard rules, as the game plays it; a match with the cube switched off has its own equities.
     public static ExpertMatchState Current()
     {
         var score = GDManager.Score;
@@ -19,6 +19,6 @@ public static class ExpertMatchOfGame
         var match = GDManager.CurrentMatchSettings;
         return ExpertMatchState.Match(match.winningGameScore, score.score_player1, score.score_player2, score.doubleCubeValue,
             score.doubleCubeOwner, match.standardRules, ScoreModel.IsDoublingCubeEnabledFor(score, match),
-            crawford: match.standardRules || match.enableCrawfordRule);
+            crawford: match.standardRules || match.enableCrawfordRule, cube: match.enableDoublingCube);
     }
 }

@@ -62,5 +62,5 @@ internal sealed class ExpertReviewEvaluator : IReviewEvaluator
     }
 
     static ExpertMatchState State(in ReviewContext c) =>
-        ExpertMatchState.Match(c.MatchLength, c.Score1, c.Score2, c.CubeValue, c.CubeOwner, c.StandardRules, c.CubeInPlay);
+        ExpertMatchState.Match(c.MatchLength, c.Score1, c.Score2, c.CubeValue, c.CubeOwner, c.StandardRules, c.CubeInPlay, c.Crawford, c.Cube);
 }

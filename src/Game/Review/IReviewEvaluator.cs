@@ -20,8 +20,13 @@ internal interface IReviewEvaluator
     (float NoDouble, float DoubleTake, float DoublePass)? Cube(BoardModel board, PlayerType player, in ReviewContext context);
 }
 
-/// <summary>The score and cube a decision of the review is taken at.</summary>
-internal readonly record struct ReviewContext(int MatchLength, int Score1, int Score2, int CubeValue, PlayerType CubeOwner, bool CubeInPlay, bool StandardRules);
+/// <summary>
+/// The score and cube a decision of the review is taken at, and the match's options: whether it is
+/// played with the doubling cube, and with the Crawford rule (null where the record does not say,
+/// as for a position set up from its IDs).
+/// </summary>
+internal readonly record struct ReviewContext(int MatchLength, int Score1, int Score2, int CubeValue, PlayerType CubeOwner, bool CubeInPlay, bool StandardRules,
+    bool? Crawford = null, bool Cube = true);
 
 /// <summary>Chances of one side: winning and losing, and a gammon or a backgammon either way (each including the next).</summary>
 public readonly record struct ReviewOutcome(float Win, float WinGammon, float WinBackgammon, float Lose, float LoseGammon, float LoseBackgammon)

@@ -24,6 +24,9 @@ internal sealed class MatchAnalyzer
 
     int _matchLength;
     bool _standard;
+    // the match's options; a pasted position's are not known (its Crawford rule is guessed from the cube)
+    bool? _crawford;
+    bool _cube = true;
 
     public MatchAnalyzer(IReviewEvaluator evaluator) => _evaluator = evaluator;
 
@@ -41,6 +44,8 @@ internal sealed class MatchAnalyzer
         var review = new MatchReview { player1 = player1, player2 = player2, matchLength = record.matchLength, standardRules = record.standardRules };
         _matchLength = record.matchLength;
         _standard = record.standardRules;
+        _crawford = record.crawford;
+        _cube = record.cube;
         using var rules = RulesContext.RulesOnThisThread(record.standardRules);
         int done = 0, number = 0;
         foreach (var game in record.games ?? new List<GameRecord>())
@@ -136,7 +141,7 @@ internal sealed class MatchAnalyzer
     }
 
     ReviewContext Context(GameRecord game, int cube, PlayerType owner, bool cubeInPlay) =>
-        new(_matchLength, game.scorePlayer1, game.scorePlayer2, cube, owner, cubeInPlay && !game.crawford, _standard);
+        new(_matchLength, game.scorePlayer1, game.scorePlayer2, cube, owner, cubeInPlay && _cube && !game.crawford, _standard, _crawford, _cube);
 
     // A pasted position has no play made (madePlay false): its plays are only ranked.
     ReviewStep Play(GameRecord game, int number, TurnRecord turn, PlayerType mover, BoardModel board, in AIPosition position, int cube, PlayerType owner,
@@ -254,6 +259,8 @@ internal sealed class MatchAnalyzer
     {
         _matchLength = state.MatchLength;
         _standard = standardRules;
+        _crawford = null;
+        _cube = true;
         using var rules = RulesContext.RulesOnThisThread(standardRules);
         var game = new GameRecord { scorePlayer1 = state.ScorePlayer1, scorePlayer2 = state.ScorePlayer2, crawford = state.Crawford };
         var review = new MatchReview { player1 = "Player 1", player2 = "Player 2", matchLength = state.MatchLength, position = true, standardRules = standardRules };

@@ -7,7 +7,8 @@ namespace Backgammon.Game.Review;
 /// </summary>
 public class MatchReview
 {
-    public const int VERSION = 3;
+    // 4: judged by the match's own Crawford rule and, without the cube, by the cubeless equities
+    public const int VERSION = 4;
 
     public int version = VERSION;
     /// <summary>Names the match it reviews (see <see cref="ReviewStore"/>).</summary>

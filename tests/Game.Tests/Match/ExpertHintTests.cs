@@ -121,4 +121,23 @@ public class ExpertHintTests
         Assert.Equal(cubeInPlay, state.CubeInPlay);
         Assert.Equal(standardRules || crawford, state.Crawford);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_a_match_without_the_cube_the_Expert_knows_there_is_none(bool standardRules)
+    {
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, 24, Options(7, cube: false), () =>
+        {
+            GDManager.CurrentMatchSettings.standardRules = standardRules;
+            Prepare(Empty().With(24, 1, P2).Off(P2, 14).With(6, 15, P1), P1, s1: 2, s2: 4);
+        });
+
+        var state = ExpertPlayer.MatchState();
+        Assert.Equal(7, state.MatchLength);
+        Assert.True(state.NoDoublingCube);
+        Assert.False(state.CubeInPlay);
+        Assert.False(state.CanDouble(P1) || state.CanDouble(P2));
+        Assert.Same(ExpertMatchEquity.WithoutCube(standardRules), state.EquityTable);
+    }
 }

@@ -70,6 +70,64 @@ public class MatchAnalyzerTests
             Assert.Equal(Math.Max(0f, Math.Max(step.noDouble, Math.Min(step.doubleTake, step.doublePass)) - Math.Min(step.doubleTake, step.doublePass)), step.loss, 4);
     }
 
+    // The review judges a match by its own options: without the Crawford rule by that table (at
+    // scores where it differs from the table with the rule), without the cube by the cubeless one
+    // with no cube decisions at all, as the Expert itself does when it plays such a match.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    public void The_review_judges_by_the_matchs_crawford_rule_and_cube(bool standard, bool cube)
+    {
+        var record = SampleMatch.Play(new ExpertReviewEvaluator(_network), seed: 3, length: 5, lapses: 0.3f);
+        record.standardRules = standard;
+        record.crawford = false;
+        record.cube = cube;
+        foreach (var game in record.games)
+        {
+            game.crawford = false;
+            if (!cube) game.turns.RemoveAll(t => t.kind is TurnKind.Double or TurnKind.Take or TurnKind.Drop);
+        }
+        var review = new MatchAnalyzer(new ExpertReviewEvaluator(new ExpertPlayer(_network), depth: 0)).Analyze(record, "A", "B");
+        var analysis = new ExpertPlayer(_network).Analysis;
+        using var rules = RulesContext.RulesOnThisThread(standard);
+        ExpertMatchState State(ReviewStep step, bool crawford) => cube
+            ? ExpertMatchState.Match(5, step.scorePlayer1, step.scorePlayer2, step.cube, (PlayerType)step.cubeOwner, standard, cubeInPlay: true, crawford: crawford)
+            : ExpertMatchState.Match(5, step.scorePlayer1, step.scorePlayer2, standardRules: standard, cube: false);
+        // what the review did before it knew the match's options: the cube in play, the Crawford rule guessed
+        ExpertMatchState Guessed(ReviewStep step) =>
+            ExpertMatchState.Match(5, step.scorePlayer1, step.scorePlayer2, step.cube, (PlayerType)step.cubeOwner, standard, cubeInPlay: true);
+
+        int plays = 0, cubes = 0, apart = 0;
+        foreach (var step in review.steps.Where(s => s.decision))
+        {
+            Assert.True(PositionId.TryParse(step.positionId, (PlayerType)step.onRoll, out var board));
+            if (step.kind == ReviewKind.Play)
+            {
+                var ranked = analysis.RankPlays(board, (PlayerType)step.player, step.die1, step.die2, State(step, false), 0);
+                if (!ranked.Any(p => Math.Abs(p.Equity - step.equityPlayed) < 1e-4f)) continue; // a play its rules do not list, judged on the network
+                Assert.Equal(ranked[0].Equity, step.equityBest, 4);
+                float guessed = analysis.RankPlays(board, (PlayerType)step.player, step.die1, step.die2, Guessed(step), 0)[0].Equity;
+                if (Math.Abs(guessed - step.equityBest) > 1e-3f) apart++;
+                plays++;
+            }
+            else if (step.kind is ReviewKind.NoDouble or ReviewKind.Double)
+            {
+                var d = analysis.AnalyseCube(board, (PlayerType)step.onRoll, State(step, false), 0);
+                Assert.Equal(d.NoDouble, step.noDouble, 4);
+                Assert.Equal(d.DoubleTake, step.doubleTake, 4);
+                Assert.Equal(d.DoublePass, step.doublePass, 4);
+                if (Math.Abs(analysis.AnalyseCube(board, (PlayerType)step.onRoll, State(step, true), 0).NoDouble - step.noDouble) > 1e-3f) apart++;
+                cubes++;
+            }
+        }
+        Assert.True(plays > 10, $"{plays} plays checked");
+        Assert.True(apart > plays / 4, $"{apart} of {plays + cubes} decisions judged apart from the guessed options");
+        if (cube) Assert.True(cubes > 0);
+        else Assert.DoesNotContain(review.steps, s => s.kind != ReviewKind.Play);
+    }
+
     [Fact]
     public void Losses_are_the_evaluators_equity_differences_and_the_summary_adds_them_up()
     {

@@ -45,7 +45,7 @@ public static class ExpertCube
     {
         int bg = state.BackgammonValue;
         if (state.IsMoney) return new Scale(1f, 1f, 2f, bg, 2f, bg, 0, 0);
-        var table = ExpertMatchEquity.For(state.StandardRules, state.Crawford);
+        var table = state.EquityTable;
         var opp = BoardRules.GetOpponentPlayer(me);
         int a = state.Away(me), b = state.Away(opp);
         // a game played while a side already needs one point is the Crawford game or after it (without

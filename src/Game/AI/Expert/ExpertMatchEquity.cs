@@ -23,6 +23,9 @@ namespace Backgammon.Game.AI.Expert;
 ///   take point, and the take point at each cube level comes from the equities of the level above.
 ///   Gammons and backgammons end the games won at the same shares as without the cube.
 /// A 1-point match, or 1-away against 1-away, is even whatever the cube: any win takes the match.
+/// A match played without the doubling cube has its own table (<see cref="WithoutCube"/>): every
+/// game is won by either side half the time and is worth 1, 2 for a gammon, and 3 or 4 for a
+/// backgammon by the rules, at the same shares, with no cube decisions at all.
 /// The shares were measured from the Expert's own play: 8,000 cubeless games of the shipped
 /// Expert against itself at its playing depth (1-ply), the game's rules, dice seeded per game
 /// (the networks of January 2027): 6,010 single wins, 1,933 gammons, 57 backgammons.
@@ -67,6 +70,8 @@ public static class ExpertMatchEquity
         public bool StandardRules { get; init; }
         /// <summary>The Crawford rule is played; without it the cube stays in play at every score.</summary>
         public bool Crawford { get; init; }
+        /// <summary>The match is played with the doubling cube; without it no score has a cube decision.</summary>
+        public bool Cube { get; init; } = true;
         public string Source { get; init; } = "";
     }
 
@@ -75,6 +80,8 @@ public static class ExpertMatchEquity
     static readonly Lazy<Table> _standard = new(() => Compute(standardRules: true, usePublished: true, crawford: true));
     static readonly Lazy<Table> _standardNoCrawford = new(() => Compute(standardRules: true, usePublished: false, crawford: false));
     static readonly Lazy<Table> _standardComputed = new(() => Compute(standardRules: true, usePublished: false, crawford: true));
+    static readonly Lazy<Table> _defaultNoCube = new(() => ComputeWithoutCube(standardRules: false));
+    static readonly Lazy<Table> _standardNoCube = new(() => ComputeWithoutCube(standardRules: true));
 
     /// <summary>
     /// The table for a rule set and Crawford rule (published numbers for standard rules with the
@@ -87,6 +94,9 @@ public static class ExpertMatchEquity
         (false, true) => _default.Value,
         (false, false) => _defaultNoCrawford.Value,
     };
+
+    /// <summary>The table of a match played without the doubling cube, for a rule set (the Crawford rule changes nothing there).</summary>
+    public static Table WithoutCube(bool standardRules) => standardRules ? _standardNoCube.Value : _defaultNoCube.Value;
 
     /// <summary>The standard-rules table with the Crawford rule as this recursion computes it, to compare with the published one.</summary>
     public static Table ComputedStandard => _standardComputed.Value;
@@ -158,6 +168,29 @@ public static class ExpertMatchEquity
                 if (b < 2 || b > MAX_AWAY) continue;
                 t.pre[a, b] = usePublished ? _woolsey[a - 1, b - 1] / 100.0 : ContinuousGame(t, a, b, bg);
             }
+        return t;
+    }
+
+    // Every game even and worth 1, 2 or bg points at the shares, in order of the points left so
+    // every score a game leads to is done; the 1-away rows are the same before and after a Crawford game.
+    static Table ComputeWithoutCube(bool standardRules)
+    {
+        int bg = standardRules ? 3 : 4;
+        var t = new Table { StandardRules = standardRules, Crawford = false, Cube = false, Source = "computed without the doubling cube" };
+        var m = new double[MAX_AWAY + 1, MAX_AWAY + 1];
+        double M(int a, int b) => a <= 0 ? 1.0 : b <= 0 ? 0.0 : m[a, b];
+        for (int sum = 2; sum <= 2 * MAX_AWAY; sum++)
+            for (int a = 1; a <= MAX_AWAY; a++)
+            {
+                int b = sum - a;
+                if (b < 1 || b > MAX_AWAY) continue;
+                m[a, b] = 0.5 * (Single * M(a - 1, b) + Gammon * M(a - 2, b) + Backgammon * M(a - bg, b))
+                    + 0.5 * (Single * M(a, b - 1) + Gammon * M(a, b - 2) + Backgammon * M(a, b - bg));
+            }
+        for (int n = 1; n <= MAX_AWAY; n++) t.post[n] = t.crawford[n] = m[1, n];
+        for (int a = 2; a <= MAX_AWAY; a++)
+            for (int b = 2; b <= MAX_AWAY; b++)
+                t.pre[a, b] = m[a, b];
         return t;
     }
 

@@ -24,6 +24,15 @@ public readonly record struct ExpertMatchState
     /// it the cube stays in play at every score, and the match equities are those of that variant.
     /// </summary>
     public bool Crawford { get; init; }
+    /// <summary>
+    /// The match is played with the doubling cube switched off: no side ever doubles or takes, and
+    /// gammons are weighed by the table of matches without the cube.
+    /// </summary>
+    public bool NoDoublingCube { get; init; }
+
+    /// <summary>The match equities this state's decisions are judged by.</summary>
+    public ExpertMatchEquity.Table EquityTable =>
+        NoDoublingCube ? ExpertMatchEquity.WithoutCube(StandardRules) : ExpertMatchEquity.For(StandardRules, Crawford);
 
     /// <summary>A money game with the cube in the middle at 1 and the game's own rules.</summary>
     public static ExpertMatchState Money => new() { CubeValue = 1, CubeInPlay = true };
@@ -36,10 +45,22 @@ public readonly record struct ExpertMatchState
     /// <paramref name="cubeInPlay"/> shows it is off (the cube in play while a side needs one point
     /// under the game's own rules, where the rule would take it away for the rest of the match).
     /// <paramref name="cubeInPlay"/> unset follows the Crawford rule, the Crawford game not yet played.
+    /// <paramref name="cube"/> false is a match without the doubling cube: no cube in play, no Crawford rule.
     /// </summary>
     public static ExpertMatchState Match(int length, int score1, int score2, int cubeValue = 1, PlayerType owner = PlayerType.None,
-        bool standardRules = false, bool? cubeInPlay = null, bool? crawford = null)
+        bool standardRules = false, bool? cubeInPlay = null, bool? crawford = null, bool cube = true)
     {
+        if (!cube)
+            return new ExpertMatchState
+            {
+                MatchLength = length,
+                Score1 = score1,
+                Score2 = score2,
+                CubeValue = 1,
+                CubeOwner = PlayerType.None,
+                StandardRules = standardRules,
+                NoDoublingCube = true,
+            };
         var state = new ExpertMatchState
         {
             MatchLength = length,
@@ -63,7 +84,7 @@ public readonly record struct ExpertMatchState
 
     /// <summary>May <paramref name="side"/> double now (cube in play, in the middle or its own)?</summary>
     public bool CanDouble(PlayerType side) =>
-        CubeInPlay && (CubeOwner == PlayerType.None || CubeOwner == side) && CubeValue < 64
+        CubeInPlay && !NoDoublingCube && (CubeOwner == PlayerType.None || CubeOwner == side) && CubeValue < 64
         && (IsMoney || Away(side) > CubeValue);
 
     /// <summary>
@@ -83,5 +104,5 @@ public readonly record struct ExpertMatchState
 
     public override string ToString() => IsMoney
         ? $"money game, cube {CubeValue} {(CubeOwner == PlayerType.None ? "in the middle" : "owned by " + CubeOwner)}{(CubeInPlay ? "" : ", no cube")}"
-        : $"match to {MatchLength} at {Score1}-{Score2}, cube {CubeValue} {(CubeOwner == PlayerType.None ? "in the middle" : "owned by " + CubeOwner)}{(CubeInPlay ? "" : ", no cube")}{(StandardRules ? ", standard rules" : "")}{(Crawford ? "" : ", no Crawford rule")}";
+        : $"match to {MatchLength} at {Score1}-{Score2}, cube {CubeValue} {(CubeOwner == PlayerType.None ? "in the middle" : "owned by " + CubeOwner)}{(CubeInPlay ? "" : ", no cube")}{(StandardRules ? ", standard rules" : "")}{(NoDoublingCube ? ", no doubling cube" : Crawford ? "" : ", no Crawford rule")}";
 }

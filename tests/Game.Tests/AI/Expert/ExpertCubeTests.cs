@@ -110,6 +110,32 @@ public class ExpertCubeTests
         float inMoney = ExpertCube.Decide(in o, in money, ME).NoDouble;
         Assert.NotEqual(inMoney, inMatch, 2);
     }
+    // A match with the cube switched off, 2-away against 4-away: no double however strong, and the
+    // equity is the outcome's match chance by the cubeless table (in units of a single game), not by
+    // the table of matches with a cube (where, say, 1-away/4-away is a free drop).
+    [Theory]
+    [InlineData(0.95f, 0f, 0.05f, 0f)]
+    [InlineData(0.30f, 0.40f, 0.20f, 0.10f)]
+    [InlineData(0.20f, 0.05f, 0.45f, 0.30f)]
+    public void Without_the_cube_the_expert_never_doubles_and_weighs_gammons_by_the_cubeless_table(float winSingle, float winGammon, float loseSingle, float loseGammon)
+    {
+        var state = ExpertMatchState.Match(7, 5, 3, cube: false);
+        var o = Gammons(winSingle, winGammon, loseSingle, loseGammon);
+        var table = ExpertMatchEquity.WithoutCube(false);
+        double W(int k) => ExpertMatchEquity.Get(table, 2 - k, 4);
+        double L(int k) => ExpertMatchEquity.Get(table, 2, 4 - k);
+        double mwc = winSingle * W(1) + winGammon * W(2) + loseSingle * L(1) + loseGammon * L(2);
+        double byHand = (mwc - 0.5 * (W(1) + L(1))) / (0.5 * (W(1) - L(1)));
+
+        var d = ExpertCube.Decide(in o, in state, ME);
+        Assert.Equal(ExpertDoubleVerdict.NoDouble, d.Verdict);
+        Assert.Equal(byHand, d.NoDouble, 4);
+        Assert.Equal(byHand, ExpertCube.AfterPlay(o.Flip(), in state, ME), 4);
+        // singles alone are +1 and -1 by any table; the gammons are what the table weighs
+        var withCubeTable = ExpertCube.Decide(in o, ExpertMatchState.Match(7, 5, 3, cubeInPlay: false, crawford: false), ME);
+        if (winGammon + loseGammon > 0f) Assert.NotEqual(withCubeTable.NoDouble, d.NoDouble, 3);
+    }
+
     // A 7-point match, the Expert (Player_1) the trailer and Player_2 1-away.
     static ExpertMatchState LeaderAtMatchPoint(int trailerAway, bool standard, bool crawford) =>
         ExpertMatchState.Match(7, 7 - trailerAway, 6, standardRules: standard, crawford: crawford,

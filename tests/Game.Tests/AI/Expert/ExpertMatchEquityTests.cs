@@ -26,6 +26,8 @@ public class ExpertMatchEquityTests
         yield return new object[] { "standard, no Crawford", ExpertMatchEquity.For(true, crawford: false) };
         yield return new object[] { "game's rules, Crawford", ExpertMatchEquity.For(false, crawford: true) };
         yield return new object[] { "game's rules, no Crawford", ExpertMatchEquity.For(false, crawford: false) };
+        yield return new object[] { "standard, no cube", ExpertMatchEquity.WithoutCube(true) };
+        yield return new object[] { "game's rules, no cube", ExpertMatchEquity.WithoutCube(false) };
     }
 
     // The chance rises with one's own score and falls with the opponent's, sides swapped it is the
@@ -97,6 +99,44 @@ public class ExpertMatchEquityTests
         Assert.Equal(0.60, ExpertMatchEquity.Get(ExpertMatchEquity.For(true, true), 2, 3), 6);
     }
 
+    // Without the cube every game is even and worth 1, 2 or a backgammon's 3 or 4. By hand, from the
+    // leader's side (1-away) against n-away, m(n) = 1/2 + 1/2 (s m(n-1) + g m(n-2) + b m(n-bg)):
+    //   2-away: 1/2 + 1/2 (s * 1/2) (a gammon wins the trailer the match);
+    //   3-away: 1/2 + 1/2 (s m2 + g * 1/2);
+    //   4-away: 1/2 + 1/2 (s m3 + g m2 + b * 1/2) under standard rules (a backgammon scores 3), no b term under the game's (4).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_the_cube_each_game_is_even_and_worth_its_points(bool standard)
+    {
+        var table = ExpertMatchEquity.WithoutCube(standard);
+        double s = 1 - ExpertMatchEquity.GAMMON_SHARE - ExpertMatchEquity.BACKGAMMON_SHARE, g = ExpertMatchEquity.GAMMON_SHARE, b = ExpertMatchEquity.BACKGAMMON_SHARE;
+        double m2 = 0.5 + 0.25 * s, m3 = 0.5 + 0.5 * (s * m2 + g * 0.5), m4 = 0.5 + 0.5 * (s * m3 + g * m2 + (standard ? b * 0.5 : 0));
+        Assert.Equal(m2, ExpertMatchEquity.Get(table, 1, 2), 9);
+        Assert.Equal(1 - m2, ExpertMatchEquity.Get(table, 2, 1), 9);
+        Assert.Equal(m3, ExpertMatchEquity.Get(table, 1, 3), 9);
+        Assert.Equal(m4, ExpertMatchEquity.Get(table, 1, 4), 9);
+        // 3-away/2-away: a win leaves 2/2, 1/2 or the match; a single loss 3/1, a gammon loses the match
+        double m32 = 0.5 * (s * 0.5 + g * m2 + b) + 0.5 * s * (1 - m3);
+        Assert.Equal(m32, ExpertMatchEquity.Get(table, 3, 2), 9);
+        Assert.Equal(0.5, ExpertMatchEquity.Get(table, 2, 2), 9);
+        Assert.Equal(ExpertMatchEquity.Get(table, 1, 5, crawfordPlayed: true), ExpertMatchEquity.Get(table, 1, 5, crawfordPlayed: false));
+        Assert.False(table.Cube);
+    }
+
+    // The game's rules with the Crawford rule play every game at match point without the cube, so
+    // there the two tables agree; before match point the cube's value parts them.
+    [Fact]
+    public void Without_the_cube_the_match_point_rows_are_those_of_the_games_crawford_rule()
+    {
+        var none = ExpertMatchEquity.WithoutCube(false);
+        var crawford = ExpertMatchEquity.For(false, crawford: true);
+        for (int n = 1; n <= ExpertMatchEquity.MAX_AWAY; n++)
+            Assert.Equal(ExpertMatchEquity.Get(crawford, 1, n, crawfordPlayed: true), ExpertMatchEquity.Get(none, 1, n), 9);
+        Assert.NotEqual(ExpertMatchEquity.Get(crawford, 2, 4), ExpertMatchEquity.Get(none, 2, 4), 3);
+        Assert.NotEqual(ExpertMatchEquity.Get(ExpertMatchEquity.WithoutCube(true), 1, 4), ExpertMatchEquity.Get(none, 1, 4), 6);
+    }
+
     [Fact]
     public void The_computed_standard_table_stays_near_the_published_one()
     {
@@ -147,6 +187,25 @@ public class ExpertMatchEquityTests
     {
         Assert.Equal(crawford, ExpertMatchState.Match(7, 6, 3, standardRules: standard, cubeInPlay: cubeInPlay).Crawford);
         Assert.True(ExpertMatchState.Match(7, 2, 3, standardRules: standard, cubeInPlay: cubeInPlay).Crawford);
+    }
+
+    // A match without the cube: nobody doubles or takes, whatever the score, and the table is the cubeless one.
+    [Theory]
+    [InlineData(false, 0, 0)]
+    [InlineData(true, 3, 5)]
+    [InlineData(false, 6, 2)]
+    public void A_match_without_the_cube_has_no_cube_decisions_and_the_cubeless_table(bool standard, int s1, int s2)
+    {
+        var state = ExpertMatchState.Match(7, s1, s2, standardRules: standard, cubeInPlay: true, crawford: true, cube: false);
+        Assert.True(state.NoDoublingCube);
+        Assert.False(state.CubeInPlay);
+        Assert.Same(ExpertMatchEquity.WithoutCube(standard), state.EquityTable);
+        foreach (var side in new[] { PlayerType.Player_1, PlayerType.Player_2 })
+        {
+            Assert.False(state.CanDouble(side));
+            Assert.False((state with { CubeInPlay = true }).CanDouble(side));
+        }
+        Assert.Same(ExpertMatchEquity.For(standard, crawford: true), ExpertMatchState.Match(7, s1, s2, standardRules: standard, crawford: true).EquityTable);
     }
 
     [Fact]
