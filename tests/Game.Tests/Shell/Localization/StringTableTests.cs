@@ -44,6 +44,14 @@ public class StringTableTests
     static string Placeholders(string text) => string.Join(",", Regex.Matches(text, @"\{\d\}").Select(m => m.Value).Order());
 
     [Fact]
+    public void The_german_texts_say_du_to_the_player_throughout()
+    {
+        // The game speaks to the player as "du"; a formal "Legen Sie" or "Ihre" reads as another voice.
+        var formal = new Regex(@"\b\p{L}+en Sie\b|\bIhr(e|en|em|er|es)?\b|\bIhnen\b");
+        Assert.Empty(Table("de").Where(p => formal.IsMatch(p.Value)).Select(p => p.Key));
+    }
+
+    [Fact]
     public void Every_key_the_game_asks_for_exists_in_english()
     {
         var english = Table("en");
