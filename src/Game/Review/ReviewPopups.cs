@@ -129,6 +129,9 @@ public static partial class ReviewPopups
         var expert = ExpertAssets.Shared;
         if (expert == null) return Loc.Get("review.no_expert");
         var review = new MatchAnalyzer(new ExpertReviewEvaluator(expert)).AnalysePosition(board, state, RulesContext.IsStandardRules());
+        // The IDs name nobody: the sides are "Player 1" and "Player 2" in the player's language.
+        review.player1 = Loc.Get("player.default_name", 1).TrimEnd();
+        review.player2 = Loc.Get("player.default_name", 2).TrimEnd();
         ReviewSession.OpenReady(review, returnScene);
         ReviewSession.Go(ReviewSession.SCENE);
         return null;

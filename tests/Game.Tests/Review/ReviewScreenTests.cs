@@ -1,4 +1,5 @@
 using System.Numerics;
+using Backgammon.Engine.Localization;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.UI;
 using Backgammon.Game.AI.Expert;
@@ -228,6 +229,27 @@ public class ReviewScreenTests
         Assert.False(scene.Host.FindNode("Played Key")!.ActiveInHierarchy);
         Assert.Equal("Best play", scene.Host.FindNode("Best Key")!.GetComponentInChildren<Label>()!.Text);
         ReviewSession.Reset();
+    }
+
+    [Theory]
+    [InlineData("en", "Player 1", "Player 2")]
+    [InlineData("de", "Spieler 1", "Spieler 2")]
+    public void An_analysed_position_names_its_sides_in_the_players_language(string language, string side1, string side2)
+    {
+        using var scene = new ShellScene();
+        ExpertAssets.Use(new ExpertPlayer(_network));
+        LocalizationManager.CurrentLanguage = language;
+        try
+        {
+            Assert.Null(ReviewPopups.AnalysePosition("Position ID: 4HPwATDgc/ABMA Match ID: QYkqASAAIAAA", "Menu"));
+            Assert.Equal((side1, side2), (ReviewSession.Review!.player1, ReviewSession.Review.player2));
+        }
+        finally
+        {
+            LocalizationManager.CurrentLanguage = "en";
+            ReviewSession.Reset();
+            ExpertAssets.Use(null);
+        }
     }
 
     [Theory]
