@@ -18,10 +18,30 @@ public partial class Board
     /// <summary>The computer's last turn as the match record keeps it; null before its first.</summary>
     public TurnRecord? LastComputerTurn => _lastComputerTurn;
 
+    bool _keepMarksThroughRoll;
+
     // Any new roll puts the marks away; L brings them back.
     void OnTurnRolled(PlayerType roller, DiceModel dice)
     {
+        if (_keepMarksThroughRoll)
+        {
+            _keepMarksThroughRoll = false;
+            return;
+        }
         if (!IsSimulation) lastMoveMarks?.Hide();
+    }
+
+    /// <summary>
+    /// The next roll comes at once, with no Roll button to press (no cube to offer): the marks stay
+    /// until the person's first move instead, or they would be gone before anyone saw them.
+    /// </summary>
+    public void KeepLastMoveMarksThroughRoll() => _keepMarksThroughRoll = lastMoveMarks is { IsShown: true };
+
+    /// <summary>The person has moved a checker: the marks no longer match the board.</summary>
+    public void HideLastMoveMarks()
+    {
+        _keepMarksThroughRoll = false;
+        lastMoveMarks?.Hide();
     }
 
     /// <summary>

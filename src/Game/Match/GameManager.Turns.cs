@@ -109,6 +109,7 @@ public partial class GameManager
                 return;
             }
         }
+        if (!IsAITurn) board.KeepLastMoveMarksThroughRoll();
         RollDiceAndPlayCurrentPlayer();
     }
 
@@ -260,6 +261,7 @@ public partial class GameManager
     void Board_OnPlayerFinishedSingleMove()
     {
         if (IsSimulation) return;
+        if (!IsAITurn) board.HideLastMoveMarks();
         if (!IsTutorialFinished) GameHooks.Tutorial?.PlayerFinishedSingleMove(this);
         _isCurrentMoveFinished = true;
         GDManager.SaveNow();

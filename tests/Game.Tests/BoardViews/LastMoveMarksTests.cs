@@ -60,6 +60,24 @@ public class LastMoveMarksTests
     }
 
     [Fact]
+    public void Without_a_cube_to_offer_the_marks_stay_through_the_persons_roll_until_the_first_move()
+    {
+        // No Roll button to wait on: the person's roll followed the computer's turn at once, and the
+        // marks went with it before anyone saw them.
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, seed: 4, configure: CubeFlowTests.Options(3, cube: false));
+        var marks = screen.Board.lastMoveMarks!;
+        screen.PlayUntil(() => screen.Board.LastComputerTurn != null && GameScreenDriver.Game.currentPlayer == PlayerType.Player_1
+            && GameScreenDriver.Game.gameState == GameState.Playing && screen.Board.AvailableMoves.Count > 0, 20000,
+            "the person's rolled dice after a computer turn");
+
+        Assert.True(marks.IsShown);
+        Assert.Empty(GameScreenDriver.Game.board.dice.playedDiceIndex);
+        int moves = screen.MovesPlayed;
+        screen.PlayUntil(() => screen.MovesPlayed > moves && !screen.Board.IsMoveInProgress, 2000, "the person's first move");
+        Assert.False(marks.IsShown);
+    }
+
+    [Fact]
     public void A_two_person_game_marks_nothing()
     {
         using var screen = new GameScreenDriver(GameType.PlayerVsPlayer, seed: 4);
