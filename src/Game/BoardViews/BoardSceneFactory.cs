@@ -18,6 +18,8 @@ public static class BoardSceneFactory
     public const float DIE_SIZE = 74f;
     public const float CUBE_SIZE = 78f;
     public const float PANEL_HEIGHT = 252f;
+    // The owned cube's centre in the side column, beside the panels.
+    const float CUBE_X = 330f;
 
     public static Board Create(Node canvasParent) => CreateWithParts(canvasParent).board;
 
@@ -79,8 +81,8 @@ public static class BoardSceneFactory
         board.labelOpponent = SideLabel(boardNode, "LabelOpponent", "player.opponent", left - new Vector2(g.LeftField.Width * 0.30f, 0));
 
         var cubeNone = Anchor(boardNode, "CubeParent_None", g.Bar.Center);
-        var cubeP2 = Anchor(root, "CubeParent_Player2", new Vector2(330, 40 + PANEL_HEIGHT + 50));
-        var cubeP1 = Anchor(root, "CubeParent_Player1", new Vector2(330, 982 - PANEL_HEIGHT - 50));
+        var cubeP2 = Anchor(root, "CubeParent_Player2", new Vector2(CUBE_X, 40 + PANEL_HEIGHT + 50));
+        var cubeP1 = Anchor(root, "CubeParent_Player1", new Vector2(CUBE_X, 982 - PANEL_HEIGHT - 50));
         var cubeHost = new Node("DoublingCube", boardNode);
         board.doublingCube = DoublingCube.Create(cubeHost, cubeNone, cubeP1, cubeP2, CUBE_SIZE);
 
@@ -116,14 +118,15 @@ public static class BoardSceneFactory
         return n;
     }
 
-    // The words go in the side column under the computer's panel, where no checker or card can be.
+    // The words go in the side column under the computer's panel, where no checker or card can be,
+    // and left of the computer's cube, which sits at the column's right end when it owns it.
     static LastMoveMarks LastMoveMarksLayer(Node boardNode, Node root)
     {
         var layer = Layer(boardNode, "LastMoveMarks");
         layer.SetActive(false);
         var marks = layer.AddComponent<LastMoveMarks>();
         var pillNode = new Node("Last Move Dice", root);
-        ViewLayout.Place(pillNode, new RectF(24, 40 + PANEL_HEIGHT + 10, 372, 92));
+        ViewLayout.Place(pillNode, new RectF(24, 40 + PANEL_HEIGHT + 10, CUBE_X - CUBE_SIZE / 2f - 12f - 24f, 92));
         pillNode.SetActive(false);
         var pill = pillNode.AddComponent<PillLabel>();
         pill.FontSize = UIStyle.MIN_TEXT_SIZE;

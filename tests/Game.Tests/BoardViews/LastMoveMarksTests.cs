@@ -78,6 +78,29 @@ public class LastMoveMarksTests
     }
 
     [Fact]
+    public void The_computers_turn_in_words_sits_clear_of_the_cube_the_computer_owns()
+    {
+        // The words went under the cube, and the cube over the words, whenever both were shown.
+        using var screen = new GameScreenDriver(GameType.PlayerVsAI, seed: 4, configure: CubeFlowTests.Options(3, cube: true));
+        var cube = screen.Board.doublingCube!;
+        var state = DoublingCube.CubeState;
+        DoublingCube.CubeState = () => (PlayerType.Player_2, 2);
+        try
+        {
+            cube.UpdateNumberAndPosition(false, null);
+            screen.Host.Step(2);
+            var words = screen.Board.lastMoveMarks!.diceLabel!.RectTransform.WorldRect;
+            var face = cube.cube.RectTransform.WorldRect;
+            var overlap = Backgammon.Engine.UI.UITransforms.Intersect(words, face);
+            Assert.True(overlap.Width <= 0 || overlap.Height <= 0, $"the words {words} and the cube {face}");
+        }
+        finally
+        {
+            DoublingCube.CubeState = state;
+        }
+    }
+
+    [Fact]
     public void A_two_person_game_marks_nothing()
     {
         using var screen = new GameScreenDriver(GameType.PlayerVsPlayer, seed: 4);
