@@ -4,6 +4,7 @@ using Backgammon.Engine;
 using Backgammon.Engine.Hosting;
 using Backgammon.Engine.Platform;
 using Backgammon.Engine.Raylib;
+using Backgammon.Game.AI.Expert;
 using Backgammon.Game.Shell.Layout;
 
 namespace Backgammon.App;
@@ -61,6 +62,8 @@ public static class AppRunner
         using var fileLog = new FileLogSink();
         Debug.AddSink(fileLog);
         _fileLog = fileLog;
+        // The Expert's bear-off table is built once and then read from the data folder.
+        if (Application.DataFolderProblem == null) ExpertBearOff.StorePath = Path.Combine(Application.PersistentDataPath, ExpertBearOff.FILE_NAME);
         try
         {
             Debug.Log($"{Application.ProductName} {Application.Version} ({BuildInfo.Configuration}); data folder {Application.PersistentDataPath}");

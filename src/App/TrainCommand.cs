@@ -10,6 +10,7 @@ public static class TrainCommand
     public const string USAGE =
         """
         Usage: Backgammon train --games N --out FILE [options]
+               Backgammon train --bearoff FILE
 
           --games N             train until the network has seen N self-play games in all
           --out FILE            write the weights here (and FILE.best for the best benchmark so far);
@@ -27,6 +28,9 @@ public static class TrainCommand
           --benchmark-every N   games between benchmark rounds and saves (default 20000)
           --benchmark-games N   games per benchmark round against level 5 (default 400)
 
+          --bearoff FILE        build the exact bear-off table and write it to FILE (the game keeps its own
+                                copy in the data folder, made at first use); nothing else is trained
+
         Supervised training on targets the networks find for themselves (all resumable from files):
 
           --positions FILE      the position set; made from 0-ply self-play of the --from networks when
@@ -42,6 +46,30 @@ public static class TrainCommand
                                 FILE of --out is resumed, with the passes done in FILE.progress
         """;
 
+    static int WriteBearOff(string? path, TextWriter output, TextWriter error)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            error.WriteLine("--bearoff needs the file to write.");
+            return AppRunner.EXIT_USAGE;
+        }
+        if (OutputProblem(path) is { } problem)
+        {
+            error.WriteLine($"The bear-off table cannot be written to {Path.GetFullPath(path)}: {problem}.");
+            return AppRunner.EXIT_USAGE;
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        try { ExpertBearOff.WriteFile(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"The bear-off table could not be written to {Path.GetFullPath(path)}: {e.Message}");
+            return AppRunner.EXIT_FAILED;
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Wrote the bear-off table ({ExpertBearOff.Positions} positions, {new FileInfo(path).Length} bytes) to {Path.GetFullPath(path)} in {clock.Elapsed.TotalSeconds:0.0} s."));
+        return AppRunner.EXIT_OK;
+    }
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var options = new ExpertTrainingOptions();
@@ -55,6 +83,7 @@ public static class TrainCommand
             string name = args[i];
             if (name is "--help" or "-h") { output.WriteLine(USAGE); return AppRunner.EXIT_OK; }
             if (name == "--no-variance-reduction") { targets.ReduceVariance = false; continue; }
+            if (name == "--bearoff") return WriteBearOff(i + 1 < args.Count ? args[i + 1] : null, output, error);
             string? value = i + 1 < args.Count ? args[++i] : null;
             bool ok = name switch
             {

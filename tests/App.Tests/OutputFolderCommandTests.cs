@@ -9,6 +9,7 @@ public class OutputFolderCommandTests
         { "--games 10 --out {blocker}/expert.bin", "cannot be written to" },
         { "--games 10 --out {folder}", "it is a folder" },
         { "--games 10 --out {folder}/expert.bin --benchmark-every 0", "--benchmark-every must be at least 1" },
+        { "--bearoff {blocker}/expert.bin", "cannot be written to" },
     };
 
     [Theory]
@@ -42,5 +43,19 @@ public class OutputFolderCommandTests
         Assert.Equal(AppRunner.EXIT_USAGE, code);
         Assert.Contains("The icon files cannot be written to " + temp.File("blocker"), error.ToString());
         Assert.DoesNotContain("   at ", error.ToString());
+    }
+
+    [Fact]
+    public void Train_bearoff_writes_a_table_the_game_reads_back_whole()
+    {
+        using var temp = new TempFolder();
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int code = TrainCommand.Run(["--bearoff", temp.File("expert.bin")], output, error);
+
+        Assert.True(code == AppRunner.EXIT_OK, error.ToString());
+        Assert.Contains("Wrote the bear-off table", output.ToString());
+        Assert.True(Backgammon.Game.AI.Expert.ExpertBearOff.CheckFile(temp.File("expert.bin"), out string why), why);
     }
 }

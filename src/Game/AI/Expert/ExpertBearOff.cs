@@ -10,7 +10,7 @@ namespace Backgammon.Game.AI.Expert;
 /// first use, by working up from the empty board in order of pips; every move in a bear-off
 /// lowers the pip count, so each position only needs positions already done.
 /// </summary>
-public static class ExpertBearOff
+public static partial class ExpertBearOff
 {
     /// <summary>Rolls tracked; longer bear-offs (a handful of small rolls from the six point) are counted in the last one.</summary>
     public const int MAX_ROLLS = 32;
@@ -21,9 +21,9 @@ public static class ExpertBearOff
     /// <summary>Positions of up to 15 checkers on six points: C(21, 6).</summary>
     public static readonly int Positions = _ways[POINTS, CHECKERS];
 
-    static readonly Lazy<Tables> _tables = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    static readonly Lazy<Tables> _tables = new(LoadOrBuild, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    sealed class Tables
+    internal sealed class Tables
     {
         public required float[] off;     // Positions x MAX_ROLLS
         public required float[] first;   // Positions x MAX_ROLLS, only for 15 checkers on the board

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Backgammon.Engine;
 using Backgammon.Game.AI;
 using Backgammon.Game.AI.Expert;
 using Backgammon.Game.Rules;
@@ -113,5 +115,71 @@ public class ExpertBearOffTests
         board.triangles[8].numOfCheckers = 1; board.triangles[8].playerType = PlayerType.Player_1;
         position = AIPosition.FromBoard(board);
         Assert.False(ExpertBearOff.TryEvaluate(in position, PlayerType.Player_1, true, out _));
+    }
+
+    [Theory]
+    [InlineData("payload", "is damaged")]
+    [InlineData("version", "is not a bear-off table of this version")]
+    [InlineData("cut", "is damaged")]
+    [InlineData("size", "of another size")]
+    public void A_kept_table_that_is_damaged_is_refused_with_its_reason_then_built_and_kept_again(string damage, string reason)
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(ExpertBearOff.FILE_NAME);
+        ExpertBearOff.WriteFile(path);
+        Assert.True(ExpertBearOff.CheckFile(path, out string fresh), fresh);
+
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "payload": bytes[^100] ^= 0x40; break;
+            case "version": bytes[0] = (byte)'X'; break;
+            case "cut": Array.Resize(ref bytes, bytes.Length / 2); break;
+            case "size":
+                string text = System.Text.Encoding.ASCII.GetString(bytes, 0, 200);
+                int at = text.IndexOf("positions ", StringComparison.Ordinal) + "positions ".Length;
+                bytes[at] = (byte)'9';
+                break;
+        }
+        File.WriteAllBytes(path, bytes);
+
+        using var log = new LogCapture();
+        var tables = ExpertBearOff.LoadOrBuild(path);
+
+        Assert.True(ExpertBearOff.SameAsInUse(tables));
+        Assert.True(log.Logged(LogType.Warning, reason), string.Join("\n", log.Messages));
+        Assert.True(ExpertBearOff.CheckFile(path, out string why), why);
+    }
+
+    [Fact]
+    public void A_whole_kept_table_is_read_back_value_for_value_without_a_word()
+    {
+        using var temp = new TempFolder();
+        string path = temp.File(ExpertBearOff.FILE_NAME);
+        ExpertBearOff.WriteFile(path);
+        var written = File.GetLastWriteTimeUtc(path);
+
+        using var log = new LogCapture();
+        var tables = ExpertBearOff.LoadOrBuild(path);
+
+        Assert.True(ExpertBearOff.SameAsInUse(tables));
+        Assert.Empty(log.Lines);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(path));
+    }
+
+    [Fact]
+    public void A_pipe_in_the_table_s_place_is_never_opened_and_the_table_stays_in_memory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var temp = new TempFolder();
+        string path = temp.File(ExpertBearOff.FILE_NAME);
+        using (var mkfifo = Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+
+        using var log = new LogCapture();
+        var tables = ExpertBearOff.LoadOrBuild(path);
+
+        Assert.True(ExpertBearOff.SameAsInUse(tables));
+        Assert.True(log.Logged(LogType.Warning, "FIFO"), string.Join("\n", log.Messages));
+        Assert.Equal(FileKind.Fifo, FileKinds.Of(path));
     }
 }
