@@ -30,18 +30,12 @@ public sealed partial class RaylibRenderer
     bool _picturesUnavailable;
     float _dpi = 1f;
 
-    /// <summary>Off paints every picture shape by shape (for comparing the two in benchmarks).</summary>
-    public bool CachesPictures { get; set; } = true;
-
-    /// <summary>Pictures kept now.</summary>
-    public int CachedPictureCount => _pictures.Count;
-
     public void DrawPicture(IPicturePainter painter, in PictureKey key, RectF destination)
     {
         float pixels = _scale * _dpi;
         int width = (int)MathF.Ceiling(destination.Width * pixels) + 2 * PICTURE_PAD;
         int height = (int)MathF.Ceiling(destination.Height * pixels) + 2 * PICTURE_PAD;
-        if (!CachesPictures || _picturesUnavailable || _rotated || destination.Width <= 0 || destination.Height <= 0 ||
+        if (_picturesUnavailable || _rotated || destination.Width <= 0 || destination.Height <= 0 ||
             width > MAX_PICTURE_PIXELS || height > MAX_PICTURE_PIXELS)
         {
             PaintPicture(painter, key, destination);

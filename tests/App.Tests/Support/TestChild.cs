@@ -91,36 +91,29 @@ public static class TestChild
     /// </summary>
     static int SlowClicks(int clicks)
     {
-        using var window = new RaylibWindow(new WindowOptions { Silent = true, Multisampling = false, Width = 320, Height = 240 });
-        using var fake = FakeInput.Open();
-        if (fake == null)
-        {
-            Console.Error.WriteLine("no XTest: the X server or libXtst is missing");
-            return 1;
-        }
         int seen = 0;
         bool wasDown = false;
-        for (int frame = 0; frame < 30; frame++)
+        return InsideOneSlowFrame((fake, x, y) => fake.Clicks(x, y, clicks), input =>
         {
-            var input = window.PollInput();
             if (wasDown && !input.PointerDown) seen++;
             wasDown = input.PointerDown;
-            var r = window.BeginDraw(Color.Black);
-            r.FillRect(new RectF(10 + frame, 10, 50, 50), Color.White);
-            if (frame == 10)
-            {
-                var at = window.WindowedBounds;
-                fake.Clicks(at.X + 160, at.Y + 120, clicks);
-                Thread.Sleep(300);
-            }
-            window.EndDraw();
-        }
-        Console.WriteLine(seen);
-        return 0;
+        }, () => seen.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Turns the wheel towards the person (down) <paramref name="steps"/> times inside one slow frame; prints the wheel total the frames saw.</summary>
     static int SlowWheel(int steps)
+    {
+        float total = 0;
+        return InsideOneSlowFrame((fake, x, y) => fake.WheelDown(x, y, steps), input => total += input.WheelDelta,
+            () => total.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Thirty frames of a moving picture in a small window; in the eleventh, <paramref name="give"/>
+    /// hands the X server input over the window's middle and the frame works on for 300 ms.
+    /// Every frame's input goes to <paramref name="see"/>; prints <paramref name="result"/> at the end.
+    /// </summary>
+    static int InsideOneSlowFrame(Action<FakeInput, int, int> give, Action<InputSnapshot> see, Func<string> result)
     {
         using var window = new RaylibWindow(new WindowOptions { Silent = true, Multisampling = false, Width = 320, Height = 240 });
         using var fake = FakeInput.Open();
@@ -129,21 +122,20 @@ public static class TestChild
             Console.Error.WriteLine("no XTest: the X server or libXtst is missing");
             return 1;
         }
-        float total = 0;
         for (int frame = 0; frame < 30; frame++)
         {
-            total += window.PollInput().WheelDelta;
+            see(window.PollInput());
             var r = window.BeginDraw(Color.Black);
             r.FillRect(new RectF(10 + frame, 10, 50, 50), Color.White);
             if (frame == 10)
             {
                 var at = window.WindowedBounds;
-                fake.WheelDown(at.X + 160, at.Y + 120, steps);
+                give(fake, at.X + 160, at.Y + 120);
                 Thread.Sleep(300);
             }
             window.EndDraw();
         }
-        Console.WriteLine(total.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Console.WriteLine(result());
         return 0;
     }
 

@@ -85,18 +85,9 @@ public static partial class ExpertBearOff
         var bytes = ExpertFile.Read(path, out why);
         if (bytes == null) return null;
         int at = 0;
-        string? Line()
-        {
-            int end = Array.IndexOf(bytes, (byte)'\n', at);
-            if (end < 0 || end - at > 200) return null;
-            string line = Encoding.ASCII.GetString(bytes, at, end - at);
-            at = end + 1;
-            return line;
-        }
-        if (Line() != VERSION_LINE) { why = "is not a bear-off table of this version"; return null; }
-        if (Line() != $"positions {Positions} rolls {MAX_ROLLS}") { why = "holds a table of another size"; return null; }
-        string? sum = Line();
-        if (sum == null || !sum.StartsWith("sha256 ", StringComparison.Ordinal)) { why = "has no checksum line"; return null; }
+        if (!ExpertFile.ReadLine(bytes, ref at, out string version) || version != VERSION_LINE) { why = "is not a bear-off table of this version"; return null; }
+        if (!ExpertFile.ReadLine(bytes, ref at, out string size) || size != $"positions {Positions} rolls {MAX_ROLLS}") { why = "holds a table of another size"; return null; }
+        if (!ExpertFile.ReadLine(bytes, ref at, out string sum) || !sum.StartsWith("sha256 ", StringComparison.Ordinal)) { why = "has no checksum line"; return null; }
         var payload = bytes.AsSpan(at);
         if (!string.Equals(sum[7..], Convert.ToHexStringLower(SHA256.HashData(payload)), StringComparison.Ordinal))
         {

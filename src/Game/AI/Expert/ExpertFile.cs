@@ -1,3 +1,4 @@
+using System.Text;
 using Backgammon.Engine;
 
 namespace Backgammon.Game.AI.Expert;
@@ -24,5 +25,17 @@ internal static class ExpertFile
             error = $"cannot be read ({e.Message})";
             return null;
         }
+    }
+
+    /// <summary>The next text line of a file's head, from <paramref name="start"/>; false past the end or for a line too long to be a head.</summary>
+    public static bool ReadLine(ReadOnlySpan<byte> bytes, ref int start, out string line)
+    {
+        line = "";
+        if (start >= bytes.Length) return false;
+        int nl = bytes[start..].IndexOf((byte)'\n');
+        if (nl < 0 || nl > 200) return false;
+        line = Encoding.ASCII.GetString(bytes.Slice(start, nl));
+        start += nl + 1;
+        return true;
     }
 }

@@ -101,7 +101,7 @@ public sealed class ExpertNets
             return single == null ? null : new ExpertNets(single, null);
         }
         int start = 0;
-        if (!Line(bytes, ref start, out string first) || first.Split(' ') is not [FILE_MAGIC, var version])
+        if (!ExpertFile.ReadLine(bytes, ref start, out string first) || first.Split(' ') is not [FILE_MAGIC, var version])
         {
             error = "is not an Expert weights file";
             return null;
@@ -111,7 +111,7 @@ public sealed class ExpertNets
             error = $"has version {version}, this game reads version {FILE_VERSION}";
             return null;
         }
-        if (!Line(bytes, ref start, out string count) || count != "networks 2")
+        if (!ExpertFile.ReadLine(bytes, ref start, out string count) || count != "networks 2")
         {
             error = "is damaged (its network count line cannot be read)";
             return null;
@@ -119,7 +119,7 @@ public sealed class ExpertNets
         ExpertNetwork? contact = null, race = null;
         for (int i = 0; i < 2; i++)
         {
-            if (!Line(bytes, ref start, out string kind) || kind is not ("net contact" or "net race"))
+            if (!ExpertFile.ReadLine(bytes, ref start, out string kind) || kind is not ("net contact" or "net race"))
             {
                 error = "is damaged (a network's kind line cannot be read)";
                 return null;
@@ -135,16 +135,5 @@ public sealed class ExpertNets
         }
         error = "";
         return new ExpertNets(contact, race);
-    }
-
-    static bool Line(ReadOnlySpan<byte> bytes, ref int start, out string line)
-    {
-        line = "";
-        if (start >= bytes.Length) return false;
-        int nl = bytes[start..].IndexOf((byte)'\n');
-        if (nl < 0 || nl > 200) return false;
-        line = Encoding.ASCII.GetString(bytes.Slice(start, nl));
-        start += nl + 1;
-        return true;
     }
 }

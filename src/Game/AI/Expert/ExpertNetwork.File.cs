@@ -37,7 +37,7 @@ public sealed partial class ExpertNetwork
     public static ExpertNetwork? FromBytes(ReadOnlySpan<byte> bytes, out string error)
     {
         int start = 0;
-        if (!TryLine(bytes, ref start, out string first)) { error = "is not an Expert weights file"; return null; }
+        if (!ExpertFile.ReadLine(bytes, ref start, out string first)) { error = "is not an Expert weights file"; return null; }
         var version = first.Split(' ');
         if (version.Length != 2 || version[0] != FILE_MAGIC) { error = "is not an Expert weights file"; return null; }
         if (version[1] != FILE_VERSION.ToString(CultureInfo.InvariantCulture))
@@ -58,7 +58,7 @@ public sealed partial class ExpertNetwork
     /// <summary>The shape and checksum lines, then the weights; advances <paramref name="start"/> past them.</summary>
     internal static ExpertNetwork? ReadSection(ReadOnlySpan<byte> bytes, ref int start, int expectedInputs, out string error)
     {
-        if (!TryLine(bytes, ref start, out string shape) || !TryLine(bytes, ref start, out string sum))
+        if (!ExpertFile.ReadLine(bytes, ref start, out string shape) || !ExpertFile.ReadLine(bytes, ref start, out string sum))
         {
             error = "is damaged (its header is cut short)";
             return null;
@@ -111,17 +111,6 @@ public sealed partial class ExpertNetwork
         int n = Encoding.ASCII.GetBytes(header, bytes);
         payload.CopyTo(bytes, n);
         return bytes;
-    }
-
-    static bool TryLine(ReadOnlySpan<byte> bytes, ref int start, out string line)
-    {
-        line = "";
-        if (start >= bytes.Length) return false;
-        int nl = bytes[start..].IndexOf((byte)'\n');
-        if (nl < 0 || nl > 200) return false;
-        line = Encoding.ASCII.GetString(bytes.Slice(start, nl));
-        start += nl + 1;
-        return true;
     }
 
     IEnumerable<float[]> Blocks()

@@ -107,15 +107,4 @@ internal static class ExpertTargets
         error = done < positions.Count ? "was stopped before every target was computed" : "";
         return done < positions.Count ? null : targets;
     }
-
-    internal static bool Line(ReadOnlySpan<byte> bytes, ref int start, out string line)
-    {
-        line = "";
-        if (start >= bytes.Length) return false;
-        int nl = bytes[start..].IndexOf((byte)'\n');
-        if (nl < 0 || nl > 200) return false;
-        line = Encoding.ASCII.GetString(bytes.Slice(start, nl));
-        start += nl + 1;
-        return true;
-    }
 }

@@ -97,12 +97,12 @@ internal static class ExpertTrainingSet
     public static List<ExpertTrainingPosition>? FromBytes(ReadOnlySpan<byte> bytes, out string error)
     {
         int start = 0;
-        if (!ExpertTargets.Line(bytes, ref start, out string first) || first != $"{FILE_MAGIC} {FILE_VERSION}")
+        if (!ExpertFile.ReadLine(bytes, ref start, out string first) || first != $"{FILE_MAGIC} {FILE_VERSION}")
         {
             error = first.StartsWith(FILE_MAGIC, StringComparison.Ordinal) ? $"has version line '{first}', this game reads version {FILE_VERSION}" : "is not a positions file";
             return null;
         }
-        if (!ExpertTargets.Line(bytes, ref start, out string countLine) || countLine.Split(' ') is not ["positions", var countText]
+        if (!ExpertFile.ReadLine(bytes, ref start, out string countLine) || countLine.Split(' ') is not ["positions", var countText]
             || !int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out int count)
             || (long)count * RECORD != bytes.Length - start)
         {
